@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Wobbleford.Engine;
+
+public enum Key
+{
+    None,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Space, Enter, Escape, Tab, Backspace, Delete,
+    Left, Right, Up, Down,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+}
+
+/// <summary>
+/// What the player does this frame. The host writes the raw state (pointer, keys, named virtual buttons)
+/// whenever it likes; <see cref="BeginFrame"/> takes a snapshot at the start of each frame, so "went down"
+/// and "went up" hold for exactly one frame. The pointer is in the interface's reference space (1280 x 720).
+/// </summary>
+public sealed class Input
+{
+    readonly bool[] keysRaw = new bool[(int)Key.F12 + 1];
+    readonly bool[] keys = new bool[(int)Key.F12 + 1];
+    readonly bool[] keysBefore = new bool[(int)Key.F12 + 1];
+    readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
+    Vector2 pointerRaw;
+    bool pointerDownRaw;
+    bool pointerPressedSinceLastFrame;
+
+    sealed class ButtonState
+    {
+        public bool Raw, Now, Before, PressedSinceLastFrame;
+    }
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerWentDown { get; private set; }
+    public bool PointerWentUp { get; private set; }
+    /// <summary>Text typed since the last frame (for input fields).</summary>
+    public string TypedText { get; private set; } = "";
+    string typedRaw = "";
+
+    // ---- host side ----
+
+    public void SetPointer(Vector2 position, bool down)
+    {
+        pointerRaw = position;
+        if (down && !pointerDownRaw) pointerPressedSinceLastFrame = true;
+        pointerDownRaw = down;
+    }
+
+    public void SetKey(Key key, bool down) => keysRaw[(int)key] = down;
+
+    public void SetButton(string name, bool down)
+    {
+        var b = Button(name);
+        if (down && !b.Raw) b.PressedSinceLastFrame = true;
+        b.Raw = down;
+    }
+
+    public void Type(string text) => typedRaw += text;
+
+    // ---- game side ----
+
+    public bool GetKey(Key key) => keys[(int)key];
+    public bool GetKeyDown(Key key) => keys[(int)key] && !keysBefore[(int)key];
+    public bool GetKeyUp(Key key) => !keys[(int)key] && keysBefore[(int)key];
+
+    /// <summary>The named virtual button ("Jump", "Touch", "Fire1", ...) is held.</summary>
+    public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.Now;
+    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.Now && !b.Before;
+    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && !b.Now && b.Before;
+
+    ButtonState Button(string name)
+    {
+        if (!buttons.TryGetValue(name, out var b)) buttons[name] = b = new ButtonState();
+        return b;
+    }
+
+    internal void BeginFrame()
+    {
+        Array.Copy(keys, keysBefore, keys.Length);
+        Array.Copy(keysRaw, keys, keys.Length);
+        foreach (var b in buttons.Values)
+        {
+            b.Before = b.Now;
+            // a press and release between two frames still counts as one frame held
+            b.Now = b.Raw || b.PressedSinceLastFrame;
+            b.PressedSinceLastFrame = false;
+        }
+        bool wasHeld = PointerHeld;
+        PointerHeld = pointerDownRaw || pointerPressedSinceLastFrame;
+        pointerPressedSinceLastFrame = false;
+        PointerPosition = pointerRaw;
+        PointerWentDown = PointerHeld && !wasHeld;
+        PointerWentUp = !PointerHeld && wasHeld;
+        TypedText = typedRaw;
+        typedRaw = "";
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace Wobbleford.Engine.UI;
+
+/// <summary>
+/// Routes the pointer to interface elements: canvases front to back (higher sort order first), and
+/// within a canvas the element drawn last first. The front-most element that blocks the pointer takes
+/// the press; a press on a plain picture reaches the button it belongs to.
+/// </summary>
+public sealed class Interface
+{
+    readonly Runtime runtime;
+    readonly List<Canvas> canvases = new();
+    Pressable? pressed;
+
+    internal Interface(Runtime runtime)
+    {
+        this.runtime = runtime;
+        runtime.FrameStarted += HandlePointer;
+    }
+
+    /// <summary>Raised for every button click (the game plays its click sound here).</summary>
+    public event Action<Button>? Clicked;
+
+    public Pressable? Pressed => pressed;
+
+    internal void RaiseClick(Button b) => Clicked?.Invoke(b);
+
+    /// <summary>The shown canvases, back to front.</summary>
+    public IReadOnlyList<Canvas> ShownCanvases()
+    {
+        canvases.Clear();
+        foreach (var c in runtime.FindAll<Canvas>())
+            if (c.IsActiveAndEnabled) canvases.Add(c);
+        canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        return canvases;
+    }
+
+    /// <summary>The front-most element at <paramref name="point"/> that blocks the pointer, or null.</summary>
+    public Widget? HitTest(Vector2 point)
+    {
+        var shown = ShownCanvases();
+        for (int i = shown.Count - 1; i >= 0; i--)
+        {
+            var hit = HitIn(shown[i].SceneObject, point);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    static Widget? HitIn(SceneObject o, Vector2 point)
+    {
+        if (!o.ActiveInHierarchy) return null;
+        var kids = o.Transform.Children;
+        for (int i = kids.Count - 1; i >= 0; i--)
+        {
+            var hit = HitIn(kids[i].SceneObject, point);
+            if (hit != null) return hit;
+        }
+        var w = o.GetComponent<Widget>();
+        if (w != null && w.IsActiveAndEnabled && w.BlocksPointer && w.ScreenRect.Contains(point)) return w;
+        return null;
+    }
+
+    /// <summary>The element that a press at <paramref name="point"/> reaches (a button or slider), or null.</summary>
+    public Pressable? PressTarget(Vector2 point)
+    {
+        var hit = HitTest(point);
+        for (var o = hit?.SceneObject; o != null; o = o.Parent)
+        {
+            var p = o.GetComponent<Pressable>();
+            if (p != null) return p.Interactable && p.IsActiveAndEnabled ? p : null;
+            if (o.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
+
+    /// <summary>True when the pointer is over an element that blocks it (so taps don't reach the 3D scene).</summary>
+    public bool PointerOverInterface(Vector2 point) => HitTest(point) != null;
+
+    void HandlePointer()
+    {
+        var input = runtime.Input;
+        var at = input.PointerPosition;
+        if (input.PointerWentDown)
+        {
+            pressed = PressTarget(at);
+            if (pressed != null) { pressed.IsPressed = true; pressed.PointerDown(at); }
+        }
+        else if (input.PointerHeld && pressed != null)
+        {
+            if (pressed.IsDestroyed || !pressed.IsShown) { pressed.IsPressed = false; pressed = null; }
+            else pressed.PointerDrag(at);
+        }
+        if (input.PointerWentUp && pressed != null)
+        {
+            var p = pressed;
+            pressed = null;
+            p.IsPressed = false;
+            if (!p.IsDestroyed && p.IsShown) p.PointerUp(at, PressTarget(at) == p);
+        }
+        HandleShortcuts();
+    }
+
+    void HandleShortcuts()
+    {
+        var input = runtime.Input;
+        for (int k = 1; k <= (int)Key.F12; k++)
+        {
+            if (!input.GetKeyDown((Key)k)) continue;
+            foreach (var b in runtime.FindAll<Button>())
+                if (b.Shortcut == (Key)k && b.IsShown && b.Interactable) { b.Click(); break; }
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using Wobbleford.Engine;
+using Wobbleford.Game.Scenes;
+using Wobbleford.Game.Shell;
+
+namespace Wobbleford.Game;
+
+/// <summary>The game: its scenes, registered with a runtime, and its first scene.</summary>
+public static class WobblefordGame
+{
+    public const string Title = "Wobbleford";
+    public const string StartScene = SceneNames.Logo;
+
+    public static void Register(Runtime runtime)
+    {
+        var s = runtime.Scenes;
+        s.Register(SceneNames.Logo, LogoScene.Build);
+        s.Register(SceneNames.MainMenu, MainMenuScene.Build);
+        s.Register(SceneNames.Loading, LoadingScene.Build);
+        s.Register(SceneNames.CrazyLevelScene, PlaceholderScene.For("The level selection"));
+        s.Register(SceneNames.ClassSelection, PlaceholderScene.For("The class selection"));
+        s.Register(SceneNames.MainScene, PlaceholderScene.For("The adventure"));
+        s.Register(SceneNames.CutScene, PlaceholderScene.For("The story"));
+        s.Register(SceneNames.Classic, PlaceholderScene.For("Classic air combat"));
+        s.Register(SceneNames.Modern, PlaceholderScene.For("Modern air combat"));
+        s.Register(SceneNames.Invasion, PlaceholderScene.For("Invasion air combat"));
+        s.Register(SceneNames.AirCombatMenu, PlaceholderScene.For("The air-combat menu"));
+    }
+
+    /// <summary>A runtime with every scene registered and <paramref name="scene"/> (the logo by default) loading.</summary>
+    public static Runtime Start(RuntimeOptions options, string? scene = null)
+    {
+        var runtime = new Runtime(options);
+        Register(runtime);
+        runtime.Scenes.Load(scene ?? StartScene);
+        runtime.Scenes.ProcessPending();
+        return runtime;
+    }
+}

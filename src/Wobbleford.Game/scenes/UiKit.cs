@@ -1,0 +1,89 @@
+using System.Numerics;
+using Wobbleford.Engine;
+using Wobbleford.Engine.UI;
+
+namespace Wobbleford.Game.Scenes;
+
+/// <summary>The game's look for interface elements: one palette, rounded shapes, shadows, outlined text.</summary>
+public static class UiKit
+{
+    public static readonly Color Sky = Color.Hex("#8FD3FF");
+    public static readonly Color Grass = Color.Hex("#7BCB5A");
+    public static readonly Color Sun = Color.Hex("#FFC83D");
+    public static readonly Color Coral = Color.Hex("#FF6F61");
+    public static readonly Color Pond = Color.Hex("#3FA9F5");
+    public static readonly Color Ink = Color.Hex("#2B2B40");
+    public static readonly Color Cream = Color.Hex("#FFF8E7");
+    public static readonly Color Shade = Color.Hex("#1E2A4099");
+
+    public static readonly Vector2 TopLeft = new(0, 0), Top = new(0.5f, 0), TopRight = new(1, 0);
+    public static readonly Vector2 Left = new(0, 0.5f), Middle = new(0.5f, 0.5f), Right = new(1, 0.5f);
+    public static readonly Vector2 BottomLeft = new(0, 1), Bottom = new(0.5f, 1), BottomRight = new(1, 1);
+
+    public static SceneObject Canvas(string name, int sortOrder = 0)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent<Canvas>().SortOrder = sortOrder;
+        return o;
+    }
+
+    /// <summary>A rounded panel placed at an anchor of its parent.</summary>
+    public static SceneObject Panel(SceneObject parent, string name, Color color, Vector2 anchor, Vector2 offset, Vector2 size, bool shadow = true)
+    {
+        var o = new SceneObject(name, parent);
+        var img = o.AddComponent<Image>();
+        img.Place(anchor, offset, size);
+        img.Color = color;
+        img.Shadow = shadow;
+        return o;
+    }
+
+    /// <summary>A panel over the whole of its parent.</summary>
+    public static SceneObject Backdrop(SceneObject parent, string name, Color color)
+    {
+        var o = new SceneObject(name, parent);
+        var img = o.AddComponent<Image>();
+        img.Stretch();
+        img.Color = color;
+        img.CornerRadius = 0;
+        return o;
+    }
+
+    public static Text Label(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 offset, Vector2 size,
+        Color? color = null, bool outline = false, TextAlign align = TextAlign.Center)
+    {
+        var o = new SceneObject(name, parent);
+        var t = o.AddComponent<Text>();
+        t.Place(anchor, offset, size);
+        t.Value = text;
+        t.FontSize = fontSize;
+        t.Color = color ?? Ink;
+        t.Outline = outline;
+        t.Align = align;
+        return t;
+    }
+
+    /// <summary>A rounded button with a caption; its object carries the <see cref="Button"/>.</summary>
+    public static Button Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size,
+        Action onClick, Color? color = null, Key shortcut = Key.None)
+    {
+        var o = Panel(parent, name, color ?? Sun, anchor, offset, size);
+        var b = o.AddComponent<Button>();
+        b.Shortcut = shortcut;
+        b.OnClick.AddListener(onClick);
+        var label = Label(o, "Caption", caption, Math.Min(34f, size.Y * 0.5f), Middle, Vector2.Zero, size, Ink);
+        label.Stretch();
+        return b;
+    }
+
+    /// <summary>A bar (slider) the game fills, with a picture that can be filled over it.</summary>
+    public static Slider Bar(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var o = new SceneObject(name, parent);
+        var s = o.AddComponent<Slider>();
+        s.Place(anchor, offset, size);
+        s.Interactable = false;
+        s.RaycastTarget = false;
+        return s;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Wobbleford.Game.Shell;
+
+/// <summary>Every scene the game loads by name.</summary>
+public static class SceneNames
+{
+    /// <summary>The first scene of the game: the logo.</summary>
+    public const string Logo = "Logo";
+    public const string MainMenu = "MainMenu";
+    public const string CrazyLevelScene = "CrazyLevelScene";
+    public const string ClassSelection = "Class Selection";
+    public const string Loading = "Loading";
+    public const string MainScene = "MainScene";
+    public const string CutScene = "CutScene";
+    public const string Classic = "Classic";
+    public const string Modern = "Modern";
+    public const string Invasion = "Invasion";
+    public const string AirCombatMenu = "Mainmenu";
+}

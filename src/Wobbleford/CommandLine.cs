@@ -1,0 +1,87 @@
+using System.Globalization;
+
+namespace Wobbleford;
+
+/// <summary>The options of the game's command line.</summary>
+public sealed record CommandLine
+{
+    public bool Help { get; init; }
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public bool Headless { get; init; }
+    public double? Seconds { get; init; }
+    public string? LogFile { get; init; }
+
+    public const string Usage = """
+        Wobbleford: a duck at home and a town full of quests.
+
+        Usage: Wobbleford [options]
+
+        Options:
+          --help             show this text and exit
+          --data-dir DIR     keep saved progress, analytics and screenshots in DIR
+                             (default: $XDG_DATA_HOME/wobbleford, else ~/.local/share/wobbleford)
+          --scene NAME       start in the scene NAME instead of the logo
+          --headless         run with no window (the game's clock advances 1/60 s a frame, as fast as it can)
+          --seconds S        quit after S seconds of play
+          --log FILE         also write the log to FILE
+        """;
+
+    /// <summary>Reads the options; an error is returned as a message for the player.</summary>
+    public static (CommandLine? options, string? error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder, for example --data-dir ~/wobbleford-test");
+                    o = o with { DataDir = dir };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene)) return (null, "--scene needs a scene name, for example --scene MainMenu");
+                    o = o with { Scene = scene };
+                    break;
+                case "--log":
+                    var log = Value();
+                    if (string.IsNullOrWhiteSpace(log)) return (null, "--log needs a file name, for example --log game.log");
+                    o = o with { LogFile = log };
+                    break;
+                case "--seconds":
+                    var text = args.Count > i + 1 ? args[++i] : null;
+                    if (text == null || !double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s))
+                        return (null, $"--seconds needs a number of seconds, not '{text ?? ""}'");
+                    if (s < 0) return (null, $"--seconds can't be negative ({text})");
+                    o = o with { Seconds = s };
+                    break;
+                default:
+                    return (null, $"unknown option '{a}' (see --help)");
+            }
+        }
+        return (o, null);
+    }
+
+    public static string DefaultDataDir()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "wobbleford");
+    }
+}
