@@ -118,7 +118,7 @@ public sealed class Runtime : IDisposable
             for (int i = 0; i < fixedUpdaters.Count; i++)
             {
                 var c = fixedUpdaters[i];
-                if (c.started && c.IsActiveAndEnabled) Call(c, static x => x.FixedUpdate());
+                if (c.started && c.IsActiveAndEnabled) Call(c, static x => x.CallFixedUpdate());
             }
             for (int i = 0; i < systems.Count; i++) systems[i].AfterFixedStep(fdt);
             Time.InFixedStep = false;
@@ -129,7 +129,7 @@ public sealed class Runtime : IDisposable
         for (int i = 0; i < updaters.Count; i++)
         {
             var c = updaters[i];
-            if (c.started && c.IsActiveAndEnabled) Call(c, static x => x.Update());
+            if (c.started && c.IsActiveAndEnabled) Call(c, static x => x.CallUpdate());
         }
 
         // 4. routines, delayed calls
@@ -140,7 +140,7 @@ public sealed class Runtime : IDisposable
         for (int i = 0; i < lateUpdaters.Count; i++)
         {
             var c = lateUpdaters[i];
-            if (c.started && c.IsActiveAndEnabled) Call(c, static x => x.LateUpdate());
+            if (c.started && c.IsActiveAndEnabled) Call(c, static x => x.CallLateUpdate());
         }
         float dt = Time.DeltaTime;
         for (int i = 0; i < systems.Count; i++) systems[i].LateFrame(dt);
@@ -189,7 +189,7 @@ public sealed class Runtime : IDisposable
             if (!c.IsActiveAndEnabled) { startQueue.Add(c); continue; }   // waits until it is enabled
             c.queuedForStart = false;
             c.started = true;
-            Call(c, static x => x.Start());
+            Call(c, static x => x.CallStart());
         }
     }
 
@@ -376,7 +376,7 @@ public sealed class Runtime : IDisposable
         foreach (var c in o.components.ToArray())
         {
             if (c.IsDestroyed) continue;
-            if (c.IsActiveAndEnabled) { c.enableCalled = false; Call(c, static x => x.OnDisable()); }
+            if (c.IsActiveAndEnabled) { c.enableCalled = false; Call(c, static x => x.CallOnDisable()); }
             c.IsDestroyed = true;
             DestroyComponent(c);
         }
@@ -391,13 +391,13 @@ public sealed class Runtime : IDisposable
     {
         anyRemoved = true;
         Routines.StopAllOf(c);
-        if (c.awoken) Call(c, static x => x.OnDestroy());
+        if (c.awoken) Call(c, static x => x.CallOnDestroy());
     }
 
     internal void BroadcastPause(bool paused)
     {
         foreach (var c in all.ToArray())
-            if (!c.IsDestroyed && c.awoken && c.SceneObject.Scene.IsLive) Call(c, x => x.OnApplicationPause(paused));
+            if (!c.IsDestroyed && c.awoken && c.SceneObject.Scene.IsLive) Call(c, x => x.CallOnApplicationPause(paused));
     }
 
 }

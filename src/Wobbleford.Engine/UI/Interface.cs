@@ -85,19 +85,19 @@ public sealed class Interface
         if (input.PointerWentDown)
         {
             pressed = PressTarget(at);
-            if (pressed != null) { pressed.IsPressed = true; pressed.PointerDown(at); }
+            if (pressed != null) { pressed.IsPressed = true; pressed.CallPointerDown(at); }
         }
         else if (input.PointerHeld && pressed != null)
         {
             if (pressed.IsDestroyed || !pressed.IsShown) { pressed.IsPressed = false; pressed = null; }
-            else pressed.PointerDrag(at);
+            else pressed.CallPointerDrag(at);
         }
         if (input.PointerWentUp && pressed != null)
         {
             var p = pressed;
             pressed = null;
             p.IsPressed = false;
-            if (!p.IsDestroyed && p.IsShown) p.PointerUp(at, PressTarget(at) == p);
+            if (!p.IsDestroyed && p.IsShown) p.CallPointerUp(at, PressTarget(at) == p);
         }
         HandleShortcuts();
     }

@@ -145,9 +145,12 @@ public abstract class Pressable : Widget
     /// <summary>True while the pointer holds it down (the pressed look).</summary>
     public bool IsPressed { get; internal set; }
     public override bool BlocksPointer => RaycastTarget;
-    protected internal virtual void PointerDown(Vector2 at) { }
-    protected internal virtual void PointerDrag(Vector2 at) { }
-    protected internal virtual void PointerUp(Vector2 at, bool over) { }
+    protected virtual void PointerDown(Vector2 at) { }
+    protected virtual void PointerDrag(Vector2 at) { }
+    protected virtual void PointerUp(Vector2 at, bool over) { }
+    internal void CallPointerDown(Vector2 at) => PointerDown(at);
+    internal void CallPointerDrag(Vector2 at) => PointerDrag(at);
+    internal void CallPointerUp(Vector2 at, bool over) => PointerUp(at, over);
 }
 
 /// <summary>A button: a release over the button it was pressed on calls its listeners.</summary>
@@ -158,7 +161,7 @@ public sealed class Button : Pressable
     public Key Shortcut { get; set; }
     public int ClickCount { get; private set; }
 
-    protected internal override void PointerUp(Vector2 at, bool over)
+    protected override void PointerUp(Vector2 at, bool over)
     {
         if (over) Click();
     }
@@ -201,9 +204,9 @@ public sealed class Slider : Pressable
 
     public float Normalized => MaxValue > MinValue ? (value - MinValue) / (MaxValue - MinValue) : 0f;
 
-    protected internal override void PointerDown(Vector2 at) => PointerDrag(at);
+    protected override void PointerDown(Vector2 at) => PointerDrag(at);
 
-    protected internal override void PointerDrag(Vector2 at)
+    protected override void PointerDrag(Vector2 at)
     {
         var r = ScreenRect;
         if (r.Width <= 0) return;
