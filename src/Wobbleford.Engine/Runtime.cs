@@ -92,6 +92,16 @@ public sealed class Runtime : IDisposable
     public void MakeCurrent() => current = this;
 
     public void AddSystem(IFrameSystem system) => systems.Add(system);
+
+    /// <summary>The runtime's system of a kind, made on first use (physics, sound, ...); systems take part in frames in the order they were made.</summary>
+    public T GetOrAddSystem<T>(Func<Runtime, T> create) where T : class, IFrameSystem
+    {
+        var existing = GetSystem<T>();
+        if (existing != null) return existing;
+        var made = create(this);
+        systems.Add(made);
+        return made;
+    }
     public T? GetSystem<T>() where T : class, IFrameSystem
     {
         foreach (var s in systems) if (s is T t) return t;
