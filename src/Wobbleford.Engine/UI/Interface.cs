@@ -16,8 +16,12 @@ public sealed class Interface
     internal Interface(Runtime runtime)
     {
         this.runtime = runtime;
+        Immediate = new ImmediateInterface(runtime);
         runtime.FrameStarted += HandlePointer;
     }
+
+    /// <summary>The immediate-mode interface that components draw in OnGUI; the host runs it after each frame.</summary>
+    public ImmediateInterface Immediate { get; }
 
     /// <summary>Raised for every button click (the game plays its click sound here).</summary>
     public event Action<Button>? Clicked;
