@@ -86,12 +86,20 @@ public sealed class Input
     /// <summary>The host-fed stick of that name this frame, (0, 0) when none is fed.</summary>
     public Vector2 GetStick(string name) => sticks.TryGetValue(name, out var v) ? v : Vector2.Zero;
 
-    /// <summary>An on-screen button takes or lets go of its hold on the named virtual button; the change counts in this frame.</summary>
+    /// <summary>An on-screen button takes or lets go of its hold on the named virtual button (seen from <see cref="ApplyWidgetButtons"/> on).</summary>
     internal void SetWidgetButton(string name, bool down)
     {
         var b = Button(name);
         b.Widgets = Math.Max(0, b.Widgets + (down ? 1 : -1));
-        b.Now = b.Host || b.Widgets > 0;
+    }
+
+    /// <summary>
+    /// Makes the on-screen buttons' holds count in this frame. Called once the pointer has reached them at the
+    /// start of the frame; a hold that ends later (a button hidden during Update) counts from the next frame.
+    /// </summary>
+    internal void ApplyWidgetButtons()
+    {
+        foreach (var b in buttons.Values) b.Now = b.Host || b.Widgets > 0;
     }
 
     ButtonState Button(string name)

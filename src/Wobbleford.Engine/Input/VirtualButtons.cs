@@ -5,7 +5,13 @@ public sealed class VirtualButtons : IFrameSystem
 {
     readonly List<VirtualButton> shown = new();
 
-    VirtualButtons(Runtime runtime) => runtime.FrameStarted += ReadAll;
+    readonly Runtime runtime;
+
+    VirtualButtons(Runtime runtime)
+    {
+        this.runtime = runtime;
+        runtime.FrameStarted += ReadAll;
+    }
 
     public static VirtualButtons Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new VirtualButtons(r));
 
@@ -26,5 +32,6 @@ public sealed class VirtualButtons : IFrameSystem
     void ReadAll()
     {
         for (int i = 0; i < shown.Count; i++) shown[i].Read();
+        runtime.Input.ApplyWidgetButtons();
     }
 }
