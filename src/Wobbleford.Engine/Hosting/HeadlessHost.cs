@@ -135,6 +135,24 @@ public sealed class HeadlessHost
         Frame();
     }
 
+    /// <summary>
+    /// Presses the shown on-screen button that holds the virtual button <paramref name="buttonName"/> with the pointer, for
+    /// <paramref name="seconds"/> (at least one frame). Throws when no such button is shown (its touch zone hidden, say).
+    /// </summary>
+    public void PressOnScreenButton(string buttonName, double seconds = 0)
+    {
+        var all = VirtualButtons.Of(Runtime);
+        VirtualButton? b = all.Find(buttonName);
+        if (b == null || !b.IsShown) throw new InvalidOperationException(
+            $"No on-screen button for '{buttonName}' is shown. Shown: {string.Join(", ", all.All.Where(x => x.IsShown).Select(x => x.ButtonName))}");
+        var at = b.ScreenRect.Center;
+        Runtime.Input.SetPointer(at, true);
+        Frame();
+        if (seconds > FrameSeconds) AdvanceSeconds(seconds - FrameSeconds);
+        Runtime.Input.SetPointer(at, false);
+        Frame();
+    }
+
     /// <summary>Holds the virtual stick <paramref name="stick"/> at <paramref name="axis"/> for <paramref name="seconds"/>, as keys or a gamepad would.</summary>
     public void HoldStick(string stick, Vector2 axis, double seconds)
     {

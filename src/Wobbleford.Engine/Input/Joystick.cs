@@ -84,6 +84,8 @@ public sealed class Joystick : Pressable
     /// <summary>Reads the thumb, drives the controlled object and raises the events (once a frame).</summary>
     internal void Read(float dt)
     {
+        // on a hidden canvas the joystick rests: the interface drops its press without a release
+        if (!IsShown) { dragging = false; Rest(); return; }
         Vector2 axis;   // y up
         if (dragging && Interactable)
         {

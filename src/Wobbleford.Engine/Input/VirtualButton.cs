@@ -44,8 +44,10 @@ public sealed class VirtualButton : Pressable
     /// <summary>Once a frame, after the pointer has reached the interface.</summary>
     internal void Read()
     {
+        // a button on a hidden canvas is let go: the interface drops its press without a release
+        if (!IsShown) pointerHolds = false;
         bool keyHeld = Key != Key.None && Input.GetKey(Key);
-        Refresh(Interactable && (pointerHolds || keyHeld));
+        Refresh(Interactable && IsShown && (pointerHolds || keyHeld));
     }
 
     void Refresh(bool held)

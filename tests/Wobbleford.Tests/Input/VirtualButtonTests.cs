@@ -45,9 +45,11 @@ public class VirtualButtonTests
     public void A_tap_on_the_button_holds_its_virtual_button_from_the_frame_it_lands()
     {
         var (game, jump, reader, _) = Make();
-        game.Host.TapAt(jump.ScreenRect.Center);
+        game.Host.PressOnScreenButton("Jump");
         Assert.Equal(["down", "held", "up"], reader.Seen);
         Assert.False(jump.IsHeld);
+        jump.SceneObject.SetActive(false);
+        Assert.Throws<InvalidOperationException>(() => game.Host.PressOnScreenButton("Jump"));
     }
 
     [Fact]
@@ -89,6 +91,22 @@ public class VirtualButtonTests
 
         panel.HideTouchZone(9);
         Assert.Contains(game.Runtime.Log.Lines, l => l.Message.Contains("no touch zone 9"));
+    }
+
+    [Fact]
+    public void Disabling_the_canvas_under_a_held_button_lets_go_of_it_for_good()
+    {
+        var (game, jump, reader, _) = Make();
+        var input = game.Runtime.Input;
+        input.SetPointer(jump.ScreenRect.Center, true);
+        game.Frames(1);
+        jump.Canvas!.Enabled = false;
+        game.Frames(1);
+        Assert.False(input.GetButton("Jump"));
+        jump.Canvas!.Enabled = true;
+        game.Frames(1);
+        Assert.False(input.GetButton("Jump"));   // the finger is still down, but its press is gone
+        Assert.Equal(["down", "held", "up"], reader.Seen);
     }
 
     [Fact]
