@@ -84,6 +84,9 @@ public abstract class Widget : Component
 public sealed class Canvas : Widget
 {
     public int SortOrder { get; set; }
+
+    protected override void OnEnable() => Runtime.Ui.CanvasShown(this);
+    protected override void OnDisable() => Runtime.Ui.CanvasHidden(this);
 }
 
 /// <summary>A filled, rounded rectangle or a picture; <see cref="FillAmount"/> shows part of it from the left.</summary>

@@ -68,6 +68,27 @@ public class InterfaceTests
     }
 
     [Fact]
+    public void The_draw_order_runs_back_to_front_and_leaves_out_what_is_hidden()
+    {
+        var game = new TestGame(_ =>
+        {
+            var top = AddCanvas("Top", 10);
+            var menu = AddCanvas("Menu", 0);
+            var panel = new SceneObject("Panel", menu);
+            panel.AddComponent<Image>();
+            AddButton(panel, "Play", Vector2.Zero).SceneObject.AddComponent<Text>();
+            AddButton(panel, "Hidden", Vector2.Zero).SceneObject.SetActive(false);
+            AddButton(top, "Close", Vector2.Zero);
+            AddButton(AddCanvas("Off", 20), "Gone", Vector2.Zero).Canvas!.Enabled = false;
+            AddButton(AddCanvas("Later", 0), "Shop", Vector2.Zero);   // same order as Menu, shown after it
+        });
+        var order = new List<Widget>();
+        game.Runtime.Ui.CollectDrawOrder(order);
+        Assert.Equal(["Panel Image", "Play Button", "Play Text", "Shop Button", "Close Button"],
+            order.Select(w => $"{w.Name} {w.GetType().Name}"));
+    }
+
+    [Fact]
     public void Dragging_a_scrollbar_moves_its_value_from_where_the_handle_was_grabbed()
     {
         Scrollbar bar = null!;
