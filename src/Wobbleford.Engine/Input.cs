@@ -17,6 +17,8 @@ public enum Key
 /// What the player does this frame. The host writes the raw state (pointer, keys, named virtual buttons)
 /// whenever it likes; <see cref="BeginFrame"/> takes a snapshot at the start of each frame, so "went down"
 /// and "went up" hold for exactly one frame. The pointer is in the interface's reference space (1280 x 720).
+/// A virtual button is held while the host holds it or an on-screen button (<see cref="Controls.VirtualButton"/>)
+/// does; named sticks are fed by the host and read by the on-screen joysticks of the same name.
 /// </summary>
 public sealed class Input
 {

@@ -67,6 +67,11 @@ public class JoystickTests
         Assert.Equal(new Vector2(-1, 0), p.Joystick.JoystickAxis);
         Assert.Equal(new Vector2(-100, 0), p.Joystick.ThumbOffset);   // the rim of a 200-pixel pad
         Assert.Equal(new Vector2(-80, 0), p.Moves[^1].joystickValue);
+
+        p.Game.Runtime.Input.SetPointer(centre + new Vector2(0, -50), true);   // above the centre: forward
+        p.Game.Frames(1);
+        Assert.Equal(new Vector2(0, 0.5f), p.Joystick.JoystickAxis);
+        Assert.Equal(new Vector2(0, 2), p.Moves[^1].joystickValue);
     }
 
     [Fact]
