@@ -46,12 +46,14 @@ public static class SoundLibrary
     /// <summary>The cheerful menu tune, eight seconds, made to loop.</summary>
     public static AudioClip MenuMusic => menuMusic.Value;
 
-    /// <summary>Every clip of the library.</summary>
-    public static IReadOnlyList<AudioClip> All =>
+    static readonly Lazy<AudioClip[]> all = new(() =>
     [
         Click, Quack, KnockOver, Munch, Splash, DanceJingle, FrisbeeWhoosh, FlightLoop, FootstepsLoop, BalloonPop,
         CameraShutter, Tick, Coin, Hit, SuccessJingle, FailureJingle, MenuMusic,
-    ];
+    ]);
+
+    /// <summary>Every clip of the library.</summary>
+    public static IReadOnlyList<AudioClip> All => all.Value;
 
     /// <summary>A library clip by name, or null.</summary>
     public static AudioClip? Get(string name)
