@@ -53,6 +53,24 @@ public sealed class Camera : Component
     }
 
     /// <summary>
+    /// Takes a photo: renders the camera's view once into a new <paramref name="width"/> x <paramref name="height"/>
+    /// target, copies its pixels into <paramref name="rgba"/> (4 bytes a pixel, rows from the top left) and frees
+    /// the target again. The camera's own target is left as it was.
+    /// </summary>
+    public void Capture(int width, int height, Span<byte> rgba)
+    {
+        var previous = TargetTexture;
+        using var target = new RenderTexture(Runtime, width, height);
+        TargetTexture = target;
+        try
+        {
+            Render();
+            target.ReadPixels(rgba);
+        }
+        finally { TargetTexture = previous; }
+    }
+
+    /// <summary>
     /// Where a world point appears: x and y in reference pixels, z its distance in front of the camera along
     /// its view axis (negative behind it).
     /// </summary>

@@ -115,6 +115,18 @@ public sealed class ParticleEmitter : Component
         if (clear) count = 0;
     }
 
+    /// <summary>Plays this effect and every effect on the objects below it.</summary>
+    public void PlayWithChildren()
+    {
+        foreach (var e in SceneObject.GetComponentsInChildren<ParticleEmitter>()) if (e.IsActiveAndEnabled) e.Play();
+    }
+
+    /// <summary>Stops this effect and every effect on the objects below it.</summary>
+    public void StopWithChildren(bool clear = false)
+    {
+        foreach (var e in SceneObject.GetComponentsInChildren<ParticleEmitter>(includeInactive: true)) e.Stop(clear);
+    }
+
     /// <summary>Removes every living particle (the effect goes on playing if it was).</summary>
     public void Clear() => count = 0;
 

@@ -92,6 +92,24 @@ public class ParticleEmitterTests
         Assert.Equal(0, e.ParticleCount);
     }
 
+    [Fact]
+    public void An_effect_with_children_starts_and_stops_as_one()
+    {
+        ParticleEmitter smoke = null!;
+        var (game, fire) = Make(e =>
+        {
+            e.PlayOnAwake = false;
+            smoke = new SceneObject("Smoke", e.SceneObject).AddComponent<ParticleEmitter>();
+            smoke.PlayOnAwake = false;
+        });
+        fire.PlayWithChildren();
+        Assert.True(fire.IsPlaying && smoke.IsPlaying);
+        game.Seconds(1);
+        fire.StopWithChildren();
+        Assert.False(fire.IsPlaying || smoke.IsPlaying);
+        Assert.True(smoke.ParticleCount > 0);
+    }
+
     public static TheoryData<EmitterShape> Shapes => new() { EmitterShape.Point, EmitterShape.Box, EmitterShape.Sphere, EmitterShape.Cone };
 
     [Theory]

@@ -65,6 +65,21 @@ public class RenderTextureTests
     }
 
     [Fact]
+    public void A_capture_reads_a_photo_and_leaves_no_target_behind()
+    {
+        var (game, cam) = Make();
+        Graphics.Of(game.Runtime).Settings.Sky = SkyPresets.Snow;
+        var own = new RenderTexture(game.Runtime, 2, 2);
+        cam.TargetTexture = own;
+        var photo = new byte[960 * 540 * 4];
+        cam.Capture(960, 540, photo);
+        Assert.Same(own, cam.TargetTexture);
+        Assert.Equal(0, Graphics.Of(game.Runtime).LiveTargets);
+        Assert.Equal(B(SkyPresets.Snow.TopColor.B), photo[2]);
+        Assert.Equal(255, photo[^1]);
+    }
+
+    [Fact]
     public void Misuse_is_refused_plainly()
     {
         var (game, cam) = Make();
