@@ -62,7 +62,7 @@ public static class PersonClips
         .Turn("Head", t => new Vector3(0, 10f * Wave(t, 2f), 10f))
         .Turn("ArmL", t => new Vector3(3f * Wave(t, 2f), 0, 0));
 
-    public static readonly AnimationClip Wave_ = new AnimationClip("Wave", 0.8f)
+    public static readonly AnimationClip WaveHand = new AnimationClip("Wave", 0.8f)
         .Turn("ArmR", t => new Vector3(0, 0, 150f + 20f * Wave(t, 0.8f)));
 
     public static readonly AnimationClip Punch = new AnimationClip("punch", 0.6f)
@@ -74,7 +74,7 @@ public static class PersonClips
         .Turn("Hips", t => new Vector3(35f * (Window(t, 0, 0.4f) - Window(t, 1.6f, 2f)), 0, 0))
         .Turn("ArmR", t => new Vector3(-60f * (Window(t, 0.2f, 0.5f) - Window(t, 1.4f, 1.8f)), 0, 0));
 
-    public static readonly AnimationClip[] All = [Idle, Walk, Run, Jump, Sit, Clap, Joy, Phone, Wave_, Punch, Eat];
+    public static readonly AnimationClip[] All = [Idle, Walk, Run, Jump, Sit, Clap, Joy, Phone, WaveHand, Punch, Eat];
 
     /// <summary>
     /// A hero or extra's state machine: bools "walk" and "run" (run wins), "Sit", "Clap", "Joy" and "Phone" hold
@@ -88,7 +88,7 @@ public static class PersonClips
         var idle = c.AddState("idle", Idle);
         var walk = c.AddState("walk", Walk);
         var run = c.AddState("run", Run);
-        c.AddState("Wave", Wave_);
+        c.AddState("Wave", WaveHand);
         foreach (var once in new[] { Jump, Eat, Punch }) c.AddState(once.Name, once).AddTransition("idle", fade, exitTime: 1f);
         foreach (var held in new[] { Sit, Clap, Joy, Phone })
         {
