@@ -141,10 +141,15 @@ public sealed class Animator : Component
         var layer = controller!.Layers[l];
         ref var cur = ref lp.Destination;
         var state = layer.States[cur.State];
-        foreach (var t in layer.AnyStateTransitions)
+        var any = layer.AnyStateTransitions;   // indexed loops: a foreach over the read-only lists would allocate each frame
+        for (int i = 0; i < any.Count; i++)
+        {
+            var t = any[i];
             if ((t.CanTransitionToSelf || t.DestinationIndex != cur.State) && Holds(t, state, cur)) { Take(l, lp, t); return; }
-        foreach (var t in state.Transitions)
-            if (Holds(t, state, cur)) { Take(l, lp, t); return; }
+        }
+        var own = state.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Holds(own[i], state, cur)) { Take(l, lp, own[i]); return; }
     }
 
     bool Holds(AnimatorTransition t, AnimatorState state, in LayerPlayback.Entry e)

@@ -15,6 +15,8 @@ public sealed class PoseBuffer
     readonly Dictionary<AnimationClip, int[]> bindings = new();
     Vector3[] offset = [], scale = [], layerOffset = [], layerScale = [];
     Quaternion[] rotation = [], layerRotation = [];
+    PartPose[] written = [];
+    bool[] hasWritten = [];
     float[] layerWeight = [];
     int partCount = -1;
 
@@ -83,12 +85,16 @@ public sealed class PoseBuffer
         }
     }
 
-    /// <summary>Writes the pose to the parts' transforms.</summary>
+    /// <summary>Writes the pose to the parts' transforms; a part whose pose is the one written last time is left alone.</summary>
     public void Apply()
     {
         var parts = model.Parts;
         for (int i = 0; i < partCount && i < parts.Count; i++)
         {
+            var now = new PartPose(offset[i], rotation[i], scale[i]);
+            if (hasWritten[i] && written[i] == now) continue;
+            written[i] = now;
+            hasWritten[i] = true;
             var p = parts[i];
             var t = p.Transform;
             t.LocalPosition = p.RestPosition + offset[i];
@@ -118,6 +124,7 @@ public sealed class PoseBuffer
         partCount = n;
         offset = new Vector3[n]; scale = new Vector3[n]; rotation = new Quaternion[n];
         layerOffset = new Vector3[n]; layerScale = new Vector3[n]; layerRotation = new Quaternion[n]; layerWeight = new float[n];
+        written = new PartPose[n]; hasWritten = new bool[n];
         bindings.Clear();
     }
 }
