@@ -15,12 +15,14 @@ namespace Wobbleford.Engine.Animation;
 public sealed class AnimationClip
 {
     readonly List<PartTrack> tracks = new();
+    readonly List<AnimationEvent> events = new();
 
     public string Name { get; }
     /// <summary>Seconds from start to end at speed 1.</summary>
     public float Length { get; }
     public WrapMode WrapMode { get; set; }
     public IReadOnlyList<PartTrack> Tracks => tracks;
+    public IReadOnlyList<AnimationEvent> Events => events;
 
     public AnimationClip(string name, float length = 1f, WrapMode wrapMode = WrapMode.Loop)
     {
@@ -33,6 +35,13 @@ public sealed class AnimationClip
     public AnimationClip Turn(string part, Func<float, Vector3> eulerDegrees) { Track(part).EulerDegrees = eulerDegrees; return this; }
     public AnimationClip Scale(string part, Func<float, Vector3> scale) { Track(part).Scale = scale; return this; }
     public AnimationClip Pose(string part, Func<float, PartPose> pose) { Track(part).Pose = pose; return this; }
+
+    /// <summary>Calls <paramref name="function"/> (with <paramref name="argument"/>) on the animated object each time playing passes <paramref name="seconds"/>.</summary>
+    public AnimationClip AddEvent(float seconds, string function, string? argument = null)
+    {
+        events.Add(new AnimationEvent(Math.Clamp(seconds, 0f, Length), function, argument));
+        return this;
+    }
 
     /// <summary>The time within the clip, in seconds, that <paramref name="seconds"/> of playing comes to.</summary>
     public float WrapTime(float seconds, WrapMode mode)

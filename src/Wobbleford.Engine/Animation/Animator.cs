@@ -18,6 +18,7 @@ public sealed class Animator : Component
     PoseBuffer? pose;
     HashSet<string>? reported;
     bool poseDirty = true;
+    Action<string>? noReceiver;
 
     /// <summary>The state machine; set by the scene builder.</summary>
     public AnimatorController? Controller
@@ -127,6 +128,8 @@ public sealed class Animator : Component
                     var s = StateOf(l, e.State);
                     e.PreviousTime = e.Time;
                     e.Time += step * s.Speed / s.Length;
+                    if (s.Clip != null && s.Clip.Events.Count > 0 && e.Weight > 0f)
+                        AnimationEvents.Pass(s.Clip, e.PreviousTime * s.Clip.Length, e.Time * s.Clip.Length, s.Loop, SceneObject, noReceiver ??= NoReceiver);
                 }
                 lp.AdvanceFade(step);
                 poseDirty = true;
@@ -269,6 +272,8 @@ public sealed class Animator : Component
         reported ??= new HashSet<string>(StringComparer.Ordinal);
         if (reported.Add(key)) Log.Warning(message);
     }
+
+    void NoReceiver(string function) => Report("event:" + function, $"Animation event '{function}' on '{Name}' has no receiver.");
 
     AnimatorState StateOf(int layer, int state) => controller!.Layers[layer].States[state];
 

@@ -15,6 +15,7 @@ public sealed class ClipPlayer : Component
     PoseBuffer? pose;
     HashSet<string>? reported;
     bool poseDirty;
+    Action<string>? noReceiver;
 
     /// <summary>The clip <see cref="Play()"/> plays, and plays on start when <see cref="PlayAutomatically"/>.</summary>
     public AnimationClip? Clip { get; set; }
@@ -158,7 +159,10 @@ public sealed class ClipPlayer : Component
             {
                 if (!s.Enabled) continue;
                 poseDirty = true;
+                float before = s.Time;
                 s.Time += dt * s.Speed;
+                if (s.Clip.Events.Count > 0 && s.Weight > 0f)
+                    AnimationEvents.Pass(s.Clip, before, s.Time, s.WrapMode is WrapMode.Loop or WrapMode.PingPong, SceneObject, noReceiver ??= NoReceiver);
                 if (s.FadeRate > 0f)
                 {
                     float step = s.FadeRate * dt;
@@ -242,6 +246,8 @@ public sealed class ClipPlayer : Component
         if (report) Report(name, $"Clip player on '{Name}' has no clip '{name}'.");
         return null;
     }
+
+    void NoReceiver(string function) => Report("event:" + function, $"Animation event '{function}' on '{Name}' has no receiver.");
 
     void Report(string key, string message)
     {
