@@ -115,7 +115,7 @@ public sealed class Animator : Component
     public void Advance(float dt)
     {
         if (controller == null) return;
-        if (!controller.compiled) { controller.Compile(); if (layers.Length != controller.Layers.Count) Rebind(); }
+        EnsureCompiled();
         float step = dt * Speed;
         for (int l = 0; l < layers.Length; l++)
         {
@@ -242,7 +242,7 @@ public sealed class Animator : Component
     int FindState(string state, ref int layer)
     {
         if (controller == null) return -1;
-        if (!controller.compiled) { controller.Compile(); if (layers.Length != controller.Layers.Count) Rebind(); }
+        EnsureCompiled();
         if (layer >= 0)
             return layer < controller.Layers.Count && controller.Layers[layer].index.TryGetValue(state, out int i) ? i : -1;
         for (int l = 0; l < controller.Layers.Count; l++)
@@ -253,6 +253,7 @@ public sealed class Animator : Component
     int Parameter(string name, AnimatorParameterType type)
     {
         if (controller == null) { Report(name, $"Animator on '{Name}' has no controller; parameter '{name}' ignored."); return -1; }
+        EnsureCompiled();
         if (!controller.parameterIndex.TryGetValue(name, out int i))
         {
             Report(name, $"Animator on '{Name}' ({controller.Name}) has no parameter '{name}'.");
@@ -281,6 +282,14 @@ public sealed class Animator : Component
     {
         var s = StateOf(layer, e.State);
         return new AnimatorStateInfo(s.Name, e.Time, s.Length / MathF.Max(1e-6f, MathF.Abs(s.Speed * Speed)), s.Speed * Speed, s.Loop);
+    }
+
+    /// <summary>A controller changed after it was handed over is checked again; new layers or parameters start this animator afresh.</summary>
+    void EnsureCompiled()
+    {
+        if (controller!.compiled) return;
+        controller.Compile();
+        if (layers.Length != controller.Layers.Count || values.Length != controller.Parameters.Count) Rebind();
     }
 
     bool ValidLayer(int layer) => layer >= 0 && layer < layers.Length;

@@ -41,8 +41,8 @@ public static partial class ModelLibrary
         m.AddPart("EyeR", Primitives.Sphere(0.05f, 10, 8), eye, new(0.14f, 0.08f, 0.22f), default, null, "Head");
         foreach (var (side, x) in new[] { ("L", -1f), ("R", 1f) })
         {
-            m.AddPart("Wing" + side, null, null, new(0.36f * x, 0.75f, 0f), new(0, 0, -10 * x));
-            m.AddPart("Wing" + side + "_Mesh", ball, feather, new(0.06f * x, -0.16f, -0.05f), default, new Vector3(0.14f, 0.34f, 0.6f), "Wing" + side);
+            m.AddPart("Wing" + side, null, null, new(0.4f * x, 0.75f, 0f), new(0, 0, -10 * x));
+            m.AddPart("Wing" + side + "_Mesh", ball, feather, new(0.05f * x, -0.15f, -0.05f), default, new Vector3(0.14f, 0.34f, 0.6f), "Wing" + side);
             m.AddPart("Foot" + side, Primitives.Box(new Vector3(0.2f, 0.05f, 0.28f), 0.025f), orange, new(0.18f * x, 0.025f, 0.06f));
             m.AddPart("Leg" + side, Primitives.Cylinder(0.035f, 0.26f, 8), orange, new(0, 0.14f, -0.05f), default, null, "Foot" + side);
         }

@@ -41,7 +41,7 @@ public static partial class ModelLibrary
         return m;
     }
 
-    /// <summary>A cottage about 4 wide: Walls, Roof (a four-sided cone), Door, WindowL, WindowR, Chimney.</summary>
+    /// <summary>A cottage about 4 wide: Walls, Roof (a joint carrying Roof_Mesh, a four-sided cone), Door, WindowL, WindowR, Chimney.</summary>
     public static Model House(SceneObject target, Color? walls = null, Color? roof = null)
     {
         var m = Begin(target, "House", 2.6f);
@@ -50,7 +50,9 @@ public static partial class ModelLibrary
         var wood = Mat("Door", Palette.Wood);
         var glass = new Material("Window", Palette.Glass) { Smoothness = 0.9f };
         m.AddPart("Walls", Primitives.Box(new Vector3(4f, 2.6f, 3.4f), 0.15f), wall, new(0, 1.3f, 0));
-        m.AddPart("Roof", Primitives.Cone(0.5f, 1f, 4), tiles, new(0, 3.35f, 0), new(0, 45, 0), new Vector3(4.2f * 1.414f, 1.5f, 3.6f * 1.414f));
+        // the four-sided cone is turned square-on inside a joint that stretches it, so the roof stays a rectangle
+        m.AddPart("Roof", null, null, new(0, 3.35f, 0), default, new Vector3(4.2f * 1.414f, 1.5f, 3.6f * 1.414f));
+        m.AddPart("Roof_Mesh", Primitives.Cone(0.5f, 1f, 4), tiles, Vector3.Zero, new(0, 45, 0), null, "Roof");
         m.AddPart("Door", Primitives.Box(new Vector3(0.8f, 1.5f, 0.1f), 0.05f), wood, new(0, 0.75f, 1.72f));
         m.AddPart("WindowL", Primitives.Box(new Vector3(0.7f, 0.6f, 0.08f), 0.04f), glass, new(-1.2f, 1.6f, 1.72f));
         m.AddPart("WindowR", Primitives.Box(new Vector3(0.7f, 0.6f, 0.08f), 0.04f), glass, new(1.2f, 1.6f, 1.72f));
