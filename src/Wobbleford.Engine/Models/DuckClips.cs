@@ -41,8 +41,8 @@ public static class DuckClips
     public static readonly AnimationClip Fly = new AnimationClip("Fly", 0.4f)
         .Move("Root", t => new Vector3(0, 0.35f + 0.05f * Wave(t, 0.4f, 0.25f), 0))
         .Turn("Root", t => new Vector3(15f, 0, 0))
-        .Turn("WingL", t => new Vector3(0, 0, -60f * Wave(t, 0.4f) - 20f))
-        .Turn("WingR", t => new Vector3(0, 0, 60f * Wave(t, 0.4f) + 20f))
+        .Turn("WingL", t => new Vector3(0, 0, -50f * Wave(t, 0.4f) - 35f))
+        .Turn("WingR", t => new Vector3(0, 0, 50f * Wave(t, 0.4f) + 35f))
         .Move("FootL", t => new Vector3(0, 0.12f, -0.12f))
         .Move("FootR", t => new Vector3(0, 0.12f, -0.12f))
         .Turn("Head", t => new Vector3(-12f, 0, 0));

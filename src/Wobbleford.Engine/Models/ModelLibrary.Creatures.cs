@@ -80,7 +80,7 @@ public static partial class ModelLibrary
         m.AddPart("Hips", null, null, new(0, 0.9f, 0));
         m.AddPart("Torso", Primitives.Capsule(0.21f, 0.72f, 14, 10), shirt, new(0, 0.32f, 0), default, new Vector3(1f, 1f, 0.8f), "Hips");
         m.AddPart("Head", Primitives.Sphere(0.17f, 16, 12), skin, new(0, 0.78f, 0.01f), default, null, "Hips");
-        m.AddPart("Hair", Primitives.Sphere(0.18f, 14, 10), hair, new(0, 0.045f, -0.025f), default, new Vector3(1.02f, 0.85f, 1.02f), "Head");
+        m.AddPart("Hair", Primitives.Sphere(0.18f, 14, 10), hair, new(0, 0.07f, -0.03f), default, new Vector3(1.05f, 0.6f, 1.05f), "Head");
         m.AddPart("EyeL", Primitives.Sphere(0.025f, 8, 6), eye, new(-0.06f, 0.01f, 0.155f), default, null, "Head");
         m.AddPart("EyeR", Primitives.Sphere(0.025f, 8, 6), eye, new(0.06f, 0.01f, 0.155f), default, null, "Head");
         if (female)

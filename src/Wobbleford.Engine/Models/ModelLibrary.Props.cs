@@ -32,7 +32,7 @@ public static partial class ModelLibrary
         var light = new Material("Headlight", Palette.Cream) { Unlit = true };
         m.AddPart("Body", Primitives.Box(new Vector3(1.7f, 0.6f, 3.6f), 0.22f), body, new(0, 0.62f, 0));
         m.AddPart("Cabin", Primitives.Box(new Vector3(1.45f, 0.6f, 1.8f), 0.25f), body, new(0, 1.15f, -0.25f));
-        m.AddPart("Windows", Primitives.Box(new Vector3(1.5f, 0.42f, 1.6f), 0.18f), glass, new(0, 1.17f, -0.25f));
+        m.AddPart("Windows", Primitives.Box(new Vector3(1.5f, 0.36f, 1.86f), 0.16f), glass, new(0, 1.2f, -0.25f));
         var wheel = Primitives.Cylinder(0.36f, 0.26f, 14);
         foreach (var (name, x, z) in new[] { ("WheelFL", -0.8f, 1.15f), ("WheelFR", 0.8f, 1.15f), ("WheelBL", -0.8f, -1.15f), ("WheelBR", 0.8f, -1.15f) })
             m.AddPart(name, wheel, tyre, new(x, 0.36f, z), new(0, 0, 90));
