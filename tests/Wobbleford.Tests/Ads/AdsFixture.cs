@@ -18,9 +18,9 @@ public sealed class AdsFixture
     public MediationManager? Manager { get; private set; }
     public int MainThreadId { get; } = Environment.CurrentManagedThreadId;
 
-    public AdsFixture(AdNetworkSettings? settings = null, bool withManager = true, Action<Scene>? build = null)
+    public AdsFixture(AdNetworkSettings? settings = null, bool withManager = true, Action<Scene>? build = null, string? dataFolder = null)
     {
-        Game = new TestGame(build ?? (_ => { }));
+        Game = new TestGame(build ?? (_ => { }), dataFolder);
         Network = AdNetwork.Install(Runtime, settings ?? Quick);
         if (withManager) Manager = AddManager();
     }
