@@ -10,17 +10,10 @@ namespace Wobbleford.Game.Scenes;
 /// <summary>The home screen's panels of the advertising subsystem: privacy policy, daily reward, rating.</summary>
 public static class AdsPanels
 {
-    static SceneObject StretchedCanvas(string name, int sortOrder)
-    {
-        var canvas = Canvas(name, sortOrder);
-        canvas.GetComponent<Canvas>()!.Stretch();
-        return canvas;
-    }
-
     /// <summary>The privacy-policy panel over everything; accepting it shows the start-up loading.</summary>
     public static SceneObject PrivacyPanel(SceneObject loadingobj, SceneObject? loadingCanvas)
     {
-        var canvas = StretchedCanvas("PrivacyCanvas", 40);
+        var canvas = Canvas("PrivacyCanvas", 40);
         Backdrop(canvas, "Dim", Shade);
         var panel = Panel(canvas, "PrivacyPanel", Cream, Middle, Vector2.Zero, new Vector2(880, 500));
         Label(panel, "Title", "Privacy policy", 52, Top, new Vector2(0, 30), new Vector2(800, 70), Coral);
@@ -40,7 +33,7 @@ public static class AdsPanels
     /// <summary>The daily-reward panel (hidden; the start-up bar reveals it): seven days, claim, countdown, the prize pop-up.</summary>
     public static SceneObject DailyRewardPanel(SceneObject pet)
     {
-        var canvas = StretchedCanvas("RewardsCanvas", 20);
+        var canvas = Canvas("RewardsCanvas", 20);
         canvas.SetActive(false);
         Backdrop(canvas, "Dim", Shade);
         var panel = Panel(canvas, "RewardsPanel", Cream, Middle, Vector2.Zero, new Vector2(1040, 580));
@@ -96,7 +89,7 @@ public static class AdsPanels
     /// </summary>
     public static SceneObject RatingPanel()
     {
-        var canvas = StretchedCanvas("RateUsCanvas", 25);
+        var canvas = Canvas("RateUsCanvas", 25);
         canvas.GetComponent<Canvas>()!.Enabled = false;
         var panel = new SceneObject("RateUsPanel", canvas);
         panel.AddComponent<Image>().Stretch();
