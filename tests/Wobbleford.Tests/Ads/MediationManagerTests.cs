@@ -275,3 +275,32 @@ public class MediationManagerTests
         Assert.Equal(1, f.Lines($"OnVideoAdsShowComplete: [{state}]: rewardedVideo"));
     }
 }
+
+public class WatchVideoTests
+{
+    sealed class QuestManagerStandIn : Component
+    {
+        public int skipped;
+        public void SkipLevel() => skipped++;
+    }
+
+    [Fact]
+    public void A_watched_video_skips_the_level_on_the_same_object_and_an_unwatched_one_returns_to_the_level_selection()
+    {
+        QuestManagerStandIn? quests = null;
+        watchvideo? video = null;
+        var game = new TestGame(_ =>
+        {
+            var manager = new SceneObject("GameManager");
+            quests = manager.AddComponent<QuestManagerStandIn>();
+            video = manager.AddComponent<watchvideo>();
+        });
+        game.Runtime.Scenes.Register(SceneNames.CrazyLevelScene, _ => { });
+        video!.watchVideo();
+        video.ifVideoWatched();
+        Assert.Equal(1, quests!.skipped);
+        video.ifVideoNotWatched();
+        game.Frames(1);
+        Assert.Equal(SceneNames.CrazyLevelScene, game.Runtime.Scenes.Active.Name);
+    }
+}
