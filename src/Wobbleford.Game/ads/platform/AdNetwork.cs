@@ -15,6 +15,7 @@ public sealed class AdNetwork : IFrameSystem
         public double Due;
         public Task<AdCreative?> Job = null!;
         public Action<AdCreative?, AdError?> Deliver = null!;
+        public Func<AdCreative?> Make = null!;
     }
 
     readonly Runtime runtime;
@@ -81,8 +82,8 @@ public sealed class AdNetwork : IFrameSystem
         bool fill = !Settings.NeverFill && !string.IsNullOrEmpty(unitId) && random.NextDouble() < Settings.FillRate;
         int design = random.Next(HouseAdverts.Count);
         long micros = 500 + random.Next(2500);
-        var job = Task.Run(() => fill ? HouseAdverts.Make(design, kind, micros) : null);
-        loads.Add(new PendingLoad { Due = Now + Settings.LoadSeconds, Job = job, Deliver = deliver });
+        Func<AdCreative?> make = () => fill ? HouseAdverts.Make(design, kind, micros) : null;
+        loads.Add(new PendingLoad { Due = Now + Settings.LoadSeconds, Job = Task.Run(make), Make = make, Deliver = deliver });
     }
 
     internal AdError NoFillError() => Settings.NeverFill
@@ -109,10 +110,11 @@ public sealed class AdNetwork : IFrameSystem
         {
             var load = loads[i];
             if (load.Due > now) continue;
-            // the picture is made on a worker; it takes microseconds, so a due load waits for it rather than a frame
-            if (!load.Job.IsCompleted && !load.Job.Wait(100)) continue;
             loads.RemoveAt(i--);
-            AdCreative? creative = load.Job.IsCompletedSuccessfully ? load.Job.Result : null;
+            // the picture is made on a worker; should the worker not have got to it by the time the load is
+            // due (a busy machine), it is made here, so that a load always reports when it is due
+            if (!load.Job.IsCompleted) load.Job.Wait(20);
+            AdCreative? creative = load.Job.IsCompletedSuccessfully ? load.Job.Result : load.Make();
             var error = creative == null ? NoFillError() : null;
             try { load.Deliver(creative, error); }
             catch (Exception e) { runtime.Log.Error($"An advert load handler failed: {e}"); }
