@@ -181,6 +181,7 @@ public class MediationManagerTests
         f.Seconds(4.1);
         Assert.Equal(1, paid);
         Assert.Equal(1, f.Lines("Rewarded Ad Shown"));
+        Assert.Equal("Reward earned!", f.Runtime.Find("AdvertCountdown")!.GetComponent<Wobbleford.Engine.UI.Text>()!.Value);
         f.Seconds(5);
         f.Game.Host.Tap("CloseAd");
         Assert.Equal(1, paid);

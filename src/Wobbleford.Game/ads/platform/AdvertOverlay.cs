@@ -25,7 +25,7 @@ public sealed class AdvertOverlay : Component
         remaining -= Time.UnscaledDeltaTime;
         if (remaining > 0f) { ShowSeconds(); return; }
         ended = true;
-        if (countdown != null) countdown.Value = "";
+        if (countdown != null) countdown.Value = advert.EndText;
         if (closeButton != null)
         {
             closeButton.SceneObject.SetActive(true);

@@ -42,6 +42,8 @@ public abstract class FullScreenAdvert
     protected abstract string OverlayName { get; }
     protected virtual string CountdownText(int seconds) => $"You can close this advert in {seconds}";
     protected virtual bool CloseButtonFromStart => false;
+    /// <summary>What the countdown line says once it has run out.</summary>
+    protected internal virtual string EndText => "";
 
     protected void ShowOverlay()
     {

@@ -40,4 +40,5 @@ public sealed class RewardedAdvert : FullScreenAdvert
     protected override string OverlayName => "Advert Rewarded Video";
     protected override bool CloseButtonFromStart => true;
     protected override string CountdownText(int seconds) => $"Reward in {seconds} s";
+    protected internal override string EndText => "Reward earned!";
 }
