@@ -5,8 +5,6 @@ using Wobbleford.Engine.UI;
 
 namespace Wobbleford.Game.Ads;
 
-public enum AdType { Banner = 0, Intersitital = 1, Native = 2 }
-
 /// <summary>
 /// A promotion tile: it shows the picture of one game of the feed, chosen when the tile is first
 /// enabled, and opens that game's store page when tapped. Until its picture has arrived it is invisible

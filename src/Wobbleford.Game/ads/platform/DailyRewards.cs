@@ -3,15 +3,6 @@ using Wobbleford.Engine;
 
 namespace Wobbleford.Game.Ads.Platform;
 
-/// <summary>One prize of the daily calendar.</summary>
-public sealed class DailyReward
-{
-    public string unit = "coins";
-    public int reward;
-    /// <summary>Name of the prize's picture.</summary>
-    public string sprite = "";
-}
-
 /// <summary>
 /// The daily-rewards package: a seven-day calendar of prizes, one claim per calendar day. Days claimed in a
 /// row move along the calendar; a missed day starts it again at day 1, and after day 7 it starts over.

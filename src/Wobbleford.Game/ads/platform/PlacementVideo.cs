@@ -1,7 +1,5 @@
 namespace Wobbleford.Game.Ads.Platform;
 
-public enum VideoCompletionState { COMPLETED, SKIPPED, UNKNOWN }
-
 /// <summary>
 /// A video of the second advert network, shown for a placement of a game id. It can be skipped; when it
 /// closes it reports whether it was watched to the end.

@@ -3,13 +3,6 @@ using Wobbleford.Engine;
 
 namespace Wobbleford.Game.Ads.Platform;
 
-/// <summary>One prize of the timed rewards.</summary>
-public sealed class TimedReward
-{
-    public string unit = "coins";
-    public int reward;
-}
-
 /// <summary>
 /// The timed-rewards package: a prize, drawn at random from its list, can be claimed once every
 /// <see cref="intervalHours"/> hours. It keeps its own saved key.
