@@ -36,7 +36,7 @@ public static class AdsPanels
         var canvas = Canvas("RewardsCanvas", 20);
         canvas.SetActive(false);
         Backdrop(canvas, "Dim", Shade);
-        var panel = Panel(canvas, "RewardsPanel", Cream, Middle, Vector2.Zero, new Vector2(1040, 580));
+        var panel = Panel(canvas, "RewardsPanel", Cream, Middle, new Vector2(0, 40), new Vector2(1040, 560));
         Label(panel, "Title", "Daily reward", 52, Top, new Vector2(0, 26), new Vector2(700, 66), Coral, outline: true);
         Label(panel, "CoinsCaption", "Coins", 24, TopRight, new Vector2(-40, 24), new Vector2(160, 30));
         var score = Label(panel, "ScoreTxt", "0", 40, TopRight, new Vector2(-40, 52), new Vector2(160, 50), Ink);
@@ -64,14 +64,15 @@ public static class AdsPanels
             if (touch != null) touch.allowSwipe = true;
         }, Sun, Key.Enter);
 
-        var popup = Panel(canvas, "PrizePopup", Cream, Middle, Vector2.Zero, new Vector2(560, 400));
+        var popup = Backdrop(canvas, "PrizePopup", Shade);
         popup.SetActive(false);
-        Label(popup, "Title", "Your prize", 40, Top, new Vector2(0, 22), new Vector2(500, 50), Coral);
-        var picture = Panel(popup, "PrizePicture", Sun, Middle, new Vector2(0, -30), new Vector2(150, 150));
+        var prize = Panel(popup, "PrizePanel", Cream, Middle, new Vector2(0, 40), new Vector2(560, 400));
+        Label(prize, "Title", "Your prize", 40, Top, new Vector2(0, 22), new Vector2(500, 50), Coral);
+        var picture = Panel(prize, "PrizePicture", Sun, Middle, new Vector2(0, -30), new Vector2(150, 150));
         picture.GetComponent<Image>()!.CornerRadius = 75;
         picture.AddComponent<PrizeAnimator>();
-        var prizeText = Label(popup, "PrizeText", "", 38, Middle, new Vector2(0, 80), new Vector2(500, 50), Ink);
-        Button(popup, "PrizeOk", "OK", Bottom, new Vector2(0, -26), new Vector2(200, 66), () => popup.SetActive(false), Sun, Key.O);
+        var prizeText = Label(prize, "PrizeText", "", 38, Middle, new Vector2(0, 80), new Vector2(500, 50), Ink);
+        Button(prize, "PrizeOk", "OK", Bottom, new Vector2(0, -26), new Vector2(200, 66), () => popup.SetActive(false), Sun, Key.O);
 
         var handler = canvas.AddComponent<DairRewardSystemPrefb>();
         handler.panelReward = popup;

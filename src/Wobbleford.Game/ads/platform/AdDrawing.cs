@@ -58,26 +58,41 @@ internal static class AdDrawing
         return b;
     }
 
-    /// <summary>The picture of a house advert inside <paramref name="area"/>: backdrop, headline, tagline, a duck drawn with shapes.</summary>
-    public static void Creative(SceneObject area, AdCreative c, float scale)
+    /// <summary>
+    /// The picture of a house advert filling <paramref name="area"/>, which is <paramref name="size"/> reference
+    /// pixels: backdrop, headline, tagline and a duck drawn with shapes. Wide areas put the duck on the left,
+    /// squarer ones (the medium rectangle) stack duck and text.
+    /// </summary>
+    public static void Creative(SceneObject area, AdCreative c, Vector2 size)
     {
+        bool tall = size.X < size.Y * 2f;
+        float scale = tall ? size.X / 300f : Math.Min(size.Y / 80f, size.X / 480f);
         var back = area.AddComponent<Image>();
         back.Color = c.Background;
         back.CornerRadius = 10f * scale;
-        // the duck: round body, round head, orange beak
-        var duck = new SceneObject(area.Runtime, "Duck", area);
-        duck.AddComponent<Image>().Place(new(0, 0.5f), new(20 * scale, 0), new(70 * scale, 70 * scale));
-        var body = Panel(duck, "Body", Color.Hex("#FFE45C"), new(0.5f, 0.7f), Vector2.Zero, new(60 * scale, 40 * scale), 20 * scale);
-        body.RaycastTarget = false;
-        var head = Panel(duck, "Head", Color.Hex("#FFE45C"), new(0.75f, 0.25f), Vector2.Zero, new(32 * scale, 32 * scale), 16 * scale);
-        head.RaycastTarget = false;
-        var beak = Panel(duck, "Beak", Color.Hex("#FF9F1C"), new(1f, 0.3f), new(6 * scale, 0), new(16 * scale, 8 * scale), 4 * scale);
-        beak.RaycastTarget = false;
-        duck.GetComponent<Image>()!.Color = Color.Clear;
-        duck.GetComponent<Image>()!.RaycastTarget = false;
 
-        Label(area, "Headline", c.Headline, 26 * scale, new(0.55f, 0.3f), Vector2.Zero, new(220 * scale, 36 * scale), c.Accent, outline: true);
-        Label(area, "Tagline", c.Tagline, 14 * scale, new(0.55f, 0.72f), Vector2.Zero, new(240 * scale, 22 * scale), Cream, outline: true);
+        var duck = new SceneObject(area.Runtime, "Duck", area);
+        var duckBox = duck.AddComponent<Image>();
+        if (tall) duckBox.Place(new(0.5f, 0.52f), Vector2.Zero, new(90 * scale, 90 * scale));
+        else duckBox.Place(new(0, 0.5f), new(20 * scale, 0), new(70 * scale, 70 * scale));
+        duckBox.Color = Color.Clear;
+        duckBox.RaycastTarget = false;
+        Panel(duck, "Body", Color.Hex("#FFE45C"), new(0.45f, 0.7f), Vector2.Zero, new(0.85f * duckBox.Size.X, 0.55f * duckBox.Size.Y), 0.28f * duckBox.Size.X).RaycastTarget = false;
+        Panel(duck, "Head", Color.Hex("#FFE45C"), new(0.75f, 0.28f), Vector2.Zero, new(0.45f * duckBox.Size.X, 0.45f * duckBox.Size.Y), 0.22f * duckBox.Size.X).RaycastTarget = false;
+        Panel(duck, "Beak", Color.Hex("#FF9F1C"), new(1f, 0.32f), new(0.08f * duckBox.Size.X, 0), new(0.22f * duckBox.Size.X, 0.11f * duckBox.Size.Y), 0.05f * duckBox.Size.X).RaycastTarget = false;
+        Panel(duck, "Eye", Color.Hex("#2B2B40"), new(0.8f, 0.22f), Vector2.Zero, new(0.07f * duckBox.Size.X, 0.07f * duckBox.Size.X), 0.035f * duckBox.Size.X).RaycastTarget = false;
+
+        if (tall)
+        {
+            Label(area, "Headline", c.Headline, 30 * scale, new(0.5f, 0.14f), Vector2.Zero, new(size.X - 20, 40 * scale), c.Accent, outline: true);
+            Label(area, "Tagline", c.Tagline, 17 * scale, new(0.5f, 0.88f), Vector2.Zero, new(size.X - 20, 26 * scale), Cream, outline: true);
+        }
+        else
+        {
+            float textWidth = size.X - 110 * scale;
+            Label(area, "Headline", c.Headline, 26 * scale, new(1f, 0.3f), new(-10 * scale, 0), new(textWidth, 36 * scale), c.Accent, outline: true);
+            Label(area, "Tagline", c.Tagline, 14 * scale, new(1f, 0.74f), new(-10 * scale, 0), new(textWidth, 22 * scale), Cream, outline: true);
+        }
         var badge = Panel(area, "AdBadge", Color.Hex("#FFC83D"), new(1, 0), new(-4 * scale, 4 * scale), new(26 * scale, 16 * scale), 4 * scale);
         badge.RaycastTarget = false;
         Label(badge.SceneObject, "Caption", "Ad", 11 * scale, new(0.5f, 0.5f), Vector2.Zero, new(26 * scale, 16 * scale)).Stretch();

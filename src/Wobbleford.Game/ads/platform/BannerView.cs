@@ -120,10 +120,8 @@ public sealed class BannerView
         var canvas = AdDrawing.Canvas(runtime, $"Advert {(Size == AdSize.MediumRectangle ? "MediumRectangle" : "Banner")} ({UnitId})", network.Settings.SortOrder);
         var r = ScreenRect;
         var area = new SceneObject(runtime, Size == AdSize.MediumRectangle ? "MediumRectangleAdvert" : "BannerAdvert", canvas);
-        AdDrawing.Creative(area, c, Size == AdSize.MediumRectangle ? 1.6f : 1f);
-        var img = area.GetComponent<Image>()!;
-        img.Place(Vector2.Zero, new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height));
-        img.Pivot = Vector2.Zero;
+        AdDrawing.Creative(area, c, new Vector2(r.Width, r.Height));
+        area.GetComponent<Image>()!.Place(Vector2.Zero, new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height));
         area.AddComponent<Button>().OnClick.AddListener(Clicked);
         return canvas;
     }
@@ -144,7 +142,7 @@ public sealed class BannerView
         var back = AdDrawing.Panel(canvas, "LandingBackdrop", Color.Hex("#1E2A40E6"), Vector2.Zero, Vector2.Zero, Vector2.Zero, 0);
         back.Stretch();
         var page = new SceneObject(runtime, "LandingPage", canvas);
-        AdDrawing.Creative(page, creative!, 2.5f);
+        AdDrawing.Creative(page, creative!, new Vector2(900, 420));
         page.GetComponent<Image>()!.Place(new(0.5f, 0.45f), Vector2.Zero, new(900, 420));
         AdDrawing.Button(canvas, "OpenStorePage", "See it in the store", new(0.5f, 1f), new(-190, -40), new(340, 70),
             () => runtime.App.OpenUrl(creative?.ClickUrl ?? ""), Color.Hex("#7BCB5A"));

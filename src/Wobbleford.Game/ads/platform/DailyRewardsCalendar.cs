@@ -9,7 +9,7 @@ namespace Wobbleford.Game.Ads.Platform;
 /// </summary>
 public sealed class DailyRewardsCalendar : Component
 {
-    public static readonly Color Taken = Color.Hex("#7BCB5A"), Open = Color.Hex("#FFC83D"), Later = Color.Hex("#FFF8E7");
+    public static readonly Color Taken = Color.Hex("#7BCB5A"), Open = Color.Hex("#FFC83D"), Later = Color.Hex("#FFE3A3");
 
     public DailyRewards? rewards;
     /// <summary>One tile per day: an image, with a text child for its caption.</summary>

@@ -114,7 +114,7 @@ public abstract class FullScreenAdvert
             var back = AdDrawing.Panel(canvas, "AdvertBackdrop", Color.Hex("#1E2A40F2"), Vector2.Zero, Vector2.Zero, Vector2.Zero, 0);
             back.Stretch();   // blocks every tap meant for the game beneath
             var body = new SceneObject(runtime, "AdvertBody", canvas);
-            AdDrawing.Creative(body, Creative, 3f);
+            AdDrawing.Creative(body, Creative, new Vector2(1000, 480));
             body.GetComponent<Image>()!.Place(new(0.5f, 0.45f), Vector2.Zero, new(1000, 480));
             body.AddComponent<Button>().OnClick.AddListener(Clicked);
             var countdown = AdDrawing.Label(canvas, "AdvertCountdown", "", 30, new(0.5f, 1f), new(0, -70), new(900, 44), Color.Hex("#FFF8E7"), outline: true);

@@ -5,7 +5,7 @@ namespace Wobbleford.Game.Ads.Platform;
 /// <summary>The house adverts the network serves: Wobbleford advertising itself.</summary>
 public static class HouseAdverts
 {
-    public const string StoreLink = "market://details?id=com.brindlewick.wobbleford";
+    public static string StoreLink => "market://details?id=" + Idspack.PACKAGE_NAME;
 
     static readonly (string headline, string tagline, string back, string accent)[] designs =
     [
