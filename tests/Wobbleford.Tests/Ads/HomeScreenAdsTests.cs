@@ -61,7 +61,9 @@ public class HomeScreenAdsTests
         Until(host, () => rt.Find("RewardsCanvas") != null);
         Assert.True(host.Tap("ClaimReward"));
         Assert.Equal(100, rt.Prefs.GetInt(PrefKeys.TotalScore));
-        host.Tap("CloseRewards");
+        Assert.False(host.Tap("CloseRewards"));             // the prize pop-up is in front
+        Assert.True(host.Tap("PrizeOk"));
+        Assert.True(host.Tap("CloseRewards"));
 
         Assert.False(rt.Find("RateUsCanvas")!.GetComponent<Canvas>()!.Enabled);
         Assert.True(host.Tap("RateUsButton"));
