@@ -9,7 +9,7 @@ namespace Wobbleford.Tests.Ads;
 /// <summary>A small HTTP server on 127.0.0.1 at a free port, answering fixed bodies by path; "hang" paths never answer.</summary>
 public sealed class FeedServer : IDisposable
 {
-    readonly HttpListener listener = new();
+    HttpListener listener = new();
     readonly ConcurrentDictionary<string, (int status, byte[] body)> routes = new();
     readonly ConcurrentBag<string> hanging = new();
     readonly CancellationTokenSource stop = new();
@@ -27,10 +27,11 @@ public sealed class FeedServer : IDisposable
             probe.Start();
             Port = ((IPEndPoint)probe.LocalEndpoint).Port;
             probe.Stop();
-            listener.Prefixes.Clear();
+            // another test may take the port between the probe and the start: try a fresh listener on a new port
+            listener = new HttpListener();
             listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
             try { listener.Start(); break; }
-            catch (HttpListenerException) when (attempt < 5) { }
+            catch (HttpListenerException) when (attempt < 20) { listener.Close(); }
         }
         _ = Task.Run(Serve);
     }

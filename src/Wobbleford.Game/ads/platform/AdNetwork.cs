@@ -100,11 +100,13 @@ public sealed class AdNetwork : IFrameSystem
             if (inits[i].due > now) continue;
             var done = inits[i].done;
             inits.RemoveAt(i--);
+            // the completion runs on a worker, as a real network's does; the frame waits for it, so that
+            // what it hands to the main thread arrives in the same frame on every run
             Task.Run(() =>
             {
                 IsInitialized = true;
                 done(new InitializationStatus(true, "The local advert network is ready."));
-            });
+            }).Wait(TimeSpan.FromSeconds(2));
         }
         for (int i = 0; i < loads.Count; i++)
         {
