@@ -1,0 +1,189 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Wobbleford.Engine.Physics;
+
+// Ray casts, sweeps and overlaps. The filters are made once and read the query's settings from fields,
+// so a query allocates nothing.
+public sealed partial class PhysicsWorld
+{
+    int queryMask;
+    bool queryTriggers;
+    Collider? queryIgnore;
+    List<RaycastHit>? collectHits;
+    Vector3 collectOrigin, collectDirection;
+    DynamicTree.RayCastFilterPre rayPre = null!;
+    DynamicTree.RayCastFilterPost rayCollect = null!;
+    DynamicTree.SweepCastFilterPre sweepPre = null!;
+    readonly SphereShape probeSphere = new(0.5f);
+    static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
+
+    void CreateQueryFilters()
+    {
+        rayPre = Accepts;
+        sweepPre = Accepts;
+        rayCollect = CollectRayHit;
+    }
+
+    bool Accepts(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape s || !shapeOwners.TryGetValue(s, out var c)) return false;
+        if (c == queryIgnore) return false;
+        if (c.IsTrigger && !queryTriggers) return false;
+        return (queryMask & (1 << (c.Layer & 31))) != 0;
+    }
+
+    bool CollectRayHit(DynamicTree.RayCastResult r)
+    {
+        if (r.Entity is RigidBodyShape s && shapeOwners.TryGetValue(s, out var c))
+            collectHits!.Add(new RaycastHit { Collider = c, Distance = r.Lambda, Normal = r.Normal.ToN(), Point = collectOrigin + collectDirection * r.Lambda });
+        return false;   // keep looking: every hit is wanted
+    }
+
+    void BeginQuery(int layerMask, bool includeTriggers, Collider? ignore)
+    {
+        EnsureBuilt();
+        queryMask = layerMask; queryTriggers = includeTriggers; queryIgnore = ignore;
+    }
+
+    /// <summary>The nearest collider along a ray, within <paramref name="maxDistance"/>.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, bool includeTriggers = false) =>
+        Raycast(origin, direction, out hit, maxDistance, layerMask, includeTriggers, null);
+
+    internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool includeTriggers, Collider? ignore)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f || maxDistance <= 0f) return false;
+        var dir = Vector3.Normalize(direction);
+        BeginQuery(layerMask, includeTriggers, ignore);
+        float max = float.IsFinite(maxDistance) ? maxDistance : 1e7f;
+        if (!World.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, rayPre, null, out var proxy, out var normal, out float lambda)) return false;
+        if (proxy is not RigidBodyShape s || !shapeOwners.TryGetValue(s, out var c)) return false;
+        hit = new RaycastHit { Collider = c, Distance = lambda, Normal = normal.ToN(), Point = origin + dir * lambda };
+        return true;
+    }
+
+    /// <summary>Every collider along a ray into <paramref name="results"/> (cleared first), nearest first; returns the count.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, bool includeTriggers = false)
+    {
+        results.Clear();
+        if (direction.LengthSquared() < 1e-12f || maxDistance <= 0f) return 0;
+        var dir = Vector3.Normalize(direction);
+        BeginQuery(layerMask, includeTriggers, null);
+        collectHits = results; collectOrigin = origin; collectDirection = dir;
+        float max = float.IsFinite(maxDistance) ? maxDistance : 1e7f;
+        World.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, rayPre, rayCollect, out _, out _, out _);
+        collectHits = null;
+        results.Sort(ByDistance);
+        return results.Count;
+    }
+
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, bool includeTriggers = false)
+    {
+        var list = new List<RaycastHit>();
+        RaycastAll(origin, direction, list, maxDistance, layerMask, includeTriggers);
+        return list.ToArray();
+    }
+
+    /// <summary>Every collider that overlaps a sphere into <paramref name="results"/> (cleared first), in creation order; returns the count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, bool includeTriggers = false)
+    {
+        results.Clear();
+        BeginQuery(layerMask, includeTriggers, null);
+        var r = MathF.Max(radius, 1e-4f);
+        var box = new JBoundingBox((center - new Vector3(r)).ToJ(), (center + new Vector3(r)).ToJ());
+        candidates.Clear();
+        World.DynamicTree.Query(candidates, box);
+        probeSphere.Radius = r;
+        var pc = center.ToJ();
+        var identity = JQuaternion.Identity;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (!Accepts(candidates[i])) continue;
+            var s = (RigidBodyShape)candidates[i];
+            var c = shapeOwners[s];
+            if (results.Contains(c)) continue;
+            var b = s.RigidBody;
+            var ob = b.Orientation; var pb = b.Position;
+            if (NarrowPhase.Overlap(probeSphere, s, identity, ob, pc, pb)) results.Add(c);
+        }
+        results.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        return results.Count;
+    }
+
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool includeTriggers = false)
+    {
+        var list = new List<Collider>();
+        OverlapSphere(center, radius, list, layerMask, includeTriggers);
+        return list.ToArray();
+    }
+
+    /// <summary>Whether any collider overlaps the sphere.</summary>
+    public bool CheckSphere(Vector3 center, float radius, int layerMask = AllLayers, bool includeTriggers = false)
+    {
+        checkScratch ??= new List<Collider>();
+        return OverlapSphere(center, radius, checkScratch, layerMask, includeTriggers) > 0;
+    }
+    List<Collider>? checkScratch;
+
+    /// <summary>Sweeps a sphere along a direction: the first collider it would touch.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, bool includeTriggers = false)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f) return false;
+        var dir = Vector3.Normalize(direction);
+        BeginQuery(layerMask, includeTriggers, null);
+        float max = float.IsFinite(maxDistance) ? maxDistance : 1e7f;
+        var o = origin.ToJ(); var d = dir.ToJ();
+        if (!World.DynamicTree.SweepCastSphere(radius, o, d, max, sweepPre, null, out var proxy, out _, out var pointB, out var normal, out float lambda)) return false;
+        return MakeSweepHit(proxy, pointB, normal, lambda, dir, out hit);
+    }
+
+    /// <summary>Sweeps a capsule (the centres of its end spheres and its radius) along a direction.</summary>
+    public bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, bool includeTriggers = false) =>
+        CapsuleCast(point1, point2, radius, direction, out hit, maxDistance, layerMask, includeTriggers, null);
+
+    internal bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit, float maxDistance,
+        int layerMask, bool includeTriggers, Collider? ignore)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f) return false;
+        var dir = Vector3.Normalize(direction);
+        BeginQuery(layerMask, includeTriggers, ignore);
+        var axis = point2 - point1;
+        float half = axis.Length() * 0.5f;
+        var rot = half > 1e-6f ? FromTo(Vector3.UnitY, axis / (2f * half)) : Quaternion.Identity;
+        var center = ((point1 + point2) * 0.5f).ToJ();
+        var jr = rot.ToJ(); var d = dir.ToJ();
+        float max = float.IsFinite(maxDistance) ? maxDistance : 1e7f;
+        if (!World.DynamicTree.SweepCastCapsule(radius, half, jr, center, d, max, sweepPre, null, out var proxy, out _, out var pointB, out var normal, out float lambda)) return false;
+        return MakeSweepHit(proxy, pointB, normal, lambda, dir, out hit);
+    }
+
+    bool MakeSweepHit(IDynamicTreeProxy? proxy, JVector pointB, JVector normal, float lambda, Vector3 dir, out RaycastHit hit)
+    {
+        hit = default;
+        if (proxy is not RigidBodyShape s || !shapeOwners.TryGetValue(s, out var c)) return false;
+        var n = normal.ToN();
+        if (n.LengthSquared() > 1e-12f) n = Vector3.Normalize(n);
+        if (Vector3.Dot(n, dir) > 0f) n = -n;   // always facing the sweep
+        hit = new RaycastHit { Collider = c, Distance = lambda, Normal = n, Point = pointB.ToN() };
+        return true;
+    }
+
+    static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        float d = Vector3.Dot(from, to);
+        if (d > 0.99999f) return Quaternion.Identity;
+        if (d < -0.99999f) return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        var axis = Vector3.Normalize(Vector3.Cross(from, to));
+        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(d));
+    }
+}

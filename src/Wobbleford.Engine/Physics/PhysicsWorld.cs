@@ -1,0 +1,135 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Wobbleford.Engine.Physics;
+
+/// <summary>
+/// The physics of one runtime: rigid bodies simulated in the fixed step, colliders, triggers, contacts and queries.
+/// Made on first use (<see cref="Of"/>); frozen while the time scale is 0, since then no fixed step runs.
+/// </summary>
+public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter
+{
+    public const int AllLayers = ~0;
+
+    readonly Runtime runtime;
+    internal readonly World World;
+    readonly List<Collider> colliders = new();
+    readonly List<Rigidbody> rigidbodies = new();
+    internal readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new(ReferenceEqualityComparer.Instance);
+    internal readonly List<RigidBodyShape> shapeScratch = new();
+    readonly int[] layerMasks = new int[32];
+    bool structureDirty;
+
+    PhysicsWorld(Runtime runtime)
+    {
+        this.runtime = runtime;
+        World = new World();
+        World.NarrowPhaseFilter = this;
+        for (int i = 0; i < 32; i++) layerMasks[i] = AllLayers;
+        StepSeconds = runtime.Time.FixedDeltaTime;
+        CreateQueryFilters();
+    }
+
+    /// <summary>The runtime's physics, made on first use.</summary>
+    public static PhysicsWorld Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new PhysicsWorld(r));
+
+    public Vector3 Gravity { get => World.Gravity.ToN(); set => World.Gravity = value.ToJ(); }
+
+    /// <summary>Length of the last fixed step (the runtime's fixed delta time before the first).</summary>
+    public float StepSeconds { get; private set; }
+
+    /// <summary>Number of fixed steps simulated so far.</summary>
+    public long StepCount { get; private set; }
+
+    // ---- layers ------------------------------------------------------------------------------
+
+    /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> touch, trigger and block each other.</summary>
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (collide) { layerMasks[a] |= 1 << b; layerMasks[b] |= 1 << a; }
+        else { layerMasks[a] &= ~(1 << b); layerMasks[b] &= ~(1 << a); }
+    }
+
+    public bool LayersCollide(int a, int b) => (layerMasks[a & 31] & (1 << (b & 31))) != 0;
+
+    /// <summary>The layers that a collider on <paramref name="layer"/> meets, as a mask for queries.</summary>
+    public int CollisionMaskOf(int layer) => layerMasks[layer & 31];
+
+    // ---- registration --------------------------------------------------------------------------
+
+    internal void Register(Collider c) { colliders.Add(c); structureDirty = true; }
+
+    internal void Unregister(Collider c)
+    {
+        colliders.Remove(c);
+        if (c.attached) Detach(c);
+    }
+
+    internal void Register(Rigidbody rb) { rigidbodies.Add(rb); structureDirty = true; }
+
+    internal void Unregister(Rigidbody rb)
+    {
+        rigidbodies.Remove(rb);
+        // its colliders fall back to bodies of their own
+        foreach (var c in colliders) if (c.attachedTo == rb) Detach(c);
+        structureDirty = true;
+    }
+
+    internal void Detach(Collider c) => c.DetachShapes(this);
+    internal void MarkDirty() => structureDirty = true;
+
+    /// <summary>Gives every enabled collider its shapes on the right body (after enabling, adding rigid bodies, ...).</summary>
+    internal void EnsureBuilt()
+    {
+        if (!structureDirty) return;
+        structureDirty = false;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var rb = c.FindRigidbody();
+            if (c.attached && c.attachedTo == rb) continue;
+            if (c.attached) c.DetachShapes(this);
+            c.AttachShapes(this, rb);
+        }
+    }
+
+    internal Collider? OwnerOf(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape s && shapeOwners.TryGetValue(s, out var c) ? c : null;
+
+    // ---- the step ----------------------------------------------------------------------------
+
+    void IFrameSystem.FixedStep(float dt)
+    {
+        runtime.MakeCurrent();
+        EnsureBuilt();
+        StepSeconds = dt;
+        for (int i = 0; i < colliders.Count; i++) colliders[i].SyncFromTransform();
+        for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].BeforeStep(dt);
+        World.Step(dt, false);
+        for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].AfterStep();
+        StepCount++;
+    }
+
+    void IFrameSystem.AfterFixedStep(float dt)
+    {
+        EnsureBuilt();
+        for (int i = 0; i < colliders.Count; i++) colliders[i].SyncFromTransform();
+        FindTriggerPairs();
+        FindCollisionPairs();
+        DispatchPairs();
+    }
+
+    /// <summary>Solid contacts are kept only between layers that collide, never with triggers, and only when one side is simulated.</summary>
+    bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        var ba = shapeA.RigidBody; var bb = shapeB.RigidBody;
+        if (ba.MotionType != MotionType.Dynamic && bb.MotionType != MotionType.Dynamic) return false;
+        if (!shapeOwners.TryGetValue(shapeA, out var a) || !shapeOwners.TryGetValue(shapeB, out var b)) return true;
+        if (a.IsTrigger || b.IsTrigger) return false;
+        return LayersCollide(a.Layer, b.Layer);
+    }
+}
