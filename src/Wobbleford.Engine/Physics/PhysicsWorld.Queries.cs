@@ -178,6 +178,35 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>Moves an upright shape out of the solid colliders it overlaps (a few passes, deepest contact first).</summary>
+    internal void PushOut(Collider self, RigidBodyShape shape, ref Vector3 position, int layerMask)
+    {
+        BeginQuery(layerMask, false, self);
+        var identity = JQuaternion.Identity;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            var p = position.ToJ();
+            shape.CalculateBoundingBox(identity, p, out var box);
+            candidates.Clear();
+            World.DynamicTree.Query(candidates, box);
+            bool moved = false;
+            for (int i = 0; i < candidates.Count; i++)
+            {
+                if (!Accepts(candidates[i])) continue;
+                var s = (RigidBodyShape)candidates[i];
+                var b = s.RigidBody;
+                var ob = b.Orientation; var pb = b.Position;
+                p = position.ToJ();
+                if (!NarrowPhase.MprEpa(shape, s, identity, ob, p, pb, out _, out _, out var normal, out float depth, 0.02f)) continue;
+                if (depth <= 1e-5f) continue;
+                // the contact pushes the second shape along the normal, so the first goes against it
+                position -= normal.ToN() * (depth + 1e-4f);
+                moved = true;
+            }
+            if (!moved) break;
+        }
+    }
+
     static Quaternion FromTo(Vector3 from, Vector3 to)
     {
         float d = Vector3.Dot(from, to);
