@@ -158,8 +158,8 @@ public sealed class CharacterController : Collider
     bool Sweep(PhysicsWorld w, Vector3 center, Vector3 dir, float distance, int mask, out RaycastHit hit)
     {
         float half = HalfLength;
-        return w.CapsuleCast(center - Vector3.UnitY * half, center + Vector3.UnitY * half, Radius, dir, out hit, distance, mask, false, this);
+        return w.CapsuleCast(center - Vector3.UnitY * half, center + Vector3.UnitY * half, Radius, dir, out hit, distance, mask, false, this, true);
     }
 
-    void Depenetrate(PhysicsWorld w, ref Vector3 pos) => w.PushOut(this, capsule!, ref pos, w.CollisionMaskOf(Layer));
+    void Depenetrate(PhysicsWorld w, ref Vector3 pos) => w.PushOut(this, capsule!, ref pos, w.CollisionMaskOf(Layer), MathF.Max(SkinWidth, 1e-4f));
 }

@@ -17,6 +17,8 @@ public sealed partial class PhysicsWorld
     DynamicTree.RayCastFilterPre rayPre = null!;
     DynamicTree.RayCastFilterPost rayCollect = null!;
     DynamicTree.SweepCastFilterPre sweepPre = null!;
+    DynamicTree.SweepCastFilterPost sweepHeadOn = null!;
+    Vector3 sweepDirection;
     readonly SphereShape probeSphere = new(0.5f);
     static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
 
@@ -25,6 +27,7 @@ public sealed partial class PhysicsWorld
         rayPre = Accepts;
         sweepPre = Accepts;
         rayCollect = CollectRayHit;
+        sweepHeadOn = r => Vector3.Dot(r.Normal.ToN(), sweepDirection) > 1e-3f;   // the raw normal points from the swept shape into what it hits
     }
 
     bool Accepts(IDynamicTreeProxy proxy)
@@ -150,8 +153,9 @@ public sealed partial class PhysicsWorld
         int layerMask = AllLayers, bool includeTriggers = false) =>
         CapsuleCast(point1, point2, radius, direction, out hit, maxDistance, layerMask, includeTriggers, null);
 
+    /// <summary>With <paramref name="headOnOnly"/>, surfaces that the capsule only grazes or leaves are passed through (a character sliding along the ground).</summary>
     internal bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit, float maxDistance,
-        int layerMask, bool includeTriggers, Collider? ignore)
+        int layerMask, bool includeTriggers, Collider? ignore, bool headOnOnly = false)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f) return false;
@@ -163,7 +167,8 @@ public sealed partial class PhysicsWorld
         var center = ((point1 + point2) * 0.5f).ToJ();
         var jr = rot.ToJ(); var d = dir.ToJ();
         float max = float.IsFinite(maxDistance) ? maxDistance : 1e7f;
-        if (!World.DynamicTree.SweepCastCapsule(radius, half, jr, center, d, max, sweepPre, null, out var proxy, out _, out var pointB, out var normal, out float lambda)) return false;
+        sweepDirection = dir;
+        if (!World.DynamicTree.SweepCastCapsule(radius, half, jr, center, d, max, sweepPre, headOnOnly ? sweepHeadOn : null, out var proxy, out _, out var pointB, out var normal, out float lambda)) return false;
         return MakeSweepHit(proxy, pointB, normal, lambda, dir, out hit);
     }
 
@@ -179,7 +184,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Moves an upright shape out of the solid colliders it overlaps (a few passes, deepest contact first).</summary>
-    internal void PushOut(Collider self, RigidBodyShape shape, ref Vector3 position, int layerMask)
+    internal void PushOut(Collider self, RigidBodyShape shape, ref Vector3 position, int layerMask, float gap)
     {
         BeginQuery(layerMask, false, self);
         var identity = JQuaternion.Identity;
@@ -200,7 +205,7 @@ public sealed partial class PhysicsWorld
                 if (!NarrowPhase.MprEpa(shape, s, identity, ob, p, pb, out _, out _, out var normal, out float depth, 0.02f)) continue;
                 if (depth <= 1e-5f) continue;
                 // the contact pushes the second shape along the normal, so the first goes against it
-                position -= normal.ToN() * (depth + 1e-4f);
+                position -= normal.ToN() * (depth + gap);
                 moved = true;
             }
             if (!moved) break;
