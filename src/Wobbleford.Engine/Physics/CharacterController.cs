@@ -50,6 +50,7 @@ public sealed class CharacterController : Collider
         if (body!.MotionType != MotionType.Kinematic) body.MotionType = MotionType.Kinematic;
         body.Position = (Transform.Position + Center).ToJ();
         body.Orientation = JQuaternion.Identity;
+        RefreshProxies();
     }
 
     internal override void SyncFromTransform()
@@ -57,7 +58,7 @@ public sealed class CharacterController : Collider
         // the game may have placed the object by hand since the last move
         if (body == null) return;
         var want = (Transform.Position + Center).ToJ();
-        if (want.X != body.Position.X || want.Y != body.Position.Y || want.Z != body.Position.Z) body.Position = want;
+        if (want.X != body.Position.X || want.Y != body.Position.Y || want.Z != body.Position.Z) { body.Position = want; RefreshProxies(); }
     }
 
     /// <summary>Moves by <paramref name="motion"/> (world units), stopping and sliding at what is in the way.</summary>
@@ -92,6 +93,7 @@ public sealed class CharacterController : Collider
         Depenetrate(w, ref pos);
 
         body!.Position = pos.ToJ();
+        RefreshProxies();
         Transform.Position = pos - Center;
         float dt = Time.DeltaTime;
         Velocity = dt > 0f ? (pos - start) / dt : Vector3.Zero;

@@ -100,9 +100,9 @@ public abstract class Collider : Component
             ownsBody = true;
             body.MotionType = MotionType.Static;
             foreach (var s in tmp) shapes.Add(s);
-            PlaceOwnBody();
         }
         foreach (var s in shapes) { body.AddShape(s, MassInertiaUpdateMode.Preserve); w.shapeOwners[s] = this; }
+        if (ownsBody) PlaceOwnBody();
         attachedTo = rb;
         if (rb != null) { rb.MainCollider ??= this; rb.ShapesChanged(); }
         attached = true;
@@ -114,6 +114,15 @@ public abstract class Collider : Component
         lastPosition = t.Position; lastRotation = t.Rotation;
         body!.Position = lastPosition.ToJ();
         body.Orientation = lastRotation.ToJ();
+        RefreshProxies();
+    }
+
+    /// <summary>Queries and triggers see a moved shape at once, not after the next step.</summary>
+    internal void RefreshProxies()
+    {
+        var tree = world?.World.DynamicTree;
+        if (tree == null) return;
+        for (int i = 0; i < shapes.Count; i++) tree.Update(shapes[i]);
     }
 
     /// <summary>Before a step: a collider of its own body follows its object; once moved it turns kinematic.</summary>

@@ -122,6 +122,7 @@ public sealed class Rigidbody : Component
         body.Tag = this;
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = useGravity;
+        body.Damping = (0f, 0f);   // drag is ours, per second rather than per step
         lastPosition = Transform.Position; lastRotation = Transform.Rotation;
         body.Position = lastPosition.ToJ();
         body.Orientation = lastRotation.ToJ();
@@ -191,6 +192,7 @@ public sealed class Rigidbody : Component
         {
             b.Position = p.ToJ(); b.Orientation = r.ToJ();
             b.SetActivationState(true);
+            lastPosition = p; lastRotation = r;
         }
         if (pendingTorque != Vector3.Zero)
         {

@@ -23,11 +23,13 @@ public sealed class TerrainCollider : Collider
     internal override void CreateShapes(List<RigidBodyShape> into, Vector3 scale)
     {
         int n = Math.Max(1, Cells);
+        // the grid is nudged off round numbers: a ray straight through a corner of the triangles could slip between them
+        const float nudge = 1.7e-4f;
         var vertices = new Vector3[(n + 1) * (n + 1)];
         for (int z = 0; z <= n; z++)
             for (int x = 0; x <= n; x++)
             {
-                float px = Size.X * x / n, pz = Size.Y * z / n;
+                float px = Size.X * x / n + nudge, pz = Size.Y * z / n + nudge * 0.6f;
                 vertices[z * (n + 1) + x] = new Vector3(px, Height(px, pz), pz);
             }
         var indices = new int[n * n * 6];
