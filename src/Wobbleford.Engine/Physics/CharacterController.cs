@@ -75,22 +75,56 @@ public sealed class CharacterController : Collider
         var pos = start;
         var flags = CollisionFlags.None;
         GroundNormal = Vector3.Zero;
-        Depenetrate(w, ref pos);
-
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
         var vertical = new Vector3(0f, motion.Y, 0f);
         bool wasGrounded = IsGrounded;
-        if (horizontal.LengthSquared() > 0f)
+        float skin = MathF.Max(SkinWidth, 1e-4f);
+
+        // in the open (only terrain about) there is nothing to sweep against: the common case, kept cheap
+        var reach = new Vector3(Radius + skin + StepOffset, HalfLength + Radius + skin + StepOffset, Radius + skin + StepOffset);
+        var end = pos + motion;
+        bool open = !w.AnyObstacleIn(this, Vector3.Min(pos, end) - reach, Vector3.Max(pos, end) + reach, w.CollisionMaskOf(Layer));
+        if (open) pos = end;
+        else Depenetrate(w, ref pos);
+
+        if (!open && horizontal.LengthSquared() > 0f)
         {
             var before = pos;
             var sideFlags = Slide(w, ref pos, horizontal, true);
             // blocked by something low: try stepping onto it
             if ((sideFlags & CollisionFlags.Sides) != 0 && StepOffset > 0f && (wasGrounded || motion.Y <= 0f))
                 TryStep(w, before, horizontal, ref pos, ref sideFlags);
+            // terrain too steep to walk up acts as a wall
+            if (w.TerrainFloor(this, pos, Radius, HalfLength, out float f, out var n) && n.Y < MinWalkableY && f > pos.Y + skin)
+            {
+                var flat = Vector3.Normalize(new Vector3(n.X, 0f, n.Z));
+                var moved = pos - before;
+                pos = before + (moved - flat * Vector3.Dot(moved, flat));
+                sideFlags |= CollisionFlags.Sides;
+            }
             flags |= sideFlags;
         }
-        if (vertical.LengthSquared() > 0f) flags |= Slide(w, ref pos, vertical, false);
-        Depenetrate(w, ref pos);
+        else if (open && horizontal.LengthSquared() > 0f
+            && w.TerrainFloor(this, pos, Radius, HalfLength, out float f2, out var n2) && n2.Y < MinWalkableY && f2 > pos.Y + skin)
+        {
+            // terrain too steep to walk up acts as a wall
+            var flat = Vector3.Normalize(new Vector3(n2.X, 0f, n2.Z));
+            pos -= flat * Vector3.Dot(horizontal, flat);
+            flags |= CollisionFlags.Sides;
+        }
+        if (!open && vertical.LengthSquared() > 0f) flags |= Slide(w, ref pos, vertical, false);
+        // stand on terrain; walking downhill keeps the feet on it
+        if (w.TerrainFloor(this, pos, Radius, HalfLength, out float floor, out var ground))
+        {
+            float snap = wasGrounded && motion.Y <= 0f ? StepOffset : 0f;
+            if (pos.Y <= floor + skin + snap && (motion.Y <= 0f || pos.Y < floor))
+            {
+                pos.Y = floor + skin;
+                if (ground.Y >= MinWalkableY) { flags |= CollisionFlags.Below; GroundNormal = ground; }
+                else flags |= CollisionFlags.Sides;
+            }
+        }
+        if (!open) Depenetrate(w, ref pos);
 
         body!.Position = pos.ToJ();
         RefreshProxies();
@@ -160,7 +194,7 @@ public sealed class CharacterController : Collider
     bool Sweep(PhysicsWorld w, Vector3 center, Vector3 dir, float distance, int mask, out RaycastHit hit)
     {
         float half = HalfLength;
-        return w.CapsuleCast(center - Vector3.UnitY * half, center + Vector3.UnitY * half, Radius, dir, out hit, distance, mask, false, this, true);
+        return w.CapsuleCast(center - Vector3.UnitY * half, center + Vector3.UnitY * half, Radius, dir, out hit, distance, mask, false, this, true, noTerrain: true);
     }
 
     void Depenetrate(PhysicsWorld w, ref Vector3 pos) => w.PushOut(this, capsule!, ref pos, w.CollisionMaskOf(Layer), MathF.Max(SkinWidth, 1e-4f));

@@ -39,6 +39,8 @@ public sealed partial class PhysicsWorld
                     if (candidates[k] is not RigidBodyShape os || !shapeOwners.TryGetValue(os, out var other)) continue;
                     if (other == c || !LayersCollide(layer, other.Layer)) continue;
                     if (other.body == c.body) continue;   // parts of one body
+                    // scenery meeting scenery is no event: one side must be a character or a rigid body
+                    if (!Moves(c) && !Moves(other)) continue;
                     long key = ContactPair.KeyOf(c, other);
                     if (pairs.TryGetValue(key, out var known) && known.SeenPass == pass) continue;
                     var ba = shape.RigidBody; var bb = os.RigidBody;
@@ -75,6 +77,8 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    static bool Moves(Collider c) => c.attachedTo != null || c is CharacterController;
 
     Collider? MainCollider(Jitter2.Dynamics.RigidBody body) => body.Tag switch
     {

@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
 {
     int queryMask;
     bool queryTriggers;
+    bool queryNoTerrain;
     Collider? queryIgnore;
     List<RaycastHit>? collectHits;
     Vector3 collectOrigin, collectDirection;
@@ -35,6 +36,7 @@ public sealed partial class PhysicsWorld
         if (proxy is not RigidBodyShape s || !shapeOwners.TryGetValue(s, out var c)) return false;
         if (c == queryIgnore) return false;
         if (c.IsTrigger && !queryTriggers) return false;
+        if (queryNoTerrain && c is TerrainCollider) return false;
         return (queryMask & (1 << (c.Layer & 31))) != 0;
     }
 
@@ -45,10 +47,10 @@ public sealed partial class PhysicsWorld
         return false;   // keep looking: every hit is wanted
     }
 
-    void BeginQuery(int layerMask, bool includeTriggers, Collider? ignore)
+    void BeginQuery(int layerMask, bool includeTriggers, Collider? ignore, bool noTerrain = false)
     {
         EnsureBuilt();
-        queryMask = layerMask; queryTriggers = includeTriggers; queryIgnore = ignore;
+        queryMask = layerMask; queryTriggers = includeTriggers; queryIgnore = ignore; queryNoTerrain = noTerrain;
     }
 
     /// <summary>The nearest collider along a ray, within <paramref name="maxDistance"/>.</summary>
@@ -155,12 +157,12 @@ public sealed partial class PhysicsWorld
 
     /// <summary>With <paramref name="headOnOnly"/>, surfaces that the capsule only grazes or leaves are passed through (a character sliding along the ground).</summary>
     internal bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit, float maxDistance,
-        int layerMask, bool includeTriggers, Collider? ignore, bool headOnOnly = false)
+        int layerMask, bool includeTriggers, Collider? ignore, bool headOnOnly = false, bool noTerrain = false)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f) return false;
         var dir = Vector3.Normalize(direction);
-        BeginQuery(layerMask, includeTriggers, ignore);
+        BeginQuery(layerMask, includeTriggers, ignore, noTerrain);
         var axis = point2 - point1;
         float half = axis.Length() * 0.5f;
         var rot = half > 1e-6f ? FromTo(Vector3.UnitY, axis / (2f * half)) : Quaternion.Identity;
@@ -186,7 +188,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Moves an upright shape out of the solid colliders it overlaps (a few passes, deepest contact first).</summary>
     internal void PushOut(Collider self, RigidBodyShape shape, ref Vector3 position, int layerMask, float gap)
     {
-        BeginQuery(layerMask, false, self);
+        BeginQuery(layerMask, false, self, self is CharacterController);
         var identity = JQuaternion.Identity;
         for (int pass = 0; pass < 3; pass++)
         {
@@ -210,6 +212,37 @@ public sealed partial class PhysicsWorld
             }
             if (!moved) break;
         }
+    }
+
+    /// <summary>Whether any solid collider other than terrain comes near a box (a character's move: if none, there is nothing to sweep against).</summary>
+    internal bool AnyObstacleIn(Collider self, Vector3 min, Vector3 max, int layerMask)
+    {
+        BeginQuery(layerMask, false, self, true);
+        candidates.Clear();
+        var box = new JBoundingBox(min.ToJ(), max.ToJ());
+        World.DynamicTree.Query(candidates, box);
+        for (int i = 0; i < candidates.Count; i++) if (Accepts(candidates[i])) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The lowest height the centre of an upright capsule may have at its place, standing on terrain (meant for
+    /// character controllers); false when no terrain is under it.
+    /// </summary>
+    internal bool TerrainFloor(Collider self, Vector3 center, float radius, float halfLength, out float floor, out Vector3 normal)
+    {
+        floor = float.MinValue; normal = Vector3.UnitY;
+        bool any = false;
+        for (int i = 0; i < terrains.Count; i++)
+        {
+            var t = terrains[i];
+            if (!t.attached || t.IsTrigger || !LayersCollide(self.Layer, t.Layer)) continue;
+            if (!t.SurfaceAt(center.X, center.Z, out float h, out var n)) continue;
+            // a sphere resting on a plane sits radius / n.y above the plane point beneath its centre
+            float f = h + radius / MathF.Max(n.Y, 0.05f) + halfLength;
+            if (f > floor) { floor = f; normal = n; any = true; }
+        }
+        return any;
     }
 
     static Quaternion FromTo(Vector3 from, Vector3 to)

@@ -11,7 +11,7 @@ namespace Wobbleford.Engine.Physics;
 /// The physics of one runtime: rigid bodies simulated in the fixed step, colliders, triggers, contacts and queries.
 /// Made on first use (<see cref="Of"/>); frozen while the time scale is 0, since then no fixed step runs.
 /// </summary>
-public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter
+public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBroadPhaseFilter
 {
     public const int AllLayers = ~0;
 
@@ -23,12 +23,16 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter
     internal readonly List<RigidBodyShape> shapeScratch = new();
     readonly int[] layerMasks = new int[32];
     bool structureDirty;
+    readonly INarrowPhaseFilter? edgeFilter;
 
     PhysicsWorld(Runtime runtime)
     {
         this.runtime = runtime;
         World = new World();
+        edgeFilter = World.NarrowPhaseFilter;   // keeps bodies from catching on the inner edges of meshes
         World.NarrowPhaseFilter = this;
+        World.BroadPhaseFilter = this;
+        World.DynamicTree.Filter = MayEverTouch;
         for (int i = 0; i < 32; i++) layerMasks[i] = AllLayers;
         StepSeconds = runtime.Time.FixedDeltaTime;
         CreateQueryFilters();
@@ -61,11 +65,19 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter
 
     // ---- registration --------------------------------------------------------------------------
 
-    internal void Register(Collider c) { colliders.Add(c); structureDirty = true; }
+    readonly List<TerrainCollider> terrains = new();
+
+    internal void Register(Collider c)
+    {
+        colliders.Add(c);
+        if (c is TerrainCollider t) terrains.Add(t);
+        structureDirty = true;
+    }
 
     internal void Unregister(Collider c)
     {
         colliders.Remove(c);
+        if (c is TerrainCollider t) terrains.Remove(t);
         if (c.attached) Detach(c);
     }
 
@@ -123,13 +135,29 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter
         DispatchPairs();
     }
 
-    /// <summary>Solid contacts are kept only between layers that collide, never with triggers, and only when one side is simulated.</summary>
-    bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    /// <summary>
+    /// Pairs of shapes that can never be simulated (scenery, characters) are left out of the broad phase altogether:
+    /// 200 characters on a terrain would otherwise keep thousands of idle pairs. A collider that gets a rigid body
+    /// gets new shapes, so this is decided again.
+    /// </summary>
+    bool MayEverTouch(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
-        var ba = shapeA.RigidBody; var bb = shapeB.RigidBody;
-        if (ba.MotionType != MotionType.Dynamic && bb.MotionType != MotionType.Dynamic) return false;
+        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return true;
+        if (sa.RigidBody == sb.RigidBody) return false;
+        if (!shapeOwners.TryGetValue(sa, out var ca) || !shapeOwners.TryGetValue(sb, out var cb)) return true;
+        return ca.attachedTo != null || cb.attachedTo != null;
+    }
+
+    /// <summary>Solid contacts are looked for only between layers that collide, never with triggers, and only when one side is simulated.</summary>
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return false;
+        if (shapeA.RigidBody.MotionType != MotionType.Dynamic && shapeB.RigidBody.MotionType != MotionType.Dynamic) return false;
         if (!shapeOwners.TryGetValue(shapeA, out var a) || !shapeOwners.TryGetValue(shapeB, out var b)) return true;
         if (a.IsTrigger || b.IsTrigger) return false;
         return LayersCollide(a.Layer, b.Layer);
     }
+
+    bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration) =>
+        edgeFilter == null || edgeFilter.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
 }
