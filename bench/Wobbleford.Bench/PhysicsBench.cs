@@ -6,13 +6,18 @@ using Wobbleford.Engine.Physics;
 namespace Wobbleford.Bench;
 
 /// <summary>
-/// One fixed step of a busy adventure scene: 200 walking characters on rolling terrain, 24 trigger zones they wander
-/// through, and a ground ray and a look-ahead ray from every character each step.
+/// One fixed step of a busy adventure scene: 200 walking characters patrolling beats on rolling terrain, 24 trigger
+/// zones they walk through, and a ground ray and a look-ahead ray from every character each step.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBench
 {
     const int Walkers = 200;
+
+    /// <summary>Half the length of each walker's beat: 2.5 keeps neighbours apart, 12 makes them meet and jostle.</summary>
+    [Params(2.5f, 12f)]
+    public float Beat;
+    static float beat;
 
     sealed class Wanderer : Component
     {
@@ -24,10 +29,9 @@ public class PhysicsBench
         protected override void FixedUpdate()
         {
             var p = Transform.Position;
-            // patrol a lane: turn round on reaching either end, drifting a little meanwhile
+            // patrol a beat around home, turning round at either end
             var fromHome = p - home;
-            if (fromHome.X * MathF.Sin(heading) + fromHome.Z * MathF.Cos(heading) > 12f) heading += MathF.PI;
-            heading += 0.002f;
+            if (fromHome.X * MathF.Sin(heading) + fromHome.Z * MathF.Cos(heading) > beat) heading += MathF.PI;
             var dir = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
             motor.inputMoveDirection = dir;
             var world = Runtime.Physics();
@@ -42,6 +46,7 @@ public class PhysicsBench
     [GlobalSetup]
     public void Setup()
     {
+        beat = Beat;
         runtime = new Runtime();
         runtime.Scenes.Register("Bench", _ =>
         {
@@ -68,7 +73,7 @@ public class PhysicsBench
                 m.movement.gravity = 20f;
                 m.movement.maxForwardSpeed = 3f;
                 var wanderer = o.AddComponent<Wanderer>();
-                wanderer.heading = (i % 2) * MathF.PI + (i % 7) * 0.05f;
+                wanderer.heading = (i % 2) * MathF.PI + (i % 7) * 0.02f;
                 wanderer.home = o.Transform.Position;
             }
         });

@@ -22,6 +22,7 @@ public abstract class Collider : Component
     internal Rigidbody? attachedTo;
     internal bool attached;
     internal PhysicsWorld? world;
+    internal int gridStamp;
     Vector3 lastPosition;
     Quaternion lastRotation;
 
@@ -45,6 +46,16 @@ public abstract class Collider : Component
                 min = Vector3.Min(min, b.Min.ToN()); max = Vector3.Max(max, b.Max.ToN());
             }
             return (min, max);
+        }
+    }
+
+    internal void GetBounds(out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(float.MaxValue); max = new Vector3(float.MinValue);
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var b = shapes[i].WorldBoundingBox;
+            min = Vector3.Min(min, b.Min.ToN()); max = Vector3.Max(max, b.Max.ToN());
         }
     }
 

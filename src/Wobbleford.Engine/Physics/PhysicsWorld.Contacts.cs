@@ -28,28 +28,42 @@ public sealed partial class PhysicsWorld
             var c = colliders[i];
             if (!c.IsTrigger || !c.attached) continue;
             int layer = c.Layer;
-            for (int s = 0; s < c.shapes.Count; s++)
+            c.GetBounds(out var min, out var max);
+            nearby.Clear();
+            solids.Query(min, max, nearby);
+            for (int k = 0; k < nearby.Count; k++)
             {
-                var shape = c.shapes[s];
-                candidates.Clear();
-                var box = shape.WorldBoundingBox;
-                tree.Query(candidates, box);
-                for (int k = 0; k < candidates.Count; k++)
-                {
-                    if (candidates[k] is not RigidBodyShape os || !shapeOwners.TryGetValue(os, out var other)) continue;
-                    if (other == c || !LayersCollide(layer, other.Layer)) continue;
-                    if (other.body == c.body) continue;   // parts of one body
-                    // scenery meeting scenery is no event: one side must be a character or a rigid body
-                    if (!Moves(c) && !Moves(other)) continue;
-                    long key = ContactPair.KeyOf(c, other);
-                    if (pairs.TryGetValue(key, out var known) && known.SeenPass == pass) continue;
-                    var ba = shape.RigidBody; var bb = os.RigidBody;
-                    var oa = ba.Orientation; var ob = bb.Orientation; var pa = ba.Position; var pb = bb.Position;
-                    if (!NarrowPhase.Overlap(shape, os, oa, ob, pa, pb)) continue;
-                    Mark(key, c, other, true);
-                }
+                var other = nearby[k];
+                if (other == c || !other.attached || !LayersCollide(layer, other.Layer)) continue;
+                if (other.body == c.body) continue;   // parts of one body
+                // scenery meeting scenery is no event: one side must be a character or a rigid body
+                if (!Moves(c) && !Moves(other)) continue;
+                long key = ContactPair.KeyOf(c, other);
+                if (pairs.TryGetValue(key, out var known) && known.SeenPass == pass) continue;
+                if (!Overlaps(c, other)) continue;
+                Mark(key, c, other, true);
             }
         }
+    }
+
+    bool Overlaps(Collider a, Collider b)
+    {
+        for (int i = 0; i < a.shapes.Count; i++)
+        {
+            var sa = a.shapes[i];
+            var boxA = sa.WorldBoundingBox;
+            for (int j = 0; j < b.shapes.Count; j++)
+            {
+                var sb = b.shapes[j];
+                var boxB = sb.WorldBoundingBox;
+                if (boxA.Max.X < boxB.Min.X || boxB.Max.X < boxA.Min.X || boxA.Max.Y < boxB.Min.Y || boxB.Max.Y < boxA.Min.Y
+                    || boxA.Max.Z < boxB.Min.Z || boxB.Max.Z < boxA.Min.Z) continue;
+                var ba = sa.RigidBody; var bb = sb.RigidBody;
+                var oa = ba.Orientation; var ob = bb.Orientation; var pa = ba.Position; var pb = bb.Position;
+                if (NarrowPhase.Overlap(sa, sb, oa, ob, pa, pb)) return true;
+            }
+        }
+        return false;
     }
 
     void FindCollisionPairs()

@@ -217,11 +217,21 @@ public sealed partial class PhysicsWorld
     /// <summary>Whether any solid collider other than terrain comes near a box (a character's move: if none, there is nothing to sweep against).</summary>
     internal bool AnyObstacleIn(Collider self, Vector3 min, Vector3 max, int layerMask)
     {
-        BeginQuery(layerMask, false, self, true);
-        candidates.Clear();
-        var box = new JBoundingBox(min.ToJ(), max.ToJ());
-        World.DynamicTree.Query(candidates, box);
-        for (int i = 0; i < candidates.Count; i++) if (Accepts(candidates[i])) return true;
+        // the grid is from the start of the step: others may have moved a little since, hence the margin
+        EnsureBuilt();
+        if (gridDirty) RebuildGrid();
+        var margin = new Vector3(0.5f);
+        min -= margin; max += margin;
+        nearby.Clear();
+        solids.Query(min, max, nearby);
+        for (int i = 0; i < nearby.Count; i++)
+        {
+            var c = nearby[i];
+            if (c == self || c.IsTrigger || !c.attached || (layerMask & (1 << (c.Layer & 31))) == 0) continue;
+            c.GetBounds(out var cmin, out var cmax);
+            if (cmax.X < min.X || cmin.X > max.X || cmax.Y < min.Y || cmin.Y > max.Y || cmax.Z < min.Z || cmin.Z > max.Z) continue;
+            return true;
+        }
         return false;
     }
 

@@ -66,10 +66,28 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
     // ---- registration --------------------------------------------------------------------------
 
     readonly List<TerrainCollider> terrains = new();
+    internal readonly ColliderGrid solids = new();   // every collider but terrain
+    internal readonly List<Collider> nearby = new();
+    internal bool gridDirty = true;
+
+    /// <summary>Files every collider but terrain in the grid, as it stands now.</summary>
+    internal void RebuildGrid()
+    {
+        gridDirty = false;
+        solids.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.attached || c is TerrainCollider || c.shapes.Count == 0) continue;
+            c.GetBounds(out var min, out var max);
+            solids.Add(c, min, max);
+        }
+    }
 
     internal void Register(Collider c)
     {
         colliders.Add(c);
+        gridDirty = true;
         if (c is TerrainCollider t) terrains.Add(t);
         structureDirty = true;
     }
@@ -77,6 +95,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
     internal void Unregister(Collider c)
     {
         colliders.Remove(c);
+        gridDirty = true;
         if (c is TerrainCollider t) terrains.Remove(t);
         if (c.attached) Detach(c);
     }
@@ -99,6 +118,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
     {
         if (!structureDirty) return;
         structureDirty = false;
+        int added = 0;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -106,7 +126,10 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
             if (c.attached && c.attachedTo == rb) continue;
             if (c.attached) c.DetachShapes(this);
             c.AttachShapes(this, rb);
+            added += c.shapes.Count;
         }
+        // shapes inserted one by one (a terrain's thousands of triangles) make a poor tree: regroup them once
+        if (added > 256) World.DynamicTree.Optimize(1, 1f, false);
     }
 
     internal Collider? OwnerOf(IDynamicTreeProxy proxy) =>
@@ -123,6 +146,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
         for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].BeforeStep(dt);
         World.Step(dt, false);
         for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].AfterStep();
+        RebuildGrid();
         StepCount++;
     }
 
@@ -130,6 +154,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
     {
         EnsureBuilt();
         for (int i = 0; i < colliders.Count; i++) colliders[i].SyncFromTransform();
+        RebuildGrid();
         FindTriggerPairs();
         FindCollisionPairs();
         DispatchPairs();
