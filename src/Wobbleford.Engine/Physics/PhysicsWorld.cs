@@ -146,7 +146,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
         for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].BeforeStep(dt);
         World.Step(dt, false);
         for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].AfterStep();
-        RebuildGrid();
+        // the grid of the last trigger pass serves this step's character moves: bodies have moved at most a
+        // step's worth since, which the moves' margin allows for
         StepCount++;
     }
 

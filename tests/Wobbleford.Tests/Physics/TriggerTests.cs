@@ -77,4 +77,21 @@ public class TriggerTests
         game.Frames(1);
         Assert.Equal(before + 1, zoneLog.Calls.Count);
     }
+
+    [Fact]
+    public void A_falling_body_passes_through_a_zone_and_scenery_inside_it_stays_silent()
+    {
+        ContactLog zoneLog = null!;
+        var game = new TestGame(_ =>
+        {
+            PhysicsScene.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            var zone = PhysicsScene.Box("Zone", new Vector3(0, 3, 0), new Vector3(4, 2, 4), trigger: true);
+            zoneLog = zone.SceneObject.AddComponent<ContactLog>();
+            PhysicsScene.Box("Crate", new Vector3(1.5f, 3, 1.5f), new Vector3(0.5f, 0.5f, 0.5f));   // scenery inside the zone
+            PhysicsScene.Sphere("Ball", new Vector3(0, 8, 0), 0.3f).SceneObject.AddComponent<Rigidbody>();
+        });
+        game.Seconds(3);
+        Assert.Equal(["Enter:Ball", "Exit:Ball"], zoneLog.Calls.Where(c => !c.StartsWith("Stay")));
+        Assert.DoesNotContain(zoneLog.Calls, c => c.EndsWith(":Crate"));
+    }
 }
