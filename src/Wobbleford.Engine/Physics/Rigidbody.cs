@@ -180,12 +180,12 @@ public sealed class Rigidbody : Component
         var p = t.Position; var r = t.Rotation;
         if (isKinematic)
         {
-            // velocity from the move lets the body push what it meets
-            if (p != lastPosition || r != lastRotation)
-            {
-                b.Position = p.ToJ(); b.Orientation = r.ToJ();
-                lastPosition = p; lastRotation = r;
-            }
+            // the body travels to where its transform is during the step, so what it meets is pushed, not popped out
+            var delta = p - lastPosition;
+            if (dt > 0f && delta.LengthSquared() < 4f) b.Velocity = (delta / dt).ToJ();
+            else { b.Velocity = default; b.Position = p.ToJ(); }   // a jump across the map is a teleport
+            if (r != lastRotation) b.Orientation = r.ToJ();
+            lastPosition = p; lastRotation = r;
             return;
         }
         if (p != lastPosition || r != lastRotation)
