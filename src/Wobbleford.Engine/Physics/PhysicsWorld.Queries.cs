@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
 
     bool Accepts(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape s || !shapeOwners.TryGetValue(s, out var c)) return false;
+        if (proxy is not RigidBodyShape s || OwnerOf(s) is not { } c) return false;
         if (c == queryIgnore) return false;
         if (c.IsTrigger && !queryTriggers) return false;
         if (queryNoTerrain && c is TerrainCollider) return false;

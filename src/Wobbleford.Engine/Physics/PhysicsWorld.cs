@@ -133,7 +133,11 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
     }
 
     internal Collider? OwnerOf(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape s && shapeOwners.TryGetValue(s, out var c) ? c : null;
+        proxy is RigidBodyShape s ? OwnerOf(s) : null;
+
+    /// <summary>The collider a shape belongs to: its body's tag when the body is the collider's own, else looked up.</summary>
+    internal Collider? OwnerOf(RigidBodyShape s) =>
+        s.RigidBody.Tag is Collider own ? own : shapeOwners.TryGetValue(s, out var c) ? c : null;
 
     // ---- the step ----------------------------------------------------------------------------
 
@@ -169,9 +173,10 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
     bool MayEverTouch(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
         if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return true;
-        if (sa.RigidBody == sb.RigidBody) return false;
-        if (!shapeOwners.TryGetValue(sa, out var ca) || !shapeOwners.TryGetValue(sb, out var cb)) return true;
-        return ca.attachedTo != null || cb.attachedTo != null;
+        var ba = sa.RigidBody; var bb = sb.RigidBody;
+        if (ba == bb) return false;
+        // a body of a collider's own (tagged with the collider) is never simulated; a rigid body's is tagged with it
+        return ba.Tag is not Collider || bb.Tag is not Collider;
     }
 
     /// <summary>Solid contacts are looked for only between layers that collide, never with triggers, and only when one side is simulated.</summary>
