@@ -349,8 +349,8 @@ public sealed class SelectTexture : Component
         long second = (long)remaining.TotalSeconds;
         if (second == shownSecond) return;
         shownSecond = second;
-        // hours, minutes and seconds as plain numbers: 23:5:9
-        string text = string.Create(CultureInfo.InvariantCulture, $"{remaining.Hours}:{remaining.Minutes}:{remaining.Seconds}");
+        // hours, minutes and seconds as plain numbers: 23:5:9; whole hours, so a full day reads 24:0:0 and not 0:0:0
+        string text = string.Create(CultureInfo.InvariantCulture, $"{(long)remaining.TotalHours}:{remaining.Minutes}:{remaining.Seconds}");
         if (coinstimer != null) coinstimer.Value = text;
         if (coinstimer1 != null) coinstimer1.Value = text;
     }
