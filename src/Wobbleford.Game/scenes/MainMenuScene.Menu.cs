@@ -53,6 +53,7 @@ public static partial class MainMenuScene
         var screen = Canvas("ExitScreen", 35);
         Backdrop(screen, "Dim", Shade);
         var box = Panel(screen, "ExitPanel", Cream, Middle, Vector2.Zero, new Vector2(640, 320));
+        box.AddComponent<PanelEase>();
         Label(box, "Title", "Leave Wobbleford?", 48, Top, new Vector2(0, 30), new Vector2(600, 64), Coral);
         Label(box, "Body", "Your duck will wait for you.", 30, Middle, new Vector2(0, -10), new Vector2(600, 50));
         Button(box, "ExitYes", "Leave", Bottom, new Vector2(-140, -30), new Vector2(220, 76), menu.Exit, Coral, Key.Y);
@@ -83,6 +84,7 @@ public static partial class MainMenuScene
         var canvas = Canvas("TutorialCanvas", 12);
         Backdrop(canvas, "Dim", Shade);
         var board = Panel(canvas, "TutorialPanel", Cream, Middle, Vector2.Zero, new Vector2(1180, 560));
+        board.AddComponent<PanelEase>();
         Label(board, "Title", "How to play", 52, Top, new Vector2(0, 22), new Vector2(800, 66), Coral, outline: true);
         var pictures = new SceneObject?[TutorialMainMenu.PictureCount];
         for (int i = 0; i < pictures.Length; i++)

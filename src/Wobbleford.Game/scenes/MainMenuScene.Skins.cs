@@ -42,6 +42,7 @@ public static partial class MainMenuScene
         var panel = Backdrop(canvas, "ChangeTexture_Panel", Shade);
         skins.ChangeTexture_Panel = panel;
         var board = Panel(panel, "SkinsBoard", Cream, Middle, Vector2.Zero, new Vector2(1080, 560));
+        board.AddComponent<PanelEase>();
         Label(board, "Title", "Skins", 56, Top, new Vector2(0, 22), new Vector2(600, 70), Coral, outline: true);
         Label(board, "CoinsCaption", "Coins", 24, TopRight, new Vector2(-40, 20), new Vector2(160, 30));
         skins.ShowScore = Label(board, "ShowScore", "0", 40, TopRight, new Vector2(-40, 48), new Vector2(160, 50));
@@ -117,6 +118,7 @@ public static partial class MainMenuScene
     {
         var dim = Backdrop(canvas, name, Shade);
         var box = Panel(dim, "Box", Cream, Middle, Vector2.Zero, new Vector2(640, 340));
+        box.AddComponent<PanelEase>();
         Label(box, "Title", title, 46, Top, new Vector2(0, 28), new Vector2(600, 60), Coral);
         Label(box, "Body", body, 30, Middle, new Vector2(0, -14), new Vector2(600, 110));
         dim.SetActive(false);
