@@ -237,4 +237,24 @@ public class SkinsTests
             host.Tap("SkinsClose");
         }
     }
+
+    [Fact]
+    public void The_menu_free_coin_button_plays_a_video_of_the_second_network_and_its_coins_count_to_the_limit()
+    {
+        using var dir = new TempFolder();
+        var host = HomeScreen.OpenWithAdverts(dir.Path);
+        var prefs = host.Runtime.Prefs;
+        prefs.SetInt(PrefKeys.WatchV, 2);
+        var videos = host.Runtime.FindFirst<VideoAdsManager>()!;
+        HomeScreen.Until(host, () => videos.IsReady(VideoAdsManager.RewardedVideoPlacement));
+        int start = prefs.GetInt(PrefKeys.TotalScore);
+        Assert.True(host.Tap("CoinButton1"));
+        host.AdvanceSeconds(5);
+        host.Tap("CloseAd");
+        host.AdvanceFrames(1);
+        Assert.Equal(start + 100, prefs.GetInt(PrefKeys.TotalScore));
+        Assert.True(host.Shown("congratsPAnel"));
+        Assert.Equal(1, prefs.GetInt(PrefKeys.WatchTime));
+        Assert.False(Clickable(host, "CoinButton1"));
+    }
 }
