@@ -54,8 +54,9 @@ public static partial class MainMenuScene
     static float GroundHeight(float x, float z)
     {
         float d = MathF.Sqrt(x * x + (z - 2f) * (z - 2f));
-        float rise = MathF.Max(0f, d - 8f);
-        return rise * rise * 0.035f + MathF.Max(0f, d - 8f) * 0.15f * (0.5f + 0.5f * MathF.Sin(x * 0.35f + z * 0.2f));
+        float rise = MathF.Max(0f, d - 9f);
+        // low enough that the sky shows over them from the duck's camera
+        return MathF.Min(2.2f, rise * rise * 0.012f) * (0.6f + 0.4f * MathF.Sin(x * 0.35f + z * 0.2f));
     }
 
     static Color GroundColor(float x, float z, float h)
@@ -185,11 +186,11 @@ public static partial class MainMenuScene
             hm.Material = new Material("Petals", petals[i % petals.Length]) { Smoothness = 0.3f };
         }
 
-        Pinwheel(set, new Vector3(2.3f, 0f, -0.6f));
+        Pinwheel(set, new Vector3(0.9f, 0f, 1.6f));
 
         var house = new SceneObject("House", set);
-        house.Transform.Position = new Vector3(7.5f, 0f, 13f);
-        house.Transform.LocalRotation = Transform.FromEuler(0f, -25f, 0f);
+        house.Transform.Position = new Vector3(9.5f, 0f, 21f);
+        house.Transform.LocalRotation = Transform.FromEuler(0f, -20f, 0f);
         ModelLibrary.House(house);
     }
 
@@ -215,10 +216,10 @@ public static partial class MainMenuScene
             var blade = new SceneObject("Blade" + i, wheel);
             blade.Transform.LocalRotation = Transform.FromEuler(0f, 0f, i * 90f);
             var b = new SceneObject("BladeShape", blade);
-            b.Transform.LocalPosition = new Vector3(0.09f, 0.05f, 0f);
-            b.Transform.LocalRotation = Transform.FromEuler(0f, 0f, 30f);
+            b.Transform.LocalPosition = new Vector3(0.1f, 0.04f, 0f);
+            b.Transform.LocalRotation = Transform.FromEuler(0f, 0f, 25f);
             var m = b.AddComponent<MeshRenderer>();
-            m.Mesh = Primitives.Box(new Vector3(0.16f, 0.07f, 0.012f), 0.005f);
+            m.Mesh = Primitives.Box(new Vector3(0.2f, 0.11f, 0.014f), 0.02f);
             m.Material = new Material("Blade", colours[i]) { Smoothness = 0.5f };
         }
         var pin = new SceneObject("Pin", wheel);
