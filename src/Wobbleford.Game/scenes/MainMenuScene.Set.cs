@@ -114,7 +114,10 @@ public static partial class MainMenuScene
     {
         var tree = new SceneObject("Tree", set);
         tree.Transform.Position = new Vector3(-3.3f, 0f, 3.4f);
-        ModelLibrary.Tree(tree, 3.6f);
+        var leaves = ModelLibrary.Tree(tree, 3.6f);
+        var dress = tree.AddComponent<WeatherDress>();
+        dress.Models = [leaves];
+        dress.SnowSky = SkyPresets.Snow;
 
         // the branch reaches out from the trunk towards the duck, for it to sit on
         var branch = new SceneObject("Branch", tree);

@@ -50,10 +50,13 @@ public class WeatherTests
         Assert.False(home.Shown("RainParticles"));
         Assert.True(home.Shown("SnowParticles"));
         Assert.Same(SkyPresets.Snow, Graphics.Of(rt).Settings.Sky);
+        var tree = rt.Find("Tree")!.GetComponent<Wobbleford.Engine.Models.Model>()!;
+        Assert.Equal("Snowy", tree.Skins[tree.SkinIndex].Name);    // snow settles on the leaves
         home.Host.Tap("Weather");
         home.Host.Tap("Sunny");
         foreach (var p in particles) Assert.False(home.Shown(p));
         Assert.Same(SkyPresets.Sunny, Graphics.Of(rt).Settings.Sky);
+        Assert.Equal("Summer", tree.Skins[tree.SkinIndex].Name);
     }
 
     [Fact]
