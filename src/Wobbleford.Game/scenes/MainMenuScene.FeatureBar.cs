@@ -27,12 +27,12 @@ public static partial class MainMenuScene
             Color.Hex("#FFD2CC"), Color.Hex("#D9E4F2"), Color.Hex("#FFE0F0"), Color.Hex("#CFEAFF"),
         ];
         var buttons = new SceneObject[FeatureNames.Length];
-        const float step = 128f, width = 114f;
-        float first = -step * (FeatureNames.Length - 1) / 2f;
+        // the row runs from the bottom left and leaves the bottom right corner to the Play button
+        const float step = 110f, width = 100f;
         for (int i = 0; i < FeatureNames.Length; i++)
         {
             string name = FeatureNames[i];
-            var b = IconButton(canvas, name, captions[i], HomeIcons.Get(name), Bottom, new Vector2(first + i * step, -14), new Vector2(width, 118),
+            var b = IconButton(canvas, name, captions[i], HomeIcons.Get(name), BottomLeft, new Vector2(20 + i * step, -14), new Vector2(width, 112),
                 () => { features.Play_Click_Sound(); home.Feature(name); }, colors[i], Key.Digit1 + i);
             // each button pops up into its place when the controls come back
             var ease = b.SceneObject.AddComponent<PanelEaseIn>();

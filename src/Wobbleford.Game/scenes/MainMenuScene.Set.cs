@@ -36,7 +36,7 @@ public static partial class MainMenuScene
         light.Intensity = 1.05f;
 
         Ground(set);
-        Pond(set);
+        PondArea(set);
         TreeWithBranch(set);
         Props(set);
     }
@@ -69,7 +69,7 @@ public static partial class MainMenuScene
         return Color.Lerp(c, Palette.LeafGreen, Math.Clamp(h * 0.15f, 0f, 0.5f));
     }
 
-    static void Pond(SceneObject set)
+    static void PondArea(SceneObject set)
     {
         var pond = new SceneObject("Pond", set);
         pond.Transform.Position = PondSpot + new Vector3(0f, 0.02f, 0f);
