@@ -11,6 +11,8 @@ public sealed record CommandLine
     public bool Headless { get; init; }
     public double? Seconds { get; init; }
     public string? LogFile { get; init; }
+    public string? ScriptFile { get; init; }
+    public string? StatsFile { get; init; }
 
     public const string Usage = """
         Wobbleford: a duck at home and a town full of quests.
@@ -25,6 +27,11 @@ public sealed record CommandLine
           --headless         run with no window (the game's clock advances 1/60 s a frame, as fast as it can)
           --seconds S        quit after S seconds of play
           --log FILE         also write the log to FILE
+          --script FILE      play the timed steps in FILE (tap, key, button, joystick, screenshot, quit),
+                             for example "at 9.5 tap Play" or "at 12 screenshot home.png"
+          --stats FILE       on exit, write frame times, allocations and memory of the run to FILE as JSON
+
+        Keys in the window: F11 or Alt+Enter full screen, F12 screenshot into the data folder, Escape back.
         """;
 
     /// <summary>Reads the options; an error is returned as a message for the player.</summary>
@@ -61,6 +68,16 @@ public sealed record CommandLine
                     var log = Value();
                     if (string.IsNullOrWhiteSpace(log)) return (null, "--log needs a file name, for example --log game.log");
                     o = o with { LogFile = log };
+                    break;
+                case "--script":
+                    var script = Value();
+                    if (string.IsNullOrWhiteSpace(script)) return (null, "--script needs a file of steps, for example --script demo.txt");
+                    o = o with { ScriptFile = script };
+                    break;
+                case "--stats":
+                    var stats = Value();
+                    if (string.IsNullOrWhiteSpace(stats)) return (null, "--stats needs a file name, for example --stats frames.json");
+                    o = o with { StatsFile = stats };
                     break;
                 case "--seconds":
                     var text = args.Count > i + 1 ? args[++i] : null;

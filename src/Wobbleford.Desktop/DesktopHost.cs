@@ -1,0 +1,207 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Wobbleford.Desktop.Interface;
+using Wobbleford.Engine;
+
+namespace Wobbleford.Desktop;
+
+/// <summary>How long the parts of one drawn frame took, in seconds.</summary>
+public readonly record struct FrameTiming(double Frame, double Logic, double Draw);
+
+/// <summary>
+/// Runs the game in a window: reads the mouse and keyboard into the game's input, runs a frame of the game
+/// with the real time that passed, then draws the 3D view and the interface scaled into the window.
+/// F11 and Alt+Enter switch full screen, F12 saves a screenshot into the data folder; losing the window's
+/// focus is the game's pause notice, and closing the window ends the game cleanly.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    readonly Stopwatch clock = new();
+    readonly FontSet fonts;
+    readonly List<string> screenshotRequests = new();
+    readonly StringBuilder typed = new();
+    double lastFrameStart;
+    bool focused = true;
+    bool firstFrame = true;
+    Vector2 lastPointer = new(float.NaN);
+    bool lastPointerDown;
+    bool disposed;
+
+    public Runtime Runtime { get; }
+    public DesktopOptions Options { get; }
+    public InterfaceRenderer Interface { get; }
+    /// <summary>Where the reference space lies in the window this frame.</summary>
+    public Viewport Viewport { get; private set; }
+    /// <summary>Seconds of real time since the first frame started.</summary>
+    public double Clock => clock.Elapsed.TotalSeconds;
+    public long FramesDrawn { get; private set; }
+    /// <summary>The window asked to close (its close button) or the game asked to quit.</summary>
+    public bool ShouldClose => Runtime.App.QuitRequested || Raylib.WindowShouldClose();
+
+    /// <summary>Raised before each frame's game logic, with <see cref="Clock"/>; scripted input goes in here.</summary>
+    public event Action<double>? BeforeFrame;
+    /// <summary>Raised after each frame is shown.</summary>
+    public event Action<FrameTiming>? FrameDone;
+
+    public DesktopHost(Runtime runtime, DesktopOptions? options = null)
+    {
+        Runtime = runtime;
+        Options = options ??= new DesktopOptions();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException("the game window can't be opened (no display? is DISPLAY set?); run with --headless to play without one");
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
+        fonts = new FontSet(options.FontFile ?? DesktopOptions.ShippedFont, runtime.Log.Warning);
+        Interface = new InterfaceRenderer(runtime, fonts);
+        Viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        runtime.App.LinkOpener = LinkOpener.Open;
+    }
+
+    /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/> (folders are made as needed).</summary>
+    public void RequestScreenshot(string path) => screenshotRequests.Add(path);
+
+    /// <summary>Runs frames until the game quits, the window closes or <paramref name="seconds"/> of real time pass.</summary>
+    public void Run(double? seconds = null)
+    {
+        while (!ShouldClose)
+        {
+            if (seconds is double s && FramesDrawn > 0 && Clock >= s) break;
+            Frame();
+        }
+    }
+
+    /// <summary>One frame: input, game logic, drawing.</summary>
+    public void Frame()
+    {
+        if (firstFrame) { clock.Start(); firstFrame = false; }
+        double start = Clock;
+        double real = FramesDrawn == 0 ? Runtime.Time.FixedDeltaTime : start - lastFrameStart;
+        lastFrameStart = start;
+
+        Viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ReadWindow();
+        ReadInput();
+        BeforeFrame?.Invoke(start);
+        Runtime.Frame(real);
+        double logicEnd = Clock;
+
+        Raylib.BeginDrawing();
+        DrawFrame();
+        TakeScreenshots();
+        Raylib.EndDrawing();
+        FramesDrawn++;
+        double end = Clock;
+        FrameDone?.Invoke(new FrameTiming(real, logicEnd - start, end - logicEnd));
+    }
+
+    void DrawFrame()
+    {
+        Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 30, 255));   // the bars beside a letterboxed view
+        var v = Viewport;
+        Raylib.DrawRectangle((int)v.X, (int)v.Y, (int)MathF.Ceiling(v.Width), (int)MathF.Ceiling(v.Height), new Raylib_cs.Color(143, 211, 255, 255));
+        Interface.Render(v);
+    }
+
+    void ReadWindow()
+    {
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            Runtime.App.NotifyPause(!nowFocused);
+        }
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            RequestScreenshot(NewScreenshotPath());
+    }
+
+    void ReadInput()
+    {
+        var input = Runtime.Input;
+        // the mouse only speaks when it moves or clicks, so scripted taps are not undone by a still mouse
+        var mouse = Viewport.ToReference(Raylib.GetMousePosition());
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (mouse != lastPointer || down != lastPointerDown)
+        {
+            input.SetPointer(mouse, down);
+            lastPointer = mouse;
+            lastPointerDown = down;
+        }
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var keys = KeyMap.Keys;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var (rk, gk) = keys[i];
+            if (Raylib.IsKeyPressed(rk))
+            {
+                if (alt && gk == Key.Enter) continue;   // Alt+Enter is the window's
+                input.SetKey(gk, true);
+            }
+            else if (Raylib.IsKeyReleased(rk)) input.SetKey(gk, false);
+        }
+        int c;
+        while ((c = Raylib.GetCharPressed()) != 0) typed.Append(char.ConvertFromUtf32(c));
+        if (typed.Length > 0)
+        {
+            input.Type(typed.ToString());
+            typed.Clear();
+        }
+    }
+
+    string NewScreenshotPath()
+    {
+        string folder = Runtime.DataFolder ?? Environment.CurrentDirectory;
+        string stamp = Runtime.LocalClock().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string path = Path.Combine(folder, $"screenshot-{stamp}.png");
+        for (int n = 2; File.Exists(path) || screenshotRequests.Contains(path); n++)
+            path = Path.Combine(folder, $"screenshot-{stamp}-{n}.png");
+        return path;
+    }
+
+    void TakeScreenshots()
+    {
+        if (screenshotRequests.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            foreach (var path in screenshotRequests)
+            {
+                try
+                {
+                    string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+                    if (dir != null) Directory.CreateDirectory(dir);
+                    if (Raylib.ExportImage(image, path)) Runtime.Log.Info($"Screenshot saved: {Path.GetFullPath(path)}");
+                    else Runtime.Log.Error($"The screenshot {path} could not be written.");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Runtime.Log.Error($"The screenshot {path} could not be written: {e.Message}");
+                }
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            screenshotRequests.Clear();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+}
