@@ -377,10 +377,19 @@ public sealed class Runtime : IDisposable
 
     internal void DestroyNow(SceneObject[] objects)
     {
-        foreach (var o in objects) if (!o.IsDestroyed) DestroyTree(o);
+        foreach (var o in objects) if (!o.IsDestroyed) DestroyTree(o, removeFromScene: true);
     }
 
-    void DestroyTree(SceneObject o)
+    /// <summary>Destroys every object of a scene that is being unloaded.</summary>
+    internal void DestroyScene(Scene scene)
+    {
+        var objects = scene.objects.ToArray();
+        foreach (var o in objects) if (!o.IsDestroyed) DestroyTree(o, removeFromScene: false);
+        scene.objects.Clear();
+        scene.RootsChanged();
+    }
+
+    void DestroyTree(SceneObject o, bool removeFromScene)
     {
         o.IsDestroyed = true;
         foreach (var c in o.components.ToArray())
@@ -391,8 +400,9 @@ public sealed class Runtime : IDisposable
             DestroyComponent(c);
         }
         Routines.StopAllOf(o);
-        foreach (var child in o.Transform.Children.ToArray()) if (!child.SceneObject.IsDestroyed) DestroyTree(child.SceneObject);
+        foreach (var child in o.Transform.Children.ToArray()) if (!child.SceneObject.IsDestroyed) DestroyTree(child.SceneObject, removeFromScene);
         foreach (var s in systems) s.ObjectDestroyed(o);
+        if (!removeFromScene) return;
         if (o.Transform.Parent is { } p && !p.SceneObject.IsDestroyed) o.Transform.SetParent(null, false);
         o.Scene.Remove(o);
     }

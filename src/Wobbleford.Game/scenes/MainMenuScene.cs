@@ -19,9 +19,9 @@ public static class MainMenuScene
         var exit = ExitCanvas();
         var rewards = RewardsPanel();
         var name = NameCanvas();
-        var loading = StartupBar(out var bar, out var filler);
-
+        // the bar lives under the start-up object, so hiding that object hides the bar too
         var presentation = new SceneObject("LogoPresentation");
+        var loading = StartupBar(presentation, out var bar, out var filler);
         var p = presentation.AddComponent<LogoPresetation>();
         p.Speed = 0.2f;
         p.loadSceneAfter = 4f;
@@ -82,9 +82,10 @@ public static class MainMenuScene
         return canvas;
     }
 
-    static SceneObject StartupBar(out SceneObject bar, out SceneObject filler)
+    static SceneObject StartupBar(SceneObject owner, out SceneObject bar, out SceneObject filler)
     {
         var canvas = Canvas("LoadingCanvas", 30);
+        canvas.Transform.SetParent(owner.Transform, false);
         var group = new SceneObject("loadobj", canvas);
         group.AddComponent<Image>().Stretch();
         var back = group.GetComponent<Image>()!;
