@@ -19,6 +19,8 @@ public sealed class ScriptRunner
     readonly List<(Key key, double until, bool heldOneFrame)> keys = new();
     readonly List<(string name, double until, bool heldOneFrame)> buttons = new();
     int next;
+    // a clock that adds up 1/60 s frames lands a hair short of round times
+    const double Slack = 1e-6;
 
     // the one finger: a tap or a joystick drag
     enum Finger { Idle, TapDown, JoystickHeld }
@@ -44,10 +46,11 @@ public sealed class ScriptRunner
 
     public void BeforeFrame(double clock)
     {
+        double due = clock + Slack;
         CheckTap();
-        ContinueFinger(clock);
-        Release(clock);
-        while (next < script.Steps.Count && script.Steps[next].At <= clock) Start(script.Steps[next++], clock);
+        ContinueFinger(due);
+        Release(due);
+        while (next < script.Steps.Count && script.Steps[next].At <= due) Start(script.Steps[next++], clock);
     }
 
     void Start(ScriptStep step, double clock)
