@@ -49,6 +49,8 @@ public sealed class DesktopHost : IDisposable
     {
         Runtime = runtime;
         Options = options ??= new DesktopOptions();
+        if (DisplayProbe.WhyNoDisplay() is string why)
+            throw new WindowUnavailableException($"the game window can't be opened: {why}; run with --headless to play without one");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -56,7 +58,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
-            throw new WindowUnavailableException("the game window can't be opened (no display? is DISPLAY set?); run with --headless to play without one");
+            throw new WindowUnavailableException("the game window can't be opened (the display has no usable OpenGL?); run with --headless to play without one");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
         fonts = new FontSet(options.FontFile ?? DesktopOptions.ShippedFont, runtime.Log.Warning);

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+
+namespace Wobbleford.Tests.Desktop;
+
+/// <summary>
+/// An X display for window tests: the one in DISPLAY when it is up, else a virtual one (Xvfb) started for
+/// the tests and stopped afterwards. Where neither can be had, <see cref="Unavailable"/> says why.
+/// </summary>
+public sealed class XServer : IDisposable
+{
+    Process? xvfb;
+
+    public string? Display { get; }
+    public string? Unavailable { get; }
+
+    public static string? XvfbPath => FindOnPath("Xvfb");
+
+    public static bool DisplayIsUp(string? display)
+    {
+        if (string.IsNullOrEmpty(display) || !display.StartsWith(':')) return !string.IsNullOrEmpty(display);
+        string number = display[1..].Split('.')[0];
+        return File.Exists($"/tmp/.X11-unix/X{number}");
+    }
+
+    /// <summary>Why window tests can't run here, or null when they can.</summary>
+    public static string? WhyNoWindow() =>
+        DisplayIsUp(Environment.GetEnvironmentVariable("DISPLAY")) || XvfbPath != null
+            ? null
+            : "no X server can be started: DISPLAY is not set and Xvfb is not on PATH (run .ci/install-window-deps)";
+
+    public XServer()
+    {
+        string? current = Environment.GetEnvironmentVariable("DISPLAY");
+        if (DisplayIsUp(current)) { Display = current; return; }
+        string? path = XvfbPath;
+        if (path == null) { Unavailable = WhyNoWindow(); return; }
+        for (int n = 140; n < 200; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var psi = new ProcessStartInfo(path) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            xvfb = Process.Start(psi)!;
+            xvfb.ErrorDataReceived += (_, _) => { };
+            xvfb.OutputDataReceived += (_, _) => { };
+            xvfb.BeginErrorReadLine();
+            xvfb.BeginOutputReadLine();
+            var wait = Stopwatch.StartNew();
+            while (wait.Elapsed < TimeSpan.FromSeconds(10) && !xvfb.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
+            if (!xvfb.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) { Display = $":{n}"; return; }
+            if (!xvfb.HasExited) xvfb.Kill();
+            xvfb.Dispose();
+            xvfb = null;
+        }
+        Unavailable = "Xvfb is on PATH but would not start a display";
+    }
+
+    static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string p = Path.Combine(dir, name);
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (xvfb == null) return;
+        try { if (!xvfb.HasExited) { xvfb.Kill(); xvfb.WaitForExit(5000); } }
+        catch (InvalidOperationException) { }
+        xvfb.Dispose();
+    }
+}
+
+/// <summary>
+/// A test that needs a real window. It skips itself, with the reason, where no X server can be had, except
+/// in CI (CI=true), where it must run: there it fails instead, so a missing install step can't hide.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        string? why = XServer.WhyNoWindow();
+        bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+        if (why != null && !ci) Skip = why;
+    }
+}
