@@ -13,6 +13,8 @@ public sealed record CommandLine
     public string? LogFile { get; init; }
     public string? ScriptFile { get; init; }
     public string? StatsFile { get; init; }
+    /// <summary>The window's size at the start, in pixels.</summary>
+    public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
 
     public const string Usage = """
         Wobbleford: a duck at home and a town full of quests.
@@ -29,6 +31,7 @@ public sealed record CommandLine
           --log FILE         also write the log to FILE
           --script FILE      play the timed steps in FILE (tap, key, button, joystick, screenshot, quit),
                              for example "at 9.5 tap Play" or "at 12 screenshot home.png"
+          --window WxH       open the window at W x H pixels (default 1280x720)
           --stats FILE       on exit, write frame times, allocations and memory of the run to FILE as JSON
 
         Keys in the window: F11 or Alt+Enter full screen, F12 screenshot into the data folder, Escape back.
@@ -78,6 +81,14 @@ public sealed record CommandLine
                     var stats = Value();
                     if (string.IsNullOrWhiteSpace(stats)) return (null, "--stats needs a file name, for example --stats frames.json");
                     o = o with { StatsFile = stats };
+                    break;
+                case "--window":
+                    var size = Value();
+                    var parts = size?.Split('x');
+                    if (parts is not { Length: 2 } || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 320 || h < 180 || w > 16384 || h > 16384)
+                        return (null, $"--window needs a size of at least 320x180, for example --window 1920x1080, not '{size ?? ""}'");
+                    o = o with { WindowSize = (w, h) };
                     break;
                 case "--seconds":
                     var text = args.Count > i + 1 ? args[++i] : null;

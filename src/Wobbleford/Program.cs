@@ -61,7 +61,7 @@ if (options.Headless) runner = RunHeadless(runtime, options, script, stats);
 else
 {
     DesktopHost host;
-    try { host = new DesktopHost(runtime, new DesktopOptions { Title = WobblefordGame.Title }); }
+    try { host = new DesktopHost(runtime, new DesktopOptions { Title = WobblefordGame.Title, Width = options.WindowSize.Width, Height = options.WindowSize.Height }); }
     catch (WindowUnavailableException e)
     {
         runtime.Shutdown();

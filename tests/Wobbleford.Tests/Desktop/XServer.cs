@@ -47,12 +47,15 @@ public sealed class XServer : IDisposable
             var wait = Stopwatch.StartNew();
             while (wait.Elapsed < TimeSpan.FromSeconds(10) && !xvfb.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
             if (!xvfb.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) { Display = $":{n}"; return; }
-            if (!xvfb.HasExited) xvfb.Kill();
+            if (!xvfb.HasExited) { kill(xvfb.Id, 15); xvfb.WaitForExit(2000); }
             xvfb.Dispose();
             xvfb = null;
         }
         Unavailable = "Xvfb is on PATH but would not start a display";
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
 
     static string? FindOnPath(string name)
     {
@@ -67,7 +70,12 @@ public sealed class XServer : IDisposable
     public void Dispose()
     {
         if (xvfb == null) return;
-        try { if (!xvfb.HasExited) { xvfb.Kill(); xvfb.WaitForExit(5000); } }
+        try
+        {
+            // a polite stop lets the server remove its socket and lock file
+            if (!xvfb.HasExited) kill(xvfb.Id, 15);
+            if (!xvfb.WaitForExit(5000)) xvfb.Kill();
+        }
         catch (InvalidOperationException) { }
         xvfb.Dispose();
     }
