@@ -23,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     readonly List<string> screenshotRequests = new();
     readonly StringBuilder typed = new();
     double lastFrameStart;
+    readonly double frameSeconds;
     bool focused = true;
     bool firstFrame = true;
     Vector2 lastPointer = new(float.NaN);
@@ -64,6 +65,8 @@ public sealed class DesktopHost : IDisposable
         fonts = new FontSet(options.FontFile ?? DesktopOptions.ShippedFont, runtime.Log.Warning);
         Interface = new InterfaceRenderer(runtime, fonts);
         Viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int rate = options.FrameRate ?? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        frameSeconds = options.FrameRate == 0 ? 0 : rate > 0 ? 1.0 / rate : 1.0 / 60;
         runtime.App.LinkOpener = LinkOpener.Open;
     }
 
@@ -101,7 +104,21 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         FramesDrawn++;
         double end = Clock;
+        WaitForNextFrame(start);
         FrameDone?.Invoke(new FrameTiming(real, logicEnd - start, end - logicEnd));
+    }
+
+    /// <summary>
+    /// Keeps to the display's rate where the swap does not wait for it (a virtual display, a driver that
+    /// ignores vsync), so the game does not draw frames nobody sees.
+    /// </summary>
+    void WaitForNextFrame(double frameStart)
+    {
+        if (frameSeconds <= 0) return;
+        double due = frameStart + frameSeconds;
+        double left = due - Clock;
+        if (left > 0.0015) Thread.Sleep(TimeSpan.FromSeconds(left - 0.001));
+        while (Clock < due) Thread.SpinWait(20);
     }
 
     void DrawFrame()
