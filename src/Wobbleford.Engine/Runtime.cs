@@ -37,6 +37,8 @@ public sealed class Runtime : IDisposable
     readonly List<Component> updaters = new();
     readonly List<Component> fixedUpdaters = new();
     readonly List<Component> lateUpdaters = new();
+    /// <summary>Components that draw with the immediate-mode interface, in creation order.</summary>
+    internal readonly List<Component> GuiDrawers = new();
     readonly List<Component> all = new();
     readonly List<Component> startQueue = new();
     readonly List<Component> starting = new();
@@ -212,6 +214,7 @@ public sealed class Runtime : IDisposable
         if ((o & Component.Callbacks.Update) != 0) updaters.Add(c);
         if ((o & Component.Callbacks.FixedUpdate) != 0) fixedUpdaters.Add(c);
         if ((o & Component.Callbacks.LateUpdate) != 0) lateUpdaters.Add(c);
+        if ((o & Component.Callbacks.OnGui) != 0) GuiDrawers.Add(c);
     }
 
     internal ref object? ClassWideSlot(int slot)
@@ -372,6 +375,7 @@ public sealed class Runtime : IDisposable
             updaters.RemoveAll(static c => c.IsDestroyed);
             fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
             lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+            GuiDrawers.RemoveAll(static c => c.IsDestroyed);
         }
     }
 
