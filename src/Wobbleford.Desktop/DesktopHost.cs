@@ -2,8 +2,13 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Wobbleford.Desktop.Audio;
 using Wobbleford.Desktop.Interface;
+using Wobbleford.Desktop.Rendering;
 using Wobbleford.Engine;
+using Wobbleford.Engine.Audio;
+using Wobbleford.Engine.Controls;
+using Wobbleford.Engine.Rendering;
 
 namespace Wobbleford.Desktop;
 
@@ -20,6 +25,10 @@ public sealed class DesktopHost : IDisposable
 {
     readonly Stopwatch clock = new();
     readonly FontSet fonts;
+    readonly PictureTextures pictures = new();
+    readonly WorldRenderer world;
+    readonly RaylibRenderBackend renderBackend;
+    readonly RaylibAudioOutput? audio;
     readonly List<string> screenshotRequests = new();
     readonly StringBuilder typed = new();
     double lastFrameStart;
@@ -33,6 +42,8 @@ public sealed class DesktopHost : IDisposable
     public Runtime Runtime { get; }
     public DesktopOptions Options { get; }
     public InterfaceRenderer Interface { get; }
+    /// <summary>Draws the 3D view; the model drawing plugs in through <see cref="WorldRenderer.DrawModels"/>.</summary>
+    public WorldRenderer World => world;
     /// <summary>Where the reference space lies in the window this frame.</summary>
     public Viewport Viewport { get; private set; }
     /// <summary>Seconds of real time since the first frame started.</summary>
@@ -63,7 +74,13 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
         fonts = new FontSet(options.FontFile ?? DesktopOptions.ShippedFont, runtime.Log.Warning);
-        Interface = new InterfaceRenderer(runtime, fonts);
+        Interface = new InterfaceRenderer(runtime, fonts, pictures);
+        world = new WorldRenderer(runtime);
+        if (!world.Drawer.IsReady) runtime.Log.Warning("The 3D shader could not be made; models are drawn unlit.");
+        renderBackend = new RaylibRenderBackend(world);
+        Graphics.Of(runtime).Backend = renderBackend;
+        audio = RaylibAudioOutput.Open(runtime.Log);
+        if (audio != null) AudioSystem.Of(runtime).Output = audio;
         Viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         int rate = options.FrameRate ?? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         frameSeconds = options.FrameRate == 0 ? 0 : rate > 0 ? 1.0 / rate : 1.0 / 60;
@@ -96,6 +113,9 @@ public sealed class DesktopHost : IDisposable
         ReadInput();
         BeforeFrame?.Invoke(start);
         Runtime.Frame(real);
+        audio?.Tick();
+        Runtime.Ui.Immediate.ScreenSize = new Vector2(Viewport.Width, Viewport.Height);
+        Runtime.Ui.Immediate.RunEvents();
         double logicEnd = Clock;
 
         Raylib.BeginDrawing();
@@ -125,7 +145,9 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 30, 255));   // the bars beside a letterboxed view
         var v = Viewport;
-        Raylib.DrawRectangle((int)v.X, (int)v.Y, (int)MathF.Ceiling(v.Width), (int)MathF.Ceiling(v.Height), new Raylib_cs.Color(143, 211, 255, 255));
+        var camera = Graphics.Of(Runtime).ActiveCamera;
+        if (camera != null) world.Render(camera, v.X, v.Y, v.Width, v.Height, v.WindowWidth, v.WindowHeight);
+        else Raylib.DrawRectangle((int)v.X, (int)v.Y, (int)MathF.Ceiling(v.Width), (int)MathF.Ceiling(v.Height), new Raylib_cs.Color(143, 211, 255, 255));
         Interface.Render(v);
     }
 
@@ -168,6 +190,7 @@ public sealed class DesktopHost : IDisposable
             }
             else if (Raylib.IsKeyReleased(rk)) input.SetKey(gk, false);
         }
+        FeedStick(input);
         int c;
         while ((c = Raylib.GetCharPressed()) != 0) typed.Append(char.ConvertFromUtf32(c));
         if (typed.Length > 0)
@@ -176,6 +199,26 @@ public sealed class DesktopHost : IDisposable
             typed.Clear();
         }
     }
+
+    /// <summary>W A S D and the arrow keys push the first on-screen joystick (the movement one).</summary>
+    void FeedStick(Engine.Input input)
+    {
+        var joysticks = Runtime.GetSystem<Joysticks>();
+        if (joysticks == null || joysticks.All.Count == 0) return;
+        var stick = joysticks.Find(MoveJoystick) ?? joysticks.All[0];
+        var v = Vector2.Zero;
+        if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) v.Y += 1;
+        if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) v.Y -= 1;
+        if (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)) v.X += 1;
+        if (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left)) v.X -= 1;
+        if (v == Vector2.Zero && !stickFed) return;   // leaves the stick to a script while no key is down
+        stickFed = v != Vector2.Zero;
+        input.SetStick(stick.StickName.Length > 0 ? stick.StickName : stick.JoystickName, v);
+    }
+
+    /// <summary>The joystick the movement keys push when it is on screen.</summary>
+    public const string MoveJoystick = "Move_Turn_Joystick1";
+    bool stickFed;
 
     string NewScreenshotPath()
     {
@@ -220,6 +263,11 @@ public sealed class DesktopHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        if (audio != null) { AudioSystem.Of(Runtime).Output = null; audio.Dispose(); }
+        Graphics.Of(Runtime).Backend = new HeadlessRenderBackend();
+        renderBackend.Dispose();
+        world.Dispose();
+        pictures.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
     }

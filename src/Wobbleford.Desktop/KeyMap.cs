@@ -37,36 +37,4 @@ static class KeyMap
         list.Add((KeyboardKey.RightAlt, Key.RightAlt));
         return list.ToArray();
     }
-
-    static readonly string[] labels = BuildLabels();
-
-    /// <summary>The short name shown on a button for its key ("Esc", "Space", "1").</summary>
-    public static string Label(Key key) => (uint)key < (uint)labels.Length ? labels[(int)key] : "";
-
-    static string[] BuildLabels()
-    {
-        var names = Enum.GetValues<Key>();
-        var l = new string[names.Length];
-        foreach (var k in names)
-        {
-            string s = k.ToString();
-            if (s.StartsWith("Digit", StringComparison.Ordinal)) s = s[5..];
-            l[(int)k] = k switch
-            {
-                Key.None => "",
-                Key.Escape => "Esc",
-                Key.Backspace => "Bksp",
-                Key.Delete => "Del",
-                Key.Left => "\u2190",
-                Key.Right => "\u2192",
-                Key.Up => "\u2191",
-                Key.Down => "\u2193",
-                Key.LeftShift or Key.RightShift => "Shift",
-                Key.LeftControl or Key.RightControl => "Ctrl",
-                Key.LeftAlt or Key.RightAlt => "Alt",
-                _ => s,
-            };
-        }
-        return l;
-    }
 }

@@ -12,11 +12,13 @@ static class ButtonPainter
     static readonly Color badgeColor = Color.Hex("#2B2B40E0");
     static readonly Color badgeText = Color.Hex("#FFF8E7");
 
-    public static void Paint(Button button, UiDraw d)
+    public static void Paint(Button button, UiDraw d) => KeyBadge(d, d.Place(button), button.Shortcut);
+
+    /// <summary>The key's badge on the top-right corner of <paramref name="r"/>.</summary>
+    public static void KeyBadge(UiDraw d, Rect r, Key key)
     {
-        if (button.Shortcut == Key.None) return;
-        string label = KeyMap.Label(button.Shortcut);
-        var r = d.Place(button);
+        if (key == Key.None) return;
+        string label = KeyLabels.Of(key);
         float h = Math.Clamp(r.Height * 0.36f, 18f, 28f);
         float fontSize = h * 0.62f;
         float w = Math.Max(h, d.TextWidth(label, fontSize) + h * 0.6f);

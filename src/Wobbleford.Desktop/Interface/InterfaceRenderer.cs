@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobbleford.Engine;
+using Wobbleford.Engine.Controls;
 using Wobbleford.Engine.UI;
 
 namespace Wobbleford.Desktop.Interface;
@@ -20,14 +21,20 @@ public sealed class InterfaceRenderer
 
     public UiDraw Draw { get; }
 
-    public InterfaceRenderer(Runtime runtime, FontSet fonts)
+    public InterfaceRenderer(Runtime runtime, FontSet fonts, PictureTextures? pictures = null)
     {
         this.runtime = runtime;
-        Draw = new UiDraw(fonts);
+        Draw = new UiDraw(fonts) { Pictures = pictures };
         Register<Image>(ImagePainter.Paint);
+        Register<RawImage>(RawImagePainter.Paint);
         Register<Text>(TextPainter.Paint);
         Register<Button>(ButtonPainter.Paint);
         Register<Slider>(SliderPainter.Paint);
+        Register<Toggle>(TogglePainter.Paint);
+        Register<Scrollbar>(ScrollbarPainter.Paint);
+        Register<InputField>(InputFieldPainter.Paint);
+        Register<Joystick>(JoystickPainter.Paint);
+        Register<VirtualButton>(VirtualButtonPainter.Paint);
         Register<Canvas>(static (_, _) => { });
     }
 
@@ -42,6 +49,7 @@ public sealed class InterfaceRenderer
         Draw.PushClip(new Rect(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight));
         var canvases = runtime.Ui.ShownCanvases();
         for (int i = 0; i < canvases.Count; i++) RenderObject(canvases[i].SceneObject, Vector2.Zero, isCanvas: true);
+        GuiPainter.Paint(runtime.Ui.Immediate.Commands, Draw);
         Draw.PopClip();
         Draw.Offset = Vector2.Zero;
     }

@@ -18,6 +18,7 @@ public sealed class UiDraw
     public UiDraw(FontSet fonts) { Fonts = fonts; }
 
     public FontSet Fonts { get; }
+    public PictureTextures? Pictures { get; init; }
     public Viewport Viewport { get; internal set; }
     /// <summary>Added to every rectangle of the current object (a pressed button sinks a little).</summary>
     public Vector2 Offset { get; internal set; }
@@ -115,6 +116,16 @@ public sealed class UiDraw
         float max = 0;
         foreach (var wdt in layout.Widths) max = MathF.Max(max, wdt);
         return max * fontSize;
+    }
+
+    /// <summary>A picture stretched over a rectangle, tinted.</summary>
+    public void Picture(Picture picture, Rect r, EngineColor tint)
+    {
+        if (Pictures == null) return;
+        var texture = Pictures.Get(picture);
+        var w = Viewport.ToWindow(r);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(w.X, w.Y, w.Width, w.Height),
+            Vector2.Zero, 0f, ToRaylib(tint));
     }
 
     /// <summary>Limits drawing to a rectangle (within the current clip) until <see cref="PopClip"/>.</summary>

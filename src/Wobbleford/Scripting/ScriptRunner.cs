@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobbleford.Engine;
+using Wobbleford.Engine.Controls;
 using Wobbleford.Engine.UI;
 
 namespace Wobbleford.Scripting;
@@ -18,6 +19,7 @@ public sealed class ScriptRunner
     readonly Func<string, bool> screenshot;
     readonly List<(Key key, double until, bool heldOneFrame)> keys = new();
     readonly List<(string name, double until, bool heldOneFrame)> buttons = new();
+    readonly List<(string name, double until)> sticks = new();
     int next;
     // a clock that adds up 1/60 s frames lands a hair short of round times
     const double Slack = 1e-6;
@@ -42,7 +44,7 @@ public sealed class ScriptRunner
     /// <summary>Some step could not be done.</summary>
     public bool Failed { get; private set; }
     /// <summary>Every step has been started and nothing is still held.</summary>
-    public bool Finished => next >= script.Steps.Count && finger == Finger.Idle && keys.Count == 0 && buttons.Count == 0 && tapped == null;
+    public bool Finished => next >= script.Steps.Count && finger == Finger.Idle && keys.Count == 0 && buttons.Count == 0 && sticks.Count == 0 && tapped == null;
 
     public void BeforeFrame(double clock)
     {
@@ -71,7 +73,17 @@ public sealed class ScriptRunner
                 runtime.Log.Info($"Script: tap {tap.Button}");
                 break;
             case JoystickStep stick:
-                var pad = FindShownWidget(stick.Joystick);
+                var named = runtime.GetSystem<Joysticks>()?.Find(stick.Joystick);
+                if (named is { Visible: false } && named.Interactable)
+                {
+                    // a joystick that works from keys only: push its stick as the keys would
+                    string stickName = named.StickName.Length > 0 ? named.StickName : named.JoystickName;
+                    input.SetStick(stickName, stick.Direction);
+                    sticks.Add((stickName, clock + stick.Seconds));
+                    runtime.Log.Info($"Script: joystick {stick.Joystick} {stick.Direction.X:0.##} {stick.Direction.Y:0.##} for {stick.Seconds:0.##} s");
+                    break;
+                }
+                var pad = named is { IsShown: true } ? named : FindShownWidget(stick.Joystick);
                 if (pad == null) { Fail(step, $"no joystick named '{stick.Joystick}' is shown"); return; }
                 LiftFinger();
                 fingerStep = step;
@@ -142,6 +154,8 @@ public sealed class ScriptRunner
             if (held && clock >= until) { runtime.Input.SetKey(key, false); keys.RemoveAt(i); }
             else { runtime.Input.SetKey(key, true); keys[i] = (key, until, true); }
         }
+        for (int i = sticks.Count - 1; i >= 0; i--)
+            if (clock >= sticks[i].until) { runtime.Input.SetStick(sticks[i].name, Vector2.Zero); sticks.RemoveAt(i); }
         for (int i = buttons.Count - 1; i >= 0; i--)
         {
             var (name, until, held) = buttons[i];
