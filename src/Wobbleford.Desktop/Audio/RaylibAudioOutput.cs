@@ -22,6 +22,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the sound device; null (and one line in the log) when there is none, and the game runs silent.</summary>
     public static RaylibAudioOutput? Open(Log log)
     {
+        if (!AnySoundSystem())
+        {
+            log.Warning("No sound device is present: the game runs silent.");
+            return null;
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -29,6 +34,14 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             return null;
         }
         return new RaylibAudioOutput();
+    }
+
+    /// <summary>A sound card or a sound server; without either, opening the device only fills the console with complaints.</summary>
+    static bool AnySoundSystem()
+    {
+        if (Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        string? run = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(run) && (File.Exists(Path.Combine(run, "pulse", "native")) || File.Exists(Path.Combine(run, "pipewire-0")));
     }
 
     Sound SoundOf(AudioClip clip)
