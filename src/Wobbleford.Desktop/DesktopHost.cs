@@ -42,7 +42,7 @@ public sealed class DesktopHost : IDisposable
     public Runtime Runtime { get; }
     public DesktopOptions Options { get; }
     public InterfaceRenderer Interface { get; }
-    /// <summary>Draws the 3D view; the model drawing plugs in through <see cref="WorldRenderer.DrawModels"/>.</summary>
+    /// <summary>Draws the 3D view: sky, models, shadows, particles.</summary>
     public WorldRenderer World => world;
     /// <summary>Where the reference space lies in the window this frame.</summary>
     public Viewport Viewport { get; private set; }

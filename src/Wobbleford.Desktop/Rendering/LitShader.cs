@@ -44,6 +44,9 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        uniform float smoothness;   // 0 matte to 1 glossy
+        uniform float rimStrength;
+        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
@@ -54,15 +57,18 @@ public sealed unsafe class LitShader : IDisposable
             vec4 base = colDiffuse * tint;
             float wrap = max((dot(n, sunDirection) + 0.25) / 1.25, 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
-            vec3 lit = base.rgb * (ambient + sunColor * wrap) + rimColor * rim;
+            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * rimStrength;
+            vec3 halfway = normalize(sunDirection + toEye);
+            float shine = smoothness * pow(max(dot(n, halfway), 0.0), 8.0 + 120.0 * smoothness) * step(0.0, dot(n, sunDirection));
+            vec3 lit = base.rgb * (ambient + sunColor * wrap) + rimColor * rim + sunColor * shine * 0.6;
+            lit = mix(lit, base.rgb, unlit);
             float dist = length(viewPos - worldPos);
             float fog = 1.0 - exp(-fogDensity * dist);
             finalColor = vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), base.a);
         }
         """;
 
-    readonly int sunDirection, sunColor, skyAmbient, groundAmbient, rimColor, viewPos, fogColor, fogDensity;
+    readonly int sunDirection, sunColor, skyAmbient, groundAmbient, rimColor, viewPos, fogColor, fogDensity, smoothness, rimStrength, unlit;
 
     public Shader Shader { get; }
     public bool IsReady { get; }
@@ -82,6 +88,18 @@ public sealed unsafe class LitShader : IDisposable
         viewPos = Raylib.GetShaderLocation(s, "viewPos");
         fogColor = Raylib.GetShaderLocation(s, "fogColor");
         fogDensity = Raylib.GetShaderLocation(s, "fogDensity");
+        smoothness = Raylib.GetShaderLocation(s, "smoothness");
+        rimStrength = Raylib.GetShaderLocation(s, "rimStrength");
+        unlit = Raylib.GetShaderLocation(s, "unlit");
+        SetSurface(0.2f, 0.25f, false);
+    }
+
+    /// <summary>The surface of what is drawn next: its shine, its rim light, and whether light touches it.</summary>
+    public void SetSurface(float shine, float rim, bool isUnlit)
+    {
+        Raylib.SetShaderValue(Shader, smoothness, Math.Clamp(shine, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, rimStrength, Math.Clamp(rim, 0f, 1f) * 4f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>Sets the light of the frame.</summary>

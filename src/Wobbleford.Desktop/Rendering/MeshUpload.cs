@@ -61,6 +61,24 @@ public static unsafe class MeshUpload
         return mesh;
     }
 
+    /// <summary>
+    /// Uploads one of the game's meshes. Its front faces wind counter-clockwise in the game's own
+    /// (left-handed) axes; the view's mirror turns them clockwise, so the triangles go up reversed
+    /// for the graphics card's usual culling of back faces.
+    /// </summary>
+    public static Mesh Upload(Wobbleford.Engine.Models.Mesh m)
+    {
+        int n = m.IndexCount;
+        var indices = new int[n];
+        for (int t = 0; t + 2 < n; t += 3)
+        {
+            indices[t] = m.GetIndex(t);
+            indices[t + 1] = m.GetIndex(t + 2);
+            indices[t + 2] = m.GetIndex(t + 1);
+        }
+        return Upload(m.Positions, m.Normals, m.Colors ?? [], indices);
+    }
+
     static Vector3[] SmoothNormals(ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices)
     {
         var n = new Vector3[positions.Length];

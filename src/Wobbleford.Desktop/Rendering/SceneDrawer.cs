@@ -48,6 +48,9 @@ public sealed unsafe class SceneDrawer : IDisposable
         shader.SetLight(light, eye);
     }
 
+    /// <summary>The surface of what is drawn next (see <see cref="LitShader.SetSurface"/>).</summary>
+    public void SetSurface(float shine, float rim, bool unlit) => shader.SetSurface(shine, rim, unlit);
+
     /// <summary>Draws a mesh with a world matrix (System.Numerics form) and a colour.</summary>
     public void Draw(Mesh mesh, Matrix4x4 world, EngineColor color, bool doubleSided = false)
     {

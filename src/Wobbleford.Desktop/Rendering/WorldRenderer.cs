@@ -17,12 +17,12 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly SceneDrawer drawer = new();
     readonly Texture2D dot;
 
-    /// <summary>Draws the scene's models between <see cref="SceneDrawer.Begin"/> and End; set by the model drawing.</summary>
-    public Action<SceneDrawer, Camera>? DrawModels { get; set; }
+    readonly ModelDrawer models;
 
     public WorldRenderer(Runtime runtime)
     {
         this.runtime = runtime;
+        models = new ModelDrawer(runtime);
         var image = Raylib.GenImageGradientRadial(32, 32, 0.35f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         dot = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -30,6 +30,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     public SceneDrawer Drawer => drawer;
+    public ModelDrawer Models => models;
 
     /// <summary>The light of the scene now, from its sun and its render settings.</summary>
     public Lighting CurrentLighting()
@@ -70,7 +71,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var t = camera.Transform;
         drawer.Begin(x, y, width, height, targetWidth, targetHeight, t.Position, t.Rotation,
             camera.FieldOfView, camera.NearClipPlane, camera.FarClipPlane, CurrentLighting());
-        DrawModels?.Invoke(drawer, camera);
+        models.Draw(drawer, camera);
         DrawParticles(t.Rotation);
         drawer.End();
     }
@@ -135,6 +136,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         Raylib.UnloadTexture(dot);
+        models.Dispose();
         drawer.Dispose();
     }
 }
