@@ -33,6 +33,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             log.Warning("No sound device could be opened: the game runs silent.");
             return null;
         }
+        log.Info("Sound plays on the default sound device.");
         return new RaylibAudioOutput();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Wobbleford.Desktop;
 using Wobbleford.Engine;
+using Wobbleford.Engine.Audio;
 using Wobbleford.Engine.Models;
 using Wobbleford.Engine.Rendering;
 using Wobbleford.Engine.UI;
@@ -37,6 +38,10 @@ public class WorldDrawingTests : IClassFixture<XServerFixture>
         var sparkle = new SceneObject("Hearts");
         sparkle.Transform.Position = new Vector3(1.2f, 0.5f, 0);
         ParticlePresets.Hearts(sparkle.AddComponent<ParticleEmitter>());
+        var pond = new SceneObject("Pond music");
+        var music = pond.AddComponent<AudioSource>();
+        music.Clip = SoundLibrary.DanceJingle;
+        music.Loop = true;
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         var label = new SceneObject("Label", canvas);
@@ -57,7 +62,9 @@ public class WorldDrawingTests : IClassFixture<XServerFixture>
         using var dir = new TempFolder();
         var game = new TestGame(Yard);
         using var host = new DesktopHost(game.Runtime);
-        for (int i = 0; i < 20; i++) host.Frame();
+        for (int i = 0; i < 10; i++) host.Frame();
+        game.Runtime.Find("Pond music")!.GetComponent<AudioSource>()!.PlayOneShot(SoundLibrary.Quack);
+        for (int i = 0; i < 10; i++) host.Frame();
         string shot = dir.File("yard.png");
         host.RequestScreenshot(shot);
         host.Frame();
@@ -80,6 +87,11 @@ public class WorldDrawingTests : IClassFixture<XServerFixture>
         int last = (179 * 320 + 160) * 4;
         Assert.True(photo[last + 1] > photo[last] && photo[last + 1] > photo[last + 2], "the photo's last row is grass");
         Assert.Equal(0, Graphics.Of(game.Runtime).LiveTargets);
+
+        // sound plays where there is a device, and the game says once that it is silent where there is none
+        var log = game.Runtime.Log;
+        Assert.True(log.Contains("Sound plays on the default sound device.") || log.Count("the game runs silent") == 1);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 
     static bool Near((byte r, byte g, byte b, byte a) p, Color c, int tolerance) =>
