@@ -82,8 +82,7 @@ public sealed class DesktopHost : IDisposable
         audio = RaylibAudioOutput.Open(runtime.Log);
         if (audio != null) AudioSystem.Of(runtime).Output = audio;
         Viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        int rate = options.FrameRate ?? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        frameSeconds = options.FrameRate == 0 ? 0 : rate > 0 ? 1.0 / rate : 1.0 / 60;
+        frameSeconds = options.FrameRate > 0 ? 1.0 / options.FrameRate : 0;
         runtime.App.LinkOpener = LinkOpener.Open;
     }
 
@@ -128,10 +127,7 @@ public sealed class DesktopHost : IDisposable
         FrameDone?.Invoke(new FrameTiming(real, logicEnd - start, end - logicEnd));
     }
 
-    /// <summary>
-    /// Keeps to the display's rate where the swap does not wait for it (a virtual display, a driver that
-    /// ignores vsync), so the game does not draw frames nobody sees.
-    /// </summary>
+    /// <summary>Keeps to <see cref="DesktopOptions.FrameRate"/> where the swap does not wait for the display.</summary>
     void WaitForNextFrame(double frameStart)
     {
         if (frameSeconds <= 0) return;
