@@ -31,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     readonly RaylibAudioOutput? audio;
     readonly List<string> screenshotRequests = new();
     readonly StringBuilder typed = new();
+    readonly List<Key> releaseNextFrame = new();
     double lastFrameStart;
     readonly double frameSeconds;
     bool focused = true;
@@ -63,6 +64,7 @@ public sealed class DesktopHost : IDisposable
         Options = options ??= new DesktopOptions();
         if (DisplayProbe.WhyNoDisplay() is string why)
             throw new WindowUnavailableException($"the game window can't be opened: {why}; run with --headless to play without one");
+        DisplayProbe.EnsureCharacterLocale();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -108,6 +110,7 @@ public sealed class DesktopHost : IDisposable
         lastFrameStart = start;
 
         Viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        PollKeyPresses();
         ReadWindow();
         ReadInput();
         BeforeFrame?.Invoke(start);
@@ -147,6 +150,19 @@ public sealed class DesktopHost : IDisposable
         Interface.Render(v);
     }
 
+    // keys pressed since the last frame, even those already let go again (a tap shorter than a frame)
+    readonly bool[] pressedKeys = new bool[512];
+
+    void PollKeyPresses()
+    {
+        Array.Clear(pressedKeys);
+        int k;
+        while ((k = (int)Raylib.GetKeyPressed()) != 0)
+            if ((uint)k < (uint)pressedKeys.Length) pressedKeys[k] = true;
+    }
+
+    bool WasPressed(KeyboardKey key) => pressedKeys[(int)key] || Raylib.IsKeyPressed(key);
+
     void ReadWindow()
     {
         bool nowFocused = Raylib.IsWindowFocused();
@@ -156,9 +172,9 @@ public sealed class DesktopHost : IDisposable
             Runtime.App.NotifyPause(!nowFocused);
         }
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (WasPressed(KeyboardKey.F11) || (alt && WasPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (WasPressed(KeyboardKey.F12))
             RequestScreenshot(NewScreenshotPath());
     }
 
@@ -175,14 +191,18 @@ public sealed class DesktopHost : IDisposable
             lastPointerDown = down;
         }
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        for (int i = 0; i < releaseNextFrame.Count; i++) input.SetKey(releaseNextFrame[i], false);
+        releaseNextFrame.Clear();
         var keys = KeyMap.Keys;
         for (int i = 0; i < keys.Length; i++)
         {
             var (rk, gk) = keys[i];
-            if (Raylib.IsKeyPressed(rk))
+            bool pressed = WasPressed(rk), held = Raylib.IsKeyDown(rk);
+            if (pressed && !(alt && gk == Key.Enter))   // Alt+Enter is the window's
             {
-                if (alt && gk == Key.Enter) continue;   // Alt+Enter is the window's
                 input.SetKey(gk, true);
+                // pressed and let go within one frame: the game still sees one frame of it
+                if (!held) releaseNextFrame.Add(gk);
             }
             else if (Raylib.IsKeyReleased(rk)) input.SetKey(gk, false);
         }

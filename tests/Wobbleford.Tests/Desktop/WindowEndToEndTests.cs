@@ -75,6 +75,70 @@ public class WindowEndToEndTests : IClassFixture<XServerFixture>
         Assert.True(root.GetProperty("startToFirstFrameMs").GetDouble() > 0);
     }
 
+    [WindowInputFact]
+    public void A_mouse_click_presses_a_button_F12_saves_a_screenshot_into_the_data_folder_and_Escape_goes_back()
+    {
+        Assert.True(x.Display != null, x.Unavailable);
+        using var dir = new TempFolder();
+        string data = dir.File("data");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = dir.Path };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Wobbleford.dll"), "--scene", "MainMenu", "--data-dir", data, "--seconds", "40" })
+            psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = x.Display;
+        var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var game = Process.Start(psi)!;
+        game.OutputDataReceived += (_, e) => { if (e.Data != null) output.Enqueue(e.Data); };
+        game.ErrorDataReceived += (_, e) => { if (e.Data != null) output.Enqueue(e.Data); };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        string Log() => string.Join("\n", output);
+        bool WaitFor(string text, double seconds)
+        {
+            var until = DateTime.UtcNow.AddSeconds(seconds);
+            while (DateTime.UtcNow < until && !game.HasExited) { if (Log().Contains(text)) return true; Thread.Sleep(50); }
+            return Log().Contains(text);
+        }
+        try
+        {
+            Assert.True(WaitFor("Home screen revealed.", 30), Log());
+            Thread.Sleep(2500);   // the daily-reward panel comes up after the home screen
+            string window = Xdotool("search", "--name", "^Wobbleford$").Split('\n')[0].Trim();
+            Xdotool("windowfocus", "--sync", window);   // with no window manager, nobody gives it the keyboard
+            Xdotool("mousemove", "--window", window, "640", "465");   // the OK button's centre
+            // a press as long as a player's (the window library only sees presses that last over a frame)
+            Xdotool("mousedown", "1");
+            Thread.Sleep(150);
+            Xdotool("mouseup", "1");
+            Thread.Sleep(500);
+            Xdotool("key", "F12");
+            Assert.True(WaitFor("Screenshot saved: " + data, 5), $"window {window}, focus {Xdotool("getwindowfocus")}, display {x.Display}\n" + Log());
+            Xdotool("key", "Escape");   // the Exit button's key
+            Assert.True(game.WaitForExit(15_000), "Escape pressed Exit and the game ended\n" + Log());
+            Assert.Equal(0, game.ExitCode);
+        }
+        finally { if (!game.HasExited) game.Kill(true); }
+
+        var shot = PngFile.Read(Directory.GetFiles(data, "screenshot-*.png").Single());
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        // the reward panel dims the whole screen while it is up; after the click the sky is bright again
+        var (r, g, b, _) = shot.Pixel(20, 20);
+        Assert.True(Math.Abs(r - 0x8F) < 10 && Math.Abs(g - 0xD3) < 10 && Math.Abs(b - 0xFF) < 10,
+            $"the click on OK closed the daily-reward panel before the screenshot (top left is {r},{g},{b})");
+        Assert.Contains("Quit requested.", Log());
+    }
+
+    string Xdotool(params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = x.Display;
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10_000);
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        return output;
+    }
+
     [Fact]
     public void Without_a_display_the_window_says_so_and_points_to_headless()
     {
@@ -116,12 +180,15 @@ public class WindowEndToEndTests : IClassFixture<XServerFixture>
     }
 }
 
-public sealed class XServerFixture : IDisposable
+/// <summary>One X display for every window test of the run, stopped when the test process ends.</summary>
+public sealed class XServerFixture
 {
-    readonly Lazy<XServer> server = new(() => new XServer());
-    public XServer Server => server.Value;
-    public void Dispose()
+    static readonly Lazy<XServer> server = new(() =>
     {
-        if (server.IsValueCreated) server.Value.Dispose();
-    }
+        var s = new XServer();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => s.Dispose();
+        return s;
+    });
+
+    public XServer Server => server.Value;
 }

@@ -34,8 +34,10 @@ public sealed class XServer : IDisposable
         if (DisplayIsUp(current)) { Display = current; return; }
         string? path = XvfbPath;
         if (path == null) { Unavailable = WhyNoWindow(); return; }
-        for (int n = 140; n < 200; n++)
+        int first = 140 + Random.Shared.Next(60);   // other test runs on this machine may be starting displays too
+        for (int k = 0; k < 60; k++)
         {
+            int n = 140 + (first - 140 + k) % 60;
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
             var psi = new ProcessStartInfo(path) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
@@ -46,6 +48,7 @@ public sealed class XServer : IDisposable
             xvfb.BeginOutputReadLine();
             var wait = Stopwatch.StartNew();
             while (wait.Elapsed < TimeSpan.FromSeconds(10) && !xvfb.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
+            Thread.Sleep(200);   // a server that lost the race for the number gives up just after the winner made the socket
             if (!xvfb.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) { Display = $":{n}"; return; }
             if (!xvfb.HasExited) { kill(xvfb.Id, 15); xvfb.WaitForExit(2000); }
             xvfb.Dispose();
@@ -57,7 +60,7 @@ public sealed class XServer : IDisposable
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
     static extern int kill(int pid, int signal);
 
-    static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -90,6 +93,17 @@ public sealed class WindowFactAttribute : FactAttribute
     public WindowFactAttribute()
     {
         string? why = XServer.WhyNoWindow();
+        bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+        if (why != null && !ci) Skip = why;
+    }
+}
+
+/// <summary>A window test that also drives the real mouse and keyboard (with xdotool); skips like <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowInputFactAttribute : FactAttribute
+{
+    public WindowInputFactAttribute()
+    {
+        string? why = XServer.WhyNoWindow() ?? (XServer.FindOnPath("xdotool") == null ? "xdotool is not on PATH (run .ci/install-window-deps)" : null);
         bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
         if (why != null && !ci) Skip = why;
     }
