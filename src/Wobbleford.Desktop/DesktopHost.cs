@@ -163,6 +163,9 @@ public sealed class DesktopHost : IDisposable
 
     bool WasPressed(KeyboardKey key) => pressedKeys[(int)key] || Raylib.IsKeyPressed(key);
 
+    bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
+        || WasPressed(KeyboardKey.LeftAlt) || WasPressed(KeyboardKey.RightAlt);
+
     void ReadWindow()
     {
         bool nowFocused = Raylib.IsWindowFocused();
@@ -171,7 +174,7 @@ public sealed class DesktopHost : IDisposable
             focused = nowFocused;
             Runtime.App.NotifyPause(!nowFocused);
         }
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool alt = AltHeld();
         if (WasPressed(KeyboardKey.F11) || (alt && WasPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
         if (WasPressed(KeyboardKey.F12))
@@ -190,7 +193,7 @@ public sealed class DesktopHost : IDisposable
             lastPointer = mouse;
             lastPointerDown = down;
         }
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool alt = AltHeld();
         for (int i = 0; i < releaseNextFrame.Count; i++) input.SetKey(releaseNextFrame[i], false);
         releaseNextFrame.Clear();
         var keys = KeyMap.Keys;
