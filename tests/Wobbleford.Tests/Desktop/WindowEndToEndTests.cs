@@ -76,7 +76,7 @@ public class WindowEndToEndTests : IClassFixture<XServerFixture>
     }
 
     [WindowInputFact]
-    public void A_mouse_click_presses_a_button_F12_saves_a_screenshot_into_the_data_folder_and_Escape_goes_back()
+    public void A_mouse_click_presses_a_button_F12_saves_a_screenshot_losing_focus_pauses_and_Escape_goes_back()
     {
         Assert.True(x.Display != null, x.Unavailable);
         using var dir = new TempFolder();
@@ -112,6 +112,12 @@ public class WindowEndToEndTests : IClassFixture<XServerFixture>
             Thread.Sleep(500);
             Xdotool("key", "F12");
             Assert.True(WaitFor("Screenshot saved: " + data, 5), $"window {window}, focus {Xdotool("getwindowfocus")}, display {x.Display}\n" + Log());
+            // focus moves to the desktop and back: the game hears of its pause and its return
+            string root = Xdotool("search", "--maxdepth", "0", "--name", "").Split('\n')[0].Trim();
+            Xdotool("windowfocus", "--sync", root);
+            Assert.True(WaitFor("Application paused.", 5), Log());
+            Xdotool("windowfocus", "--sync", window);
+            Assert.True(WaitFor("Application resumed.", 5), Log());
             Xdotool("key", "Escape");   // the Exit button's key
             Assert.True(game.WaitForExit(15_000), "Escape pressed Exit and the game ended\n" + Log());
             Assert.Equal(0, game.ExitCode);
