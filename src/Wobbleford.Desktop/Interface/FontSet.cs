@@ -16,7 +16,7 @@ public sealed unsafe class FontSet : IDisposable
 
     readonly Font[] fonts;
     readonly bool ownsFonts;
-    readonly Dictionary<string, TextLayout> layouts = new(StringComparer.Ordinal);
+    readonly Dictionary<(string text, int wrap), TextLayout> layouts = new();
 
     public bool IsShippedFont => ownsFonts;
 
@@ -66,27 +66,59 @@ public sealed unsafe class FontSet : IDisposable
 
     public static float LineHeight(float pixelSize) => pixelSize * LineSpacing;
 
-    public TextLayout Layout(string text)
+    /// <summary>
+    /// The text in lines: its own line breaks, and where <paramref name="wrapWidth"/> (in units of the font size)
+    /// is above 0, further breaks between words so that no line is wider than that.
+    /// </summary>
+    public TextLayout Layout(string text, float wrapWidth = 0f)
     {
-        if (layouts.TryGetValue(text, out var layout)) return layout;
+        int wrap = wrapWidth > 0f ? Math.Max(1, (int)MathF.Round(wrapWidth * 32f)) : 0;
+        if (layouts.TryGetValue((text, wrap), out var layout)) return layout;
         // texts that change every frame (counters) would grow this without end
         if (layouts.Count >= MaxCachedTexts) layouts.Clear();
-        var parts = text.Split('\n');
-        var lines = new byte[parts.Length][];
-        var widths = new float[parts.Length];
-        var reference = fonts[^1];
-        for (int i = 0; i < parts.Length; i++)
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
         {
-            int n = Encoding.UTF8.GetByteCount(parts[i]);
-            var bytes = new byte[n + 1];
-            Encoding.UTF8.GetBytes(parts[i], bytes);
-            lines[i] = bytes;
-            fixed (byte* p = bytes)
-                widths[i] = Raylib.MeasureTextEx(reference, (sbyte*)p, reference.BaseSize, 0).X / reference.BaseSize;
+            if (wrap == 0 || Width(paragraph) <= wrapWidth) { lines.Add(paragraph); continue; }
+            var line = new StringBuilder();
+            foreach (var word in paragraph.Split(' '))
+            {
+                if (line.Length > 0 && Width(line + " " + word) > wrapWidth)
+                {
+                    lines.Add(line.ToString());
+                    line.Clear();
+                }
+                if (line.Length > 0) line.Append(' ');
+                line.Append(word);
+            }
+            lines.Add(line.ToString());
         }
-        layout = new TextLayout { Lines = lines, Widths = widths };
-        layouts[text] = layout;
+        var bytes = new byte[lines.Count][];
+        var widths = new float[lines.Count];
+        for (int i = 0; i < lines.Count; i++)
+        {
+            bytes[i] = Utf8(lines[i]);
+            widths[i] = Width(bytes[i]);
+        }
+        layout = new TextLayout { Lines = bytes, Widths = widths };
+        layouts[(text, wrap)] = layout;
         return layout;
+    }
+
+    static byte[] Utf8(string s)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(s) + 1];
+        Encoding.UTF8.GetBytes(s, bytes);
+        return bytes;
+    }
+
+    float Width(string s) => Width(Utf8(s));
+
+    /// <summary>The width of a line for a font size of 1.</summary>
+    float Width(byte[] line)
+    {
+        var reference = fonts[^1];
+        fixed (byte* p = line) return Raylib.MeasureTextEx(reference, (sbyte*)p, reference.BaseSize, 0).X / reference.BaseSize;
     }
 
     public static void DrawLine(Font font, byte[] line, Vector2 at, float pixelSize, Raylib_cs.Color color)

@@ -27,7 +27,7 @@ static class GuiPainter
             {
                 case GuiCommandKind.Box:
                     d.RoundedRect(r, 10f, Multiply(box, c.Tint));
-                    d.Text(c.Text, r, size, c.Alignment, textColor, false);
+                    d.Text(c.Text, r, size, c.Alignment, textColor, false, c.WordWrap);
                     break;
                 case GuiCommandKind.Button:
                     var look = Multiply(button, c.Tint);
@@ -39,7 +39,7 @@ static class GuiPainter
                     d.Text(c.Text, r, size, c.Alignment, textColor, false);
                     break;
                 case GuiCommandKind.Label:
-                    d.Text(c.Text, r, size, c.Alignment, textColor, false);
+                    d.Text(c.Text, r, size, c.Alignment, textColor, false, c.WordWrap);
                     break;
                 case GuiCommandKind.Texture:
                     if (c.Picture != null) d.Picture(c.Picture, r, c.Tint);

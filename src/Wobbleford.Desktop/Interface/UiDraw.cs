@@ -76,10 +76,10 @@ public sealed class UiDraw
     }
 
     /// <summary>Text in a rectangle: lines centred vertically, aligned left, centre or right.</summary>
-    public void Text(string text, Rect r, float fontSize, TextAlign align, EngineColor color, bool outline)
+    public void Text(string text, Rect r, float fontSize, TextAlign align, EngineColor color, bool outline, bool wrap = false)
     {
-        if (string.IsNullOrEmpty(text) || color.A <= 0f) return;
-        var layout = Fonts.Layout(text);
+        if (string.IsNullOrEmpty(text) || color.A <= 0f || fontSize <= 0f) return;
+        var layout = Fonts.Layout(text, wrap ? r.Width / fontSize : 0f);
         float px = fontSize * Viewport.Scale;
         var font = Fonts.For(px);
         float lineHeight = FontSet.LineHeight(px);
