@@ -9,14 +9,13 @@ namespace Wobbleford.Engine;
 /// </summary>
 public sealed class ClassWide<T>
 {
-    static int nextSlot;
     readonly int slot;
     readonly T initial;
 
     public ClassWide(T initial)
     {
         this.initial = initial;
-        slot = Interlocked.Increment(ref nextSlot) - 1;
+        slot = ClassWideSlots.Next();
     }
 
     public T Value

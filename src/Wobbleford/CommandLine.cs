@@ -15,6 +15,8 @@ public sealed record CommandLine
     public string? StatsFile { get; init; }
     /// <summary>The window's size at the start, in pixels.</summary>
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
+    public bool AdsOff { get; init; }
+    public string? PromoFeed { get; init; }
 
     public const string Usage = """
         Wobbleford: a duck at home and a town full of quests.
@@ -33,6 +35,8 @@ public sealed record CommandLine
                              for example "at 9.5 tap Play" or "at 12 screenshot home.png"
           --window WxH       open the window at W x H pixels (default 1280x720)
           --stats FILE       on exit, write frame times, allocations and memory of the run to FILE as JSON
+          --ads on|off       show adverts (on, the default) or never fill an advert (off)
+          --promo-feed URL   read the list of our other games from URL (http or https)
 
         Keys in the window: F11 or Alt+Enter full screen, F12 screenshot into the data folder, Escape back.
         """;
@@ -96,6 +100,17 @@ public sealed record CommandLine
                         return (null, $"--seconds needs a number of seconds, not '{text ?? ""}'");
                     if (s < 0) return (null, $"--seconds can't be negative ({text})");
                     o = o with { Seconds = s };
+                    break;
+                case "--ads":
+                    var ads = Value();
+                    if (ads is not ("on" or "off")) return (null, "--ads needs on or off, for example --ads off");
+                    o = o with { AdsOff = ads == "off" };
+                    break;
+                case "--promo-feed":
+                    var feed = Value();
+                    if (feed == null || !Uri.TryCreate(feed, UriKind.Absolute, out var feedUri) || (feedUri.Scheme != "http" && feedUri.Scheme != "https"))
+                        return (null, "--promo-feed needs an http or https address, for example --promo-feed http://127.0.0.1:8080/feed.json");
+                    o = o with { PromoFeed = feed };
                     break;
                 default:
                     return (null, $"unknown option '{a}' (see --help)");

@@ -6,34 +6,93 @@ using static Wobbleford.Game.Scenes.UiKit;
 
 namespace Wobbleford.Game.Scenes;
 
+/// <summary>What the areas of the home screen share while it is built.</summary>
+public sealed class Home
+{
+    /// <summary>The pet, carrying <see cref="TouchScreen"/>; made first, so every area can dress it.</summary>
+    public SceneObject Hero = null!;
+    /// <summary>The one switch of the feature buttons and the pet's touches.</summary>
+    public DuckFeatures Features = null!;
+    public SceneObject MainCanvas = null!, MainPanel = null!, ExitCanvas = null!, NameCanvas = null!, RewardsPanel = null!, RatingPanel = null!;
+    /// <summary>What each feature button does, by the button's name ("Eat", "Skins", "Photo", ...); filled by the areas that own them.</summary>
+    public readonly Dictionary<string, Action> FeatureActions = new(StringComparer.Ordinal);
+    /// <summary>Runs the action of a feature button, once the scene is built.</summary>
+    public void Feature(string name)
+    {
+        if (FeatureActions.TryGetValue(name, out var act)) act();
+        else Runtime.Current.Log.Warning($"The feature button '{name}' has nothing to do.");
+    }
+}
+
 /// <summary>
-/// The home screen "MainMenu": the pet, the start-up bar and the canvases it reveals. The pet's set,
-/// the feature buttons and the menu come with the home screen itself; until then its panels say so.
+/// The home screen "MainMenu": the pet in its small 3D set, the feature buttons, the menu, the start-up
+/// bar and the panels. Each area of the screen is built by its own part of this class.
 /// </summary>
-public static class MainMenuScene
+public static partial class MainMenuScene
 {
     public static void Build(Scene scene)
     {
-        var hero = Pet();
-        var main = MainCanvas(out var mainPanel);
-        var exit = ExitCanvas();
-        var rewards = RewardsPanel();
-        var name = NameCanvas();
+        var home = new Home { Hero = Pet() };
+        var switchObject = new SceneObject("DuckFeatures");
+        home.Features = switchObject.AddComponent<DuckFeatures>();
+        home.Features.Hero = home.Hero;
+        home.MainCanvas = MainCanvas(out home.MainPanel);
+        home.ExitCanvas = ExitCanvas();
+        home.RewardsPanel = AdsPanels.DailyRewardPanel(home.Hero);
+        home.RatingPanel = AdsPanels.RatingPanel();
+        home.NameCanvas = NameCanvas();
+
+        // the areas of the screen, in drawing order
+        Set(home);          // the 3D set: ground, pond, tree, sky, sun, camera
+        PetArea(home);      // the duck's model, touches and reactions
+        Activities(home);   // the mate, worm, frisbee, balloons, waypoints and their activities
+        Weather(home);      // the weather panel, skies and particles
+        FeatureBar(home);   // the row of feature buttons
+        Menu(home);         // Play, music, rate, exit, reset, picture tutorial
+        Skins(home);        // the skin panel, coins, free coins
+        NameEntry(home);    // the name-entry panel
+        Intro(home);        // the intro sequence and the animation preview
+        Photos(home);       // photo capture and the album
+
+        StartUp(home);
+    }
+
+    static partial void Set(Home home);
+    static partial void PetArea(Home home);
+    static partial void Activities(Home home);
+    static partial void Weather(Home home);
+    static partial void FeatureBar(Home home);
+    static partial void Menu(Home home);
+    static partial void Skins(Home home);
+    static partial void NameEntry(Home home);
+    static partial void Intro(Home home);
+    static partial void Photos(Home home);
+
+    /// <summary>The start-up bar, which reveals the home screen on the first entry of a process, and the privacy panel.</summary>
+    static void StartUp(Home home)
+    {
         // the bar lives under the start-up object, so hiding that object hides the bar too
         var presentation = new SceneObject("LogoPresentation");
         var loading = StartupBar(presentation, out var bar, out var filler);
         var p = presentation.AddComponent<LogoPresetation>();
         p.Speed = 0.2f;
         p.loadSceneAfter = 4f;
-        p.Hero = hero;
-        p.mainCanvas = main;
-        p.ExitCanvas = exit;
-        p.MainPanel = mainPanel;
-        p.RewardsPrefeb = rewards;
-        p.NameCanvas = name;
+        p.Hero = home.Hero;
+        p.mainCanvas = home.MainCanvas;
+        p.ExitCanvas = home.ExitCanvas;
+        p.MainPanel = home.MainPanel;
+        p.RewardsPrefeb = home.RewardsPanel;
+        p.NameCanvas = home.NameCanvas;
         p.loadobj = loading;
         p.Slider = bar;
         p.loadingBarFiller = filler;
+        AdsPanels.PrivacyPanel(loading, loading.Parent);
+        if (!home.FeatureActions.ContainsKey("RateUs"))
+        {
+            // until the home menu arrives, the main panel opens the rating panel
+            var rating = home.RatingPanel;
+            Button(home.MainPanel, "RateUsButton", "Rate us", Bottom, new Vector2(0, -16), new Vector2(200, 56), () => AdsPanels.OpenRating(rating), Grass);
+        }
     }
 
     static SceneObject Pet()
@@ -60,18 +119,6 @@ public static class MainMenuScene
         var canvas = Canvas("ExitCanvas", 5);
         Button(canvas, "Exit", "Exit", TopRight, new Vector2(-24, 24), new Vector2(140, 64),
             () => Runtime.Current.App.Quit(), Coral, Key.Escape);
-        return canvas;
-    }
-
-    static SceneObject RewardsPanel()
-    {
-        var canvas = Canvas("RewardsCanvas", 20);
-        canvas.SetActive(false);
-        Backdrop(canvas, "Dim", Shade);
-        var panel = Panel(canvas, "RewardsPanel", Cream, Middle, Vector2.Zero, new Vector2(620, 340));
-        Label(panel, "Title", "Daily reward", 48, Top, new Vector2(0, 30), new Vector2(560, 60), Coral);
-        Label(panel, "Body", "The daily-reward calendar arrives\nwith the rewards update.", 28, Middle, new Vector2(0, 0), new Vector2(560, 100));
-        Button(panel, "CloseRewards", "OK", Bottom, new Vector2(0, -30), new Vector2(200, 70), () => canvas.SetActive(false), Sun, Key.Enter);
         return canvas;
     }
 
