@@ -9,6 +9,13 @@ namespace Wobbleford.Tests.Desktop;
 public sealed class XServer : IDisposable
 {
     Process? xvfb;
+    nint keepAlive;
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    static extern nint XOpenDisplay(string name);
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(nint display);
 
     public string? Display { get; }
     public string? Unavailable { get; }
@@ -40,7 +47,9 @@ public sealed class XServer : IDisposable
             int n = 140 + (first - 140 + k) % 60;
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
             var psi = new ProcessStartInfo(path) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            // -terminate: the server ends when its last client leaves, and this process stays its client (below),
+            // so a test run that is killed never leaves a server behind
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-terminate" }) psi.ArgumentList.Add(a);
             xvfb = Process.Start(psi)!;
             xvfb.ErrorDataReceived += (_, _) => { };
             xvfb.OutputDataReceived += (_, _) => { };
@@ -49,7 +58,12 @@ public sealed class XServer : IDisposable
             var wait = Stopwatch.StartNew();
             while (wait.Elapsed < TimeSpan.FromSeconds(10) && !xvfb.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
             Thread.Sleep(200);   // a server that lost the race for the number gives up just after the winner made the socket
-            if (!xvfb.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) { Display = $":{n}"; return; }
+            if (!xvfb.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                keepAlive = XOpenDisplay($":{n}");
+                Display = $":{n}";
+                return;
+            }
             if (!xvfb.HasExited) { kill(xvfb.Id, 15); xvfb.WaitForExit(2000); }
             xvfb.Dispose();
             xvfb = null;
@@ -73,6 +87,7 @@ public sealed class XServer : IDisposable
     public void Dispose()
     {
         if (xvfb == null) return;
+        if (keepAlive != 0) { XCloseDisplay(keepAlive); keepAlive = 0; }
         try
         {
             // a polite stop lets the server remove its socket and lock file
