@@ -9,14 +9,13 @@ namespace Wobbleford.Engine;
 /// </summary>
 public sealed class ClassWide<T>
 {
-    static int nextSlot;
     readonly int slot;
     readonly T initial;
 
     public ClassWide(T initial)
     {
         this.initial = initial;
-        slot = Interlocked.Increment(ref nextSlot) - 1;
+        slot = ClassWideSlots.Next();
     }
 
     public T Value
@@ -31,4 +30,11 @@ public sealed class ClassWide<T>
         box ??= new StrongBox<T>(initial);
         return (StrongBox<T>)box;
     }
+}
+
+/// <summary>Hands out the slots of every class-wide value, whatever its type, so that no two share one.</summary>
+internal static class ClassWideSlots
+{
+    static int next;
+    public static int Next() => Interlocked.Increment(ref next) - 1;
 }
