@@ -75,8 +75,7 @@ public static class ClassSelectionScene
         cover.CornerRadius = 12f;
         overlay.AddComponent<Button>();
         var lockArea = Shape(overlay, "LockArea", Color.Clear, new Vector2(0.25f, 0.18f), new Vector2(0.75f, 0.56f), 0f);
-        Padlock(lockArea.SceneObject, Color.Hex("#4A5468"));
-        Label(overlay, "Price", $"Unlock: {n * 100}", 26, Bottom, new Vector2(0, -24), new Vector2(CardWidth, 40), Cream, outline: true);
+        Padlock(lockArea.SceneObject);
         return card;
     }
 

@@ -115,7 +115,7 @@ public static class HeroShowroomScene
         lockArea.Place(Middle, new Vector2(60, -10), new Vector2(150, 150));
         lockArea.Color = Color.Clear;
         lockArea.RaycastTarget = false;
-        Padlock(padlock, Sky);
+        Padlock(padlock);
 
         tag = Panel(canvas, "PriceTag", Cream, Bottom, new Vector2(60, -120), new Vector2(460, 110));
         Shape(tag, "Coin", Sun, new Vector2(0.04f, 0.12f), new Vector2(0.16f, 0.52f), 30f);

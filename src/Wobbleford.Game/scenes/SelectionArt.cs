@@ -43,6 +43,6 @@ public static class SelectionArt
     {
         Shape(art, "Card", LockedCard, Vector2.Zero, Vector2.One, 18f);
         var lockArea = Shape(art, "LockArea", LockedCard, new Vector2(0.2f, 0.15f), new Vector2(0.8f, 0.85f), 0f);
-        Padlock(lockArea.SceneObject, LockedCard);
+        Padlock(lockArea.SceneObject);
     });
 }

@@ -104,16 +104,18 @@ public static class UiKit
         return img;
     }
 
-    /// <summary>A padlock drawn over the whole of <paramref name="parent"/>; <paramref name="behind"/> is the colour it sits on.</summary>
-    public static SceneObject Padlock(SceneObject parent, Color behind, string name = "Padlock")
+    /// <summary>A padlock drawn over the whole of <paramref name="parent"/>.</summary>
+    public static SceneObject Padlock(SceneObject parent, string name = "Padlock")
     {
         var o = new SceneObject(name, parent);
         var area = o.AddComponent<Image>();
         area.Stretch();
         area.Color = Color.Clear;
         area.RaycastTarget = false;
-        Shape(o, "Shackle", Color.Hex("#6B7280"), new Vector2(0.30f, 0.10f), new Vector2(0.70f, 0.55f), 40f);
-        Shape(o, "ShackleHole", behind, new Vector2(0.38f, 0.18f), new Vector2(0.62f, 0.55f), 30f);
+        var steel = Color.Hex("#6B7280");
+        Shape(o, "ShackleTop", steel, new Vector2(0.30f, 0.10f), new Vector2(0.70f, 0.24f), 20f);
+        Shape(o, "ShackleLeft", steel, new Vector2(0.30f, 0.16f), new Vector2(0.39f, 0.50f), 4f);
+        Shape(o, "ShackleRight", steel, new Vector2(0.61f, 0.16f), new Vector2(0.70f, 0.50f), 4f);
         Shape(o, "Body", Sun, new Vector2(0.22f, 0.44f), new Vector2(0.78f, 0.90f), 10f);
         Shape(o, "Keyhole", Ink, new Vector2(0.45f, 0.56f), new Vector2(0.55f, 0.68f), 20f);
         Shape(o, "KeySlot", Ink, new Vector2(0.48f, 0.64f), new Vector2(0.52f, 0.80f), 2f);

@@ -130,6 +130,7 @@ public sealed class SwipeMenu : Component
     void Layout(int n)
     {
         float first = bar!.Value * (n - 1);
+        float halfWidth = (GetComponent<Widget>()?.ScreenRect.Width ?? float.MaxValue) / 2f;
         for (int i = 0; i < n; i++)
         {
             var child = Transform.GetChild(i);
@@ -137,6 +138,9 @@ public sealed class SwipeMenu : Component
             if (w == null) continue;
             w.Offset = new Vector2((i - first) * itemSpacing, 0);
             w.Size = itemSize * child.LocalScale.X;
+            // items that would stick out of the strip are not shown
+            bool inside = MathF.Abs(w.Offset.X) + w.Size.X / 2f <= halfWidth;
+            if (child.SceneObject.ActiveSelf != inside) child.SceneObject.SetActive(inside);
         }
     }
 
