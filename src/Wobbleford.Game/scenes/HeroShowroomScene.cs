@@ -49,7 +49,7 @@ public static class HeroShowroomScene
         chooser.Lock = padlock;
         chooser.score = coins;
         chooser.maincanvas = main.GetComponent<Canvas>();
-        chooser.buycar = Modal("BuyCanvas", "Buy this hero?", $"The second hero costs 2,000 coins.",
+        chooser.buycar = Modal("BuyCanvas", "Buy this hero?", "The second hero costs 2,000 coins.",
             ("BuyYes", "Buy", chooser.BUYCAR, Grass, Key.Enter), ("BuyNo", "Not now", chooser.DNTBUYCAR, Coral, Key.Escape));
         chooser.notEnoughscr = Modal("NotEnoughCanvas", "Not enough coins", "You need 2,000 coins for this hero.\nWin quests to earn more.",
             ("NotEnoughOK", "OK", chooser.OK, Sun, Key.Enter), null);
