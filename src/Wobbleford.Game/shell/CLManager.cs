@@ -20,8 +20,8 @@ public sealed class CLManager : Component
     public SceneObject? container;
     /// <summary>The carousel's items: the same levels, pictured the same way.</summary>
     public SceneObject? carouselContainer;
-    public Picture?[] levelIcons = [];
-    public Picture? lockImage;
+    public DrawnPicture?[] levelIcons = [];
+    public DrawnPicture? lockImage;
     public SceneObject? TutoralPanel, MainPanel;
     /// <summary>Carries the background music.</summary>
     public SceneObject? MainCam;

@@ -7,7 +7,7 @@ namespace Wobbleford.Game.Shell;
 /// A picture drawn with interface shapes (the level cards, the padlock). Giving it to an image sets the
 /// image's sprite name and puts the drawing inside the image, in place of the picture shown before.
 /// </summary>
-public sealed class Picture(string name, Action<SceneObject> draw)
+public sealed class DrawnPicture(string name, Action<SceneObject> draw)
 {
     const string ArtName = "Picture";
 
