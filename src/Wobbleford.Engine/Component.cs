@@ -25,7 +25,8 @@ namespace Wobbleford.Engine;
 ///   7. destroyed objects are removed: OnDisable, then OnDestroy
 ///   8. a pending scene change is carried out (old objects destroyed, the new scene built and woken)
 ///   9. changed preferences are written to disk
-///   then the host draws: 3D, interface, immediate-mode interface.
+///   then the host draws: 3D, interface, immediate-mode interface (OnGUI, once per interface event:
+///   a pointer press, a pointer release, then the drawing).
 ///
 /// OnDisable    when the component is disabled or its object deactivated; routines of a deactivated
 ///              object stop (disabling only the component leaves them running)
@@ -37,7 +38,7 @@ namespace Wobbleford.Engine;
 public abstract class Component
 {
     [Flags]
-    internal enum Callbacks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4 }
+    internal enum Callbacks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4, OnGui = 8 }
 
     static readonly ConcurrentDictionary<Type, Callbacks> overridden = new();
 
@@ -87,6 +88,8 @@ public abstract class Component
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
     protected virtual void OnApplicationPause(bool paused) { }
+    /// <summary>Draws with the immediate-mode interface (<see cref="UI.Gui"/>); called once per interface event.</summary>
+    protected virtual void OnGUI() { }
 
     internal void CallAwake() => Awake();
     internal void CallOnEnable() => OnEnable();
@@ -97,6 +100,7 @@ public abstract class Component
     internal void CallOnDisable() => OnDisable();
     internal void CallOnDestroy() => OnDestroy();
     internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallOnGUI() => OnGUI();
 
     // ---- finding things -------------------------------------------------------------------
 
@@ -201,6 +205,7 @@ public abstract class Component
         if (Declared(type, nameof(Update))) result |= Callbacks.Update;
         if (Declared(type, nameof(FixedUpdate))) result |= Callbacks.FixedUpdate;
         if (Declared(type, nameof(LateUpdate))) result |= Callbacks.LateUpdate;
+        if (Declared(type, nameof(OnGUI))) result |= Callbacks.OnGui;
         return result;
     }
 

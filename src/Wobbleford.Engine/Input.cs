@@ -17,6 +17,8 @@ public enum Key
 /// What the player does this frame. The host writes the raw state (pointer, keys, named virtual buttons)
 /// whenever it likes; <see cref="BeginFrame"/> takes a snapshot at the start of each frame, so "went down"
 /// and "went up" hold for exactly one frame. The pointer is in the interface's reference space (1280 x 720).
+/// A virtual button is held while the host holds it or an on-screen button (<see cref="Controls.VirtualButton"/>)
+/// does; named sticks are fed by the host and read by the on-screen joysticks of the same name.
 /// </summary>
 public sealed class Input
 {
@@ -28,9 +30,14 @@ public sealed class Input
     bool pointerDownRaw;
     bool pointerPressedSinceLastFrame;
 
+    readonly Dictionary<string, Vector2> sticksRaw = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Vector2> sticks = new(StringComparer.Ordinal);
+
     sealed class ButtonState
     {
-        public bool Raw, Now, Before, PressedSinceLastFrame;
+        // Host is the host's snapshot for this frame; Widgets counts the on-screen buttons holding it.
+        public bool Raw, Host, Now, Before, PressedSinceLastFrame;
+        public int Widgets;
     }
 
     public Vector2 PointerPosition { get; private set; }
@@ -61,6 +68,12 @@ public sealed class Input
 
     public void Type(string text) => typedRaw += text;
 
+    /// <summary>
+    /// Feeds a virtual stick (keys, a gamepad's stick) by name, each axis in -1 to 1; the on-screen joystick
+    /// of that name reads it as if the player dragged its thumb there.
+    /// </summary>
+    public void SetStick(string name, Vector2 value) => sticksRaw[name] = Vector2.Clamp(value, -Vector2.One, Vector2.One);
+
     // ---- game side ----
 
     public bool GetKey(Key key) => keys[(int)key];
@@ -71,6 +84,25 @@ public sealed class Input
     public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.Now;
     public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.Now && !b.Before;
     public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && !b.Now && b.Before;
+
+    /// <summary>The host-fed stick of that name this frame, (0, 0) when none is fed.</summary>
+    public Vector2 GetStick(string name) => sticks.TryGetValue(name, out var v) ? v : Vector2.Zero;
+
+    /// <summary>An on-screen button takes or lets go of its hold on the named virtual button (seen from <see cref="ApplyWidgetButtons"/> on).</summary>
+    internal void SetWidgetButton(string name, bool down)
+    {
+        var b = Button(name);
+        b.Widgets = Math.Max(0, b.Widgets + (down ? 1 : -1));
+    }
+
+    /// <summary>
+    /// Makes the on-screen buttons' holds count in this frame. Called once the pointer has reached them at the
+    /// start of the frame; a hold that ends later (a button hidden during Update) counts from the next frame.
+    /// </summary>
+    internal void ApplyWidgetButtons()
+    {
+        foreach (var b in buttons.Values) b.Now = b.Host || b.Widgets > 0;
+    }
 
     ButtonState Button(string name)
     {
@@ -86,9 +118,11 @@ public sealed class Input
         {
             b.Before = b.Now;
             // a press and release between two frames still counts as one frame held
-            b.Now = b.Raw || b.PressedSinceLastFrame;
+            b.Host = b.Raw || b.PressedSinceLastFrame;
+            b.Now = b.Host || b.Widgets > 0;
             b.PressedSinceLastFrame = false;
         }
+        foreach (var (name, v) in sticksRaw) sticks[name] = v;
         bool wasHeld = PointerHeld;
         PointerHeld = pointerDownRaw || pointerPressedSinceLastFrame;
         pointerPressedSinceLastFrame = false;

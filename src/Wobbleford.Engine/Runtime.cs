@@ -37,6 +37,8 @@ public sealed class Runtime : IDisposable
     readonly List<Component> updaters = new();
     readonly List<Component> fixedUpdaters = new();
     readonly List<Component> lateUpdaters = new();
+    /// <summary>Components that draw with the immediate-mode interface, in creation order.</summary>
+    internal readonly List<Component> GuiDrawers = new();
     readonly List<Component> all = new();
     readonly List<Component> startQueue = new();
     readonly List<Component> starting = new();
@@ -212,6 +214,7 @@ public sealed class Runtime : IDisposable
         if ((o & Component.Callbacks.Update) != 0) updaters.Add(c);
         if ((o & Component.Callbacks.FixedUpdate) != 0) fixedUpdaters.Add(c);
         if ((o & Component.Callbacks.LateUpdate) != 0) lateUpdaters.Add(c);
+        if ((o & Component.Callbacks.OnGui) != 0) GuiDrawers.Add(c);
     }
 
     internal ref object? ClassWideSlot(int slot)
@@ -372,15 +375,25 @@ public sealed class Runtime : IDisposable
             updaters.RemoveAll(static c => c.IsDestroyed);
             fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
             lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+            GuiDrawers.RemoveAll(static c => c.IsDestroyed);
         }
     }
 
     internal void DestroyNow(SceneObject[] objects)
     {
-        foreach (var o in objects) if (!o.IsDestroyed) DestroyTree(o);
+        foreach (var o in objects) if (!o.IsDestroyed) DestroyTree(o, removeFromScene: true);
     }
 
-    void DestroyTree(SceneObject o)
+    /// <summary>Destroys every object of a scene that is being unloaded.</summary>
+    internal void DestroyScene(Scene scene)
+    {
+        var objects = scene.objects.ToArray();
+        foreach (var o in objects) if (!o.IsDestroyed) DestroyTree(o, removeFromScene: false);
+        scene.objects.Clear();
+        scene.RootsChanged();
+    }
+
+    void DestroyTree(SceneObject o, bool removeFromScene)
     {
         o.IsDestroyed = true;
         foreach (var c in o.components.ToArray())
@@ -391,8 +404,9 @@ public sealed class Runtime : IDisposable
             DestroyComponent(c);
         }
         Routines.StopAllOf(o);
-        foreach (var child in o.Transform.Children.ToArray()) if (!child.SceneObject.IsDestroyed) DestroyTree(child.SceneObject);
+        foreach (var child in o.Transform.Children.ToArray()) if (!child.SceneObject.IsDestroyed) DestroyTree(child.SceneObject, removeFromScene);
         foreach (var s in systems) s.ObjectDestroyed(o);
+        if (!removeFromScene) return;
         if (o.Transform.Parent is { } p && !p.SceneObject.IsDestroyed) o.Transform.SetParent(null, false);
         o.Scene.Remove(o);
     }

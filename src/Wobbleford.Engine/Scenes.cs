@@ -189,7 +189,7 @@ public sealed class Scenes
     void Activate(Scene scene)
     {
         var old = Active;
-        runtime.DestroyNow(old.objects.ToArray());
+        runtime.DestroyScene(old);
         old.IsLive = false;
         Active = scene;
         scene.IsLive = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobbleford.Engine.Controls;
 using Wobbleford.Engine.UI;
 
 namespace Wobbleford.Engine.Hosting;
@@ -24,6 +25,7 @@ public sealed class HeadlessHost
     public void Frame()
     {
         Runtime.Frame(FrameSeconds);
+        Runtime.Ui.Immediate.RunEvents();   // what the host does when it draws
         Elapsed += FrameSeconds;
         FrameDone?.Invoke();
     }
@@ -111,5 +113,94 @@ public sealed class HeadlessHost
         if (seconds > FrameSeconds) AdvanceSeconds(seconds - FrameSeconds);
         Runtime.Input.SetKey(key, false);
         Frame();
+    }
+
+    /// <summary>
+    /// Drags the thumb of the shown joystick named <paramref name="name"/> to <paramref name="axis"/> (each axis -1 to 1,
+    /// y up) and holds it there for <paramref name="seconds"/> (at least one frame), then lets go.
+    /// </summary>
+    public void MoveJoystick(string name, Vector2 axis, double seconds)
+    {
+        var j = Joysticks.Of(Runtime).Find(name) ?? throw new InvalidOperationException(
+            $"No joystick named '{name}' is shown. Shown joysticks: {string.Join(", ", Joysticks.Of(Runtime).All.Select(x => x.JoystickName))}");
+        var r = j.ScreenRect;
+        float radius = MathF.Min(r.Width, r.Height) / 2f;
+        var centre = r.Center;
+        Runtime.Input.SetPointer(centre, true);
+        Frame();
+        Runtime.Input.SetPointer(centre + new Vector2(axis.X, -axis.Y) * radius, true);
+        Frame();
+        if (seconds > FrameSeconds) AdvanceSeconds(seconds - FrameSeconds);
+        Runtime.Input.SetPointer(centre, false);
+        Frame();
+    }
+
+    /// <summary>
+    /// Presses the shown on-screen button that holds the virtual button <paramref name="buttonName"/> with the pointer, for
+    /// <paramref name="seconds"/> (at least one frame). Throws when no such button is shown (its touch zone hidden, say).
+    /// </summary>
+    public void PressOnScreenButton(string buttonName, double seconds = 0)
+    {
+        var all = VirtualButtons.Of(Runtime);
+        VirtualButton? b = all.Find(buttonName);
+        if (b == null || !b.IsShown) throw new InvalidOperationException(
+            $"No on-screen button for '{buttonName}' is shown. Shown: {string.Join(", ", all.All.Where(x => x.IsShown).Select(x => x.ButtonName))}");
+        var at = b.ScreenRect.Center;
+        Runtime.Input.SetPointer(at, true);
+        Frame();
+        if (seconds > FrameSeconds) AdvanceSeconds(seconds - FrameSeconds);
+        Runtime.Input.SetPointer(at, false);
+        Frame();
+    }
+
+    /// <summary>Holds the virtual stick <paramref name="stick"/> at <paramref name="axis"/> for <paramref name="seconds"/>, as keys or a gamepad would.</summary>
+    public void HoldStick(string stick, Vector2 axis, double seconds)
+    {
+        Runtime.Input.SetStick(stick, axis);
+        Frame();
+        if (seconds > FrameSeconds) AdvanceSeconds(seconds - FrameSeconds);
+        Runtime.Input.SetStick(stick, Vector2.Zero);
+        Frame();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves evenly to <paramref name="to"/> over <paramref name="seconds"/>, and lets go there.</summary>
+    public void Drag(Vector2 from, Vector2 to, double seconds = 0.25)
+    {
+        int steps = Math.Max(1, (int)Math.Round(seconds / FrameSeconds));
+        Runtime.Input.SetPointer(from, true);
+        Frame();
+        for (int i = 1; i <= steps; i++)
+        {
+            Runtime.Input.SetPointer(Vector2.Lerp(from, to, i / (float)steps), true);
+            Frame();
+        }
+        Runtime.Input.SetPointer(to, false);
+        Frame();
+    }
+
+    /// <summary>A quick drag: a swipe from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public void Swipe(Vector2 from, Vector2 to, double seconds = 0.1) => Drag(from, to, seconds);
+
+    /// <summary>Types <paramref name="text"/> (it arrives in one frame); "\n" ends an edit as Enter does.</summary>
+    public void TypeText(string text)
+    {
+        Runtime.Input.Type(text);
+        Frame();
+    }
+
+    /// <summary>
+    /// Taps the immediate-mode button labelled <paramref name="label"/> as last drawn. Throws when none was drawn.
+    /// </summary>
+    public void TapGui(string label)
+    {
+        var gui = Runtime.Ui.Immediate;
+        foreach (var c in gui.Commands)
+            if (c.Kind == GuiCommandKind.Button && c.Text == label)
+            {
+                TapAt(c.Rect.Center * new Vector2(Widget.ReferenceWidth, Widget.ReferenceHeight) / gui.ScreenSize);
+                return;
+            }
+        throw new InvalidOperationException($"No immediate-mode button '{label}' was drawn. Drawn buttons: " +
+            string.Join(", ", gui.Commands.Where(c => c.Kind == GuiCommandKind.Button).Select(c => c.Text)));
     }
 }

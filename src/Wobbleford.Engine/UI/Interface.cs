@@ -11,13 +11,18 @@ public sealed class Interface
 {
     readonly Runtime runtime;
     readonly List<Canvas> canvases = new();
+    readonly List<Canvas> enabledCanvases = new();
     Pressable? pressed;
 
     internal Interface(Runtime runtime)
     {
         this.runtime = runtime;
+        Immediate = new ImmediateInterface(runtime);
         runtime.FrameStarted += HandlePointer;
     }
+
+    /// <summary>The immediate-mode interface that components draw in OnGUI; the host runs it after each frame.</summary>
+    public ImmediateInterface Immediate { get; }
 
     /// <summary>Raised for every button click (the game plays its click sound here).</summary>
     public event Action<Button>? Clicked;
@@ -26,14 +31,49 @@ public sealed class Interface
 
     internal void RaiseClick(Button b) => Clicked?.Invoke(b);
 
-    /// <summary>The shown canvases, back to front.</summary>
+    /// <summary>The shown canvases, back to front: by sort order, and in the order they were shown where that is equal.</summary>
     public IReadOnlyList<Canvas> ShownCanvases()
     {
         canvases.Clear();
-        foreach (var c in runtime.FindAll<Canvas>())
-            if (c.IsActiveAndEnabled) canvases.Add(c);
-        canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        canvases.AddRange(enabledCanvases);
+        // insertion sort: stable, and no allocation in the frame
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder) { canvases[j + 1] = canvases[j]; j--; }
+            canvases[j + 1] = c;
+        }
         return canvases;
+    }
+
+    internal void CanvasShown(Canvas c) { if (!enabledCanvases.Contains(c)) enabledCanvases.Add(c); }
+    internal void CanvasHidden(Canvas c) => enabledCanvases.Remove(c);
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with every shown element in drawing order, back to front: canvases by sort order,
+    /// then each canvas's objects depth first (a parent before its children, earlier siblings first), and on one
+    /// object its elements in the order they were added. The host draws this list.
+    /// </summary>
+    public void CollectDrawOrder(List<Widget> into)
+    {
+        into.Clear();
+        var shown = ShownCanvases();
+        for (int i = 0; i < shown.Count; i++) Collect(shown[i].SceneObject, into);
+    }
+
+    static void Collect(SceneObject o, List<Widget> into)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var cs = o.Components;
+        for (int i = 0; i < cs.Count; i++)
+            if (cs[i] is Widget w && w is not Canvas && w.IsActiveAndEnabled) into.Add(w);
+        var kids = o.Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var child = kids[i].SceneObject;
+            if (child.GetComponent<Canvas>() == null) Collect(child, into);   // a nested canvas draws on its own
+        }
     }
 
     /// <summary>The front-most element at <paramref name="point"/> that blocks the pointer, or null.</summary>

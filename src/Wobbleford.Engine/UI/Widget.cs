@@ -43,9 +43,10 @@ public abstract class Widget : Component
     {
         get
         {
+            // a canvas always covers the whole reference screen, whatever its own layout says
+            if (this is Canvas) return new Rect(0, 0, ReferenceWidth, ReferenceHeight);
             var parent = Transform.Parent?.SceneObject.GetComponent<Widget>();
             var p = parent?.ScreenRect ?? new Rect(0, 0, ReferenceWidth, ReferenceHeight);
-            if (this is Canvas) p = new Rect(0, 0, ReferenceWidth, ReferenceHeight);
             float ax0 = p.X + AnchorMin.X * p.Width, ay0 = p.Y + AnchorMin.Y * p.Height;
             float ax1 = p.X + AnchorMax.X * p.Width, ay1 = p.Y + AnchorMax.Y * p.Height;
             float w = ax1 - ax0 + Size.X, h = ay1 - ay0 + Size.Y;
@@ -83,6 +84,9 @@ public abstract class Widget : Component
 public sealed class Canvas : Widget
 {
     public int SortOrder { get; set; }
+
+    protected override void OnEnable() => Runtime.Ui.CanvasShown(this);
+    protected override void OnDisable() => Runtime.Ui.CanvasHidden(this);
 }
 
 /// <summary>A filled, rounded rectangle or a picture; <see cref="FillAmount"/> shows part of it from the left.</summary>

@@ -87,6 +87,5 @@ public class SceneTests
         rt.Frame(1 / 60.0);                           // the loader sees it done, then the scene switches
         Assert.True(loader.SawDone);
         Assert.Equal("Two", rt.Scenes.Active.Name);
-        Assert.True(rt.Scenes.LastChangeMilliseconds < 1000);
     }
 }

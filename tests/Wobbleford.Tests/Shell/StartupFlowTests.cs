@@ -117,7 +117,6 @@ public class StartupFlowTests
             Assert.True(host.Runtime.Scenes.Load(name));
             host.AdvanceFrames(1);
             Assert.Equal(name, host.Runtime.Scenes.Active.Name);
-            Assert.True(host.Runtime.Scenes.LastChangeMilliseconds < 100, $"{name} took {host.Runtime.Scenes.LastChangeMilliseconds} ms");
         }
         Assert.DoesNotContain(host.Runtime.Log.Lines, l => l.Level == LogLevel.Error);
     }

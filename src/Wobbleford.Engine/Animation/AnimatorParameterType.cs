@@ -1,0 +1,3 @@
+namespace Wobbleford.Engine.Animation;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }

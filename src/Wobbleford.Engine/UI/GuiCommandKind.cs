@@ -1,0 +1,3 @@
+namespace Wobbleford.Engine.UI;
+
+public enum GuiCommandKind { Label, Button, Box, Texture }
