@@ -23,10 +23,7 @@ public static class UiKit
     public static SceneObject Canvas(string name, int sortOrder = 0)
     {
         var o = new SceneObject(name);
-        var canvas = o.AddComponent<Canvas>();
-        canvas.SortOrder = sortOrder;
-        // a canvas covers the whole screen, so what is placed on it is placed against the screen
-        canvas.Stretch();
+        o.AddComponent<Canvas>().SortOrder = sortOrder;
         return o;
     }
 
