@@ -55,13 +55,13 @@ public static class ClassSelectionScene
     {
         var card = Panel(row, "Class" + n, Cream, TopLeft, offset, new Vector2(CardWidth, CardHeight));
         card.AddComponent<Button>().OnClick.AddListener(choose);
-        var color = SelectionArt.ClassColors[n - 1];
+        var color = HeroKit.ClassColors[n - 1];
         // a little duck in the class's colours
         Shape(card, "Body", color, new Vector2(0.18f, 0.30f), new Vector2(0.82f, 0.62f), 40f);
         Shape(card, "Head", color, new Vector2(0.50f, 0.10f), new Vector2(0.80f, 0.34f), 30f);
         Shape(card, "Beak", Color.Hex("#FF9A3C"), new Vector2(0.78f, 0.20f), new Vector2(0.92f, 0.27f), 6f);
         Shape(card, "Eye", Ink, new Vector2(0.64f, 0.16f), new Vector2(0.69f, 0.21f), 6f);
-        Label(card, "Name", SelectionArt.ClassNames[n - 1], 30, Bottom, new Vector2(0, -58), new Vector2(CardWidth, 40));
+        Label(card, "Name", HeroKit.ClassNames[n - 1], 30, Bottom, new Vector2(0, -58), new Vector2(CardWidth, 40));
         Label(card, "Price", n == 1 ? "Free" : $"{n * 100} coins", 24, Bottom, new Vector2(0, -20), new Vector2(CardWidth, 34), Coral);
         mark = Panel(card, "Chosen" + n, Grass, Top, new Vector2(0, -14), new Vector2(120, 34));
         Label(mark, "Caption", "Chosen", 22, Middle, Vector2.Zero, new Vector2(120, 34), Cream);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobbleford.Engine;
+using Wobbleford.Engine.Audio;
 using Wobbleford.Engine.UI;
 using Wobbleford.Game.Shell;
 using static Wobbleford.Game.Scenes.UiKit;
@@ -17,12 +18,13 @@ public static class CrazyLevelScene
     public static void Build(Scene scene)
     {
         var cam = new SceneObject("MainCam");
-        var music = cam.AddComponent<SoundSource>();
-        music.clip = new SoundClip("LevelSelectionMusic");
-        music.loop = true;
+        var music = cam.AddComponent<AudioSource>();
+        music.Clip = SoundLibrary.MenuMusic;
+        music.Loop = true;
+        music.Volume = 0.6f;
 
         var managerObject = new SceneObject("LevelManager");
-        managerObject.AddComponent<SoundSource>();
+        managerObject.AddComponent<AudioSource>().PlayOnAwake = false;
         var manager = managerObject.AddComponent<CLManager>();
 
         var canvas = Canvas("LevelCanvas");
@@ -44,8 +46,7 @@ public static class CrazyLevelScene
         manager.TutoralPanel = tutorial;
         manager.MainPanel = grid;
         manager.MainCam = cam;
-        manager.sound_touch = new SoundClip("Click");
-        music.Play();
+        manager.sound_touch = SoundLibrary.Click;
     }
 
     static void TopBar(SceneObject canvas, CLManager manager)
@@ -88,10 +89,9 @@ public static class CrazyLevelScene
             int quest = i;
             LevelCard(strip, "CarouselLevel" + (i + 1), Middle, Vector2.Zero, () => manager.setLevel(quest));
         }
-        var bar = new SceneObject("CarouselBar", panel).AddComponent<Slider>();
+        var bar = new SceneObject("CarouselBar", panel).AddComponent<Scrollbar>();
         bar.Place(Bottom, new Vector2(0, -100), new Vector2(700, 24));
-        bar.MinValue = 0f;
-        bar.MaxValue = 1f;
+        bar.HandleSize = 1f / SelectionArt.LevelCount;
 
         var swipe = strip.AddComponent<SwipeMenu>();
         swipe.scrollbar = bar.SceneObject;

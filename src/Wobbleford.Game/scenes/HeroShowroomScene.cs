@@ -1,5 +1,8 @@
 using System.Numerics;
 using Wobbleford.Engine;
+using Wobbleford.Engine.Audio;
+using Wobbleford.Engine.Models;
+using Wobbleford.Engine.Rendering;
 using Wobbleford.Engine.UI;
 using Wobbleford.Game.Shell;
 using static Wobbleford.Game.Scenes.UiKit;
@@ -12,31 +15,40 @@ namespace Wobbleford.Game.Scenes;
 /// </summary>
 public static class HeroShowroomScene
 {
-    public static readonly Vector3 Stage0 = new(0, 0, 0), Stage1 = new(6, 0, 0);
-    static readonly Vector3 CameraOffset = new(0, 1.8f, -5f), LookOffset = new(0, 1f, 0);
+    // the heroes face +Z and the camera looks back at them, so the second stage lies to the screen's right at -X
+    public static readonly Vector3 Stage0 = new(0, 0, 0), Stage1 = new(-6, 0, 0);
+    static readonly Vector3 CameraOffset = new(0, 1.5f, 4.6f), LookOffset = new(0, 1.05f, 0);
+    const float PedestalHeight = 0.2f;
 
     public static void Build(Scene scene)
     {
+        RenderSettings.Current.Sky = SkyPresets.Sunny;
         var world = new SceneObject("Showroom");
-        var hero0 = Stage(world, "Stage0", "Hero0", Stage0);
-        var hero1 = Stage(world, "Stage1", "Hero1", Stage1);
+        Floor(world);
+        var sun = new SceneObject("Sun", world);
+        sun.Transform.Rotation = Transform.FromEuler(50f, 150f, 0f);
+        sun.AddComponent<Light>().Intensity = 1.1f;
+        var hero0 = Stage(world, "Stage0", "Hero0", Stage0, 0);
+        var hero1 = Stage(world, "Stage1", "Hero1", Stage1, 1);
         var pos1 = CameraStop(world, "CameraStop1", Stage0);
         var pos2 = CameraStop(world, "CameraStop2", Stage1);
         var cam = new SceneObject("ShowroomCamera");
         cam.Transform.Position = pos1.Position;
         cam.Transform.Rotation = pos1.Rotation;
+        cam.AddComponent<Camera>().FieldOfView = 45f;
 
         var chooserObject = new SceneObject("GamePlay");
-        var audio = chooserObject.AddComponent<SoundSource>();
-        audio.clip = new SoundClip("ShowroomMusic");
+        var audio = chooserObject.AddComponent<AudioSource>();
+        audio.Clip = SoundLibrary.MenuMusic;
+        audio.PlayOnAwake = false;
         var chooser = chooserObject.AddComponent<gameplay>();
 
         var main = MainCanvas(chooser, out var stats, out var tag, out var price, out var hint, out var buy, out var play, out var padlock, out var coins);
         chooser.p = 0;
         chooser.q = 0;
         chooser.bikes = [hero0, hero1];
-        chooser.playerSelectAnimName = ["Wave", "Cheer"];
-        chooser.selectedSound = [new SoundClip("HeroHello"), new SoundClip("HeroCheer")];
+        chooser.playerSelectAnimName = ["punch", "S_Jump_standing"];
+        chooser.selectedSound = [SoundLibrary.Hit, SoundLibrary.SuccessJingle];
         chooser.cam = cam.Transform;
         chooser.pos1 = pos1;
         chooser.pos2 = pos2;
@@ -59,16 +71,30 @@ public static class HeroShowroomScene
         chooser.SpeedFiller = stats[1];
         chooser.AttackFiller = stats[2];
         chooser.DefenceFiller = stats[3];
-        chooser.sound_touch = new SoundClip("Click");
+        chooser.sound_touch = SoundLibrary.Click;
     }
 
-    static SceneObject Stage(SceneObject world, string stageName, string heroName, Vector3 at)
+    static void Floor(SceneObject world)
+    {
+        var floor = new SceneObject("Floor", world);
+        var model = floor.AddComponent<Model>();
+        model.AddPart("Grass", Primitives.Disc(14f, 48), new Material("Showroom Grass", Palette.GrassGreen), new Vector3(-3f, 0f, 0f));
+    }
+
+    static SceneObject Stage(SceneObject world, string stageName, string heroName, Vector3 at, int variant)
     {
         var stage = new SceneObject(stageName, world);
         stage.Transform.Position = at;
         stage.AddComponent<Turntable>().degreesPerSecond = 20f;
+        var pedestal = stage.AddComponent<Model>();
+        pedestal.AddPart("Pedestal", Primitives.Cylinder(0.9f, PedestalHeight, 32), new Material("Pedestal", Palette.Cream) { Smoothness = 0.4f },
+            new Vector3(0f, PedestalHeight / 2f, 0f));
+        pedestal.AddPart("Rim", Primitives.Torus(0.9f, 0.05f, 32, 8), new Material("Pedestal Rim", Palette.SunnyYellow),
+            new Vector3(0f, PedestalHeight, 0f));
         var hero = new SceneObject(heroName, stage);
-        hero.AddComponent<HeroPose>();
+        hero.Transform.LocalPosition = new Vector3(0f, PedestalHeight, 0f);
+        HeroKit.Build(hero, variant);
+        hero.AddComponent<WearChosenClass>();
         return hero;
     }
 

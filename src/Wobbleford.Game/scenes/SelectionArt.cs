@@ -11,9 +11,6 @@ public static class SelectionArt
 {
     public const int LevelCount = 16;
 
-    public static readonly string[] ClassNames = ["Meadow", "Sunny", "Berry", "Frost", "Midnight"];
-    public static readonly Color[] ClassColors =
-        [Color.Hex("#F4F1E8"), Color.Hex("#FFC83D"), Color.Hex("#C86FD8"), Color.Hex("#8FD3FF"), Color.Hex("#3B4A7A")];
 
     static readonly Color[] CardColors = [Grass, Pond, Coral, Color.Hex("#9B7BEA")];
     static readonly Color LockedCard = Color.Hex("#B8C2CC");

@@ -1,4 +1,5 @@
 using Wobbleford.Engine;
+using Wobbleford.Engine.Audio;
 using Wobbleford.Engine.UI;
 
 namespace Wobbleford.Game.Shell;
@@ -25,7 +26,7 @@ public sealed class CLManager : Component
     public SceneObject? TutoralPanel, MainPanel;
     /// <summary>Carries the background music.</summary>
     public SceneObject? MainCam;
-    public SoundClip? sound_touch;
+    public AudioClip? sound_touch;
 
     protected override void Start()
     {
@@ -33,8 +34,8 @@ public sealed class CLManager : Component
         TutoralPanel?.SetActive(!chosenBefore);
         MainPanel?.SetActive(chosenBefore);
 
-        var music = MainCam?.GetComponent<SoundSource>();
-        if (music != null && MainMenuMusicMuted()) music.mute = true;
+        var music = MainCam?.GetComponent<AudioSource>();
+        if (music != null && MainMenuMusicMuted()) music.Mute = true;
 
         LogoPresetation.firstLaunch = false;
         level = Prefs.GetInt(levelKey);
@@ -58,7 +59,7 @@ public sealed class CLManager : Component
 
     public void backbtn() => Scenes.Load(SceneNames.MainMenu);
 
-    public void Play_ButtonClickSound() => GetComponent<SoundSource>()?.PlayOneShot(sound_touch, 0.7f);
+    public void Play_ButtonClickSound() => GetComponent<AudioSource>()?.PlayOneShot(sound_touch, 0.7f);
 
     void ShowPictures(SceneObject? parent)
     {

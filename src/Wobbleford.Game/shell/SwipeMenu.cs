@@ -26,7 +26,7 @@ public sealed class SwipeMenu : Component
 
     const float SnapRate = 0.1f, Centred = 1.4f, Aside = 0.8f;
 
-    Slider? bar;
+    Scrollbar? bar;
     int selected = -1;
     bool tracking, dragging;
     float dragStartX, dragStartValue;
@@ -34,7 +34,7 @@ public sealed class SwipeMenu : Component
     /// <summary>The item in the middle of the strip, -1 before the first frame.</summary>
     public int Selected => selected;
 
-    protected override void Start() => bar = scrollbar?.GetComponent<Slider>();
+    protected override void Start() => bar = scrollbar?.GetComponent<Scrollbar>();
 
     protected override void Update()
     {

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Wobbleford.Engine;
+using Wobbleford.Engine.Animation;
+using Wobbleford.Engine.Audio;
 using Wobbleford.Engine.UI;
 
 namespace Wobbleford.Game.Shell;
@@ -30,7 +32,7 @@ public sealed class gameplay : Component
     /// <summary>The state each variant plays when presented.</summary>
     public string[] playerSelectAnimName = [];
     /// <summary>Sound of each variant when presented (optional).</summary>
-    public SoundClip?[] selectedSound = [];
+    public AudioClip?[] selectedSound = [];
     /// <summary>The showroom camera, and its stops for variant 0 and variant 1.</summary>
     public Transform? cam, pos1, pos2;
     /// <summary>Camera travel rate.</summary>
@@ -57,9 +59,9 @@ public sealed class gameplay : Component
     public Canvas? buycar, notEnoughscr, notavail, maincanvas;
     /// <summary>The stat bars of the variant on display.</summary>
     public Image? HealthFiller, SpeedFiller, AttackFiller, DefenceFiller;
-    public SoundClip? sound_touch;
-    public SoundSource? audiom;
-    public SoundClip? defaultClip;
+    public AudioClip? sound_touch;
+    public AudioSource? audiom;
+    public AudioClip? defaultClip;
 
     Transform? travelTarget;
 
@@ -70,11 +72,11 @@ public sealed class gameplay : Component
         startTime = (float)Time.Time;
         Time.TimeScale = 1f;
         count = 0;
-        audiom = GetComponent<SoundSource>();
+        audiom = GetComponent<AudioSource>();
         if (audiom != null)
         {
-            audiom.volume = 1f;
-            defaultClip = audiom.clip;
+            audiom.Volume = 1f;
+            defaultClip = audiom.Clip;
         }
         SetEnabled(buycar, false);
         SetEnabled(notEnoughscr, false);
@@ -283,7 +285,7 @@ public sealed class gameplay : Component
     {
         var hero = Variant(count);
         if (hero != null && count < playerSelectAnimName.Length)
-            hero.GetComponentInChildren<HeroPose>()?.Play(playerSelectAnimName[count]);
+            hero.GetComponentInChildren<Animator>()?.Play(playerSelectAnimName[count]);
         if (selectedSound.Length > count && selectedSound[count] != null)
             audiom?.PlayOneShot(selectedSound[count], 1f);
     }
@@ -311,8 +313,8 @@ public sealed class gameplay : Component
     {
         yield return new WaitForSeconds(0.1f);
         if (audiom == null || defaultClip == null) yield break;
-        audiom.clip = defaultClip;
-        audiom.loop = true;
+        audiom.Clip = defaultClip;
+        audiom.Loop = true;
         audiom.Play();
     }
 

@@ -66,7 +66,7 @@ public class LevelSelectionTests
         g.Tap("Carousel");
         Assert.False(g.Shown("MainPanel"));
         var swipe = g.Runtime.FindFirst<SwipeMenu>()!;
-        var bar = g.Runtime.Find("CarouselBar")!.GetComponent<Slider>()!;
+        var bar = g.Runtime.Find("CarouselBar")!.GetComponent<Scrollbar>()!;
         g.Seconds(1);
         Assert.Equal(0, swipe.Selected);
         Assert.Equal("Level6", g.Sprite("CarouselLevel6"));

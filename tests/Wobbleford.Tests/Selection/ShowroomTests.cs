@@ -85,7 +85,7 @@ public class ShowroomTests
         Assert.Equal(1, gameplay.count);
         Assert.Equal(1, g.Runtime.Log.Count("Count : "));
         Assert.True(g.Shown("Hero1"));
-        Assert.Equal("Cheer", g.Object("Hero1").GetComponent<HeroPose>()!.State);
+        Assert.Equal("S_Jump_standing", g.Object("Hero1").GetComponent<Wobbleford.Engine.Animation.Animator>()!.CurrentStateName);
 
         g.Key(Key.Left);
         g.Key(Key.Left);
@@ -166,5 +166,24 @@ public class ShowroomTests
         chooser.ifVideoNotWatched();
         Assert.Equal(1, g.Prefs.GetInt(PrefKeys.Car1));             // an owned hero is never taken away
         Assert.True(g.ButtonShown("Play"));
+    }
+}
+
+public class ShowroomHeroTests
+{
+    [Theory]
+    [InlineData(3, 1, "Class3")]     // chosen and open
+    [InlineData(4, 0, "Class1")]     // tapped but still locked: class 1
+    public void Both_heroes_wear_the_chosen_class_when_it_is_open(int chosen, int open, string outfit)
+    {
+        var g = new SelectionGame(SceneNames.HeroShowroom, ("Class" + chosen, open));
+        ClassSelection.checkvalue = chosen;
+        g.Runtime.Scenes.Load(SceneNames.HeroShowroom);
+        g.Host.AdvanceFrames(2);
+        var man = g.Object("Hero0").GetComponent<Wobbleford.Engine.Models.Model>()!;
+        var woman = g.Object("Hero1").GetComponent<Wobbleford.Engine.Models.Model>()!;
+        Assert.Equal(("Male", "Female"), (man.Kind, woman.Kind));
+        Assert.Equal(outfit, man.Skins[man.SkinIndex].Name);
+        Assert.Equal(outfit, woman.Skins[woman.SkinIndex].Name);
     }
 }
