@@ -32,7 +32,7 @@ public static class HeroShowroomScene
         var hero1 = Stage(world, "Stage1", "Hero1", Stage1, 1);
         var pos1 = CameraStop(world, "CameraStop1", Stage0);
         var pos2 = CameraStop(world, "CameraStop2", Stage1);
-        var cam = new SceneObject("ShowroomCamera");
+        var cam = new SceneObject("ShowroomCamera") { Tag = "MainCamera" };
         cam.Transform.Position = pos1.Position;
         cam.Transform.Rotation = pos1.Rotation;
         cam.AddComponent<Camera>().FieldOfView = 45f;
@@ -138,12 +138,12 @@ public static class HeroShowroomScene
 
         padlock = new SceneObject("Lock", canvas);
         var lockArea = padlock.AddComponent<Image>();
-        lockArea.Place(Middle, new Vector2(60, -10), new Vector2(150, 150));
+        lockArea.Place(Middle, new Vector2(150, -120), new Vector2(110, 110));
         lockArea.Color = Color.Clear;
         lockArea.RaycastTarget = false;
         Padlock(padlock);
 
-        tag = Panel(canvas, "PriceTag", Cream, Bottom, new Vector2(60, -120), new Vector2(460, 110));
+        tag = Panel(canvas, "PriceTag", Cream, BottomRight, new Vector2(-40, -120), new Vector2(440, 110));
         Shape(tag, "Coin", Sun, new Vector2(0.04f, 0.12f), new Vector2(0.16f, 0.52f), 30f);
         price = Label(tag, "Price", "2,000", 40, TopLeft, new Vector2(90, 6), new Vector2(360, 50), Coral, align: TextAlign.Left);
         hint = Label(tag, "Hint", "", 22, BottomLeft, new Vector2(16, -10), new Vector2(430, 40), align: TextAlign.Left);
