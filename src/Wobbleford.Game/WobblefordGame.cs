@@ -1,4 +1,5 @@
 using Wobbleford.Engine;
+using Wobbleford.Game.Ads;
 using Wobbleford.Game.Scenes;
 using Wobbleford.Game.Shell;
 
@@ -27,11 +28,12 @@ public static class WobblefordGame
         s.Register(SceneNames.AirCombatMenu, PlaceholderScene.For("The air-combat menu"));
     }
 
-    /// <summary>A runtime with every scene registered and <paramref name="scene"/> (the logo by default) loading.</summary>
-    public static Runtime Start(RuntimeOptions options, string? scene = null)
+    /// <summary>A runtime with every scene registered, the advertising objects made and <paramref name="scene"/> (the logo by default) loading.</summary>
+    public static Runtime Start(RuntimeOptions options, string? scene = null, AdsSettings? ads = null)
     {
         var runtime = new Runtime(options);
         Register(runtime);
+        AdsHolder.Create(runtime, ads ?? AdsSettings.Default);
         runtime.Scenes.Load(scene ?? StartScene);
         runtime.Scenes.ProcessPending();
         return runtime;

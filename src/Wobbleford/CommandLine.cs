@@ -11,6 +11,8 @@ public sealed record CommandLine
     public bool Headless { get; init; }
     public double? Seconds { get; init; }
     public string? LogFile { get; init; }
+    public bool AdsOff { get; init; }
+    public string? PromoFeed { get; init; }
 
     public const string Usage = """
         Wobbleford: a duck at home and a town full of quests.
@@ -25,6 +27,8 @@ public sealed record CommandLine
           --headless         run with no window (the game's clock advances 1/60 s a frame, as fast as it can)
           --seconds S        quit after S seconds of play
           --log FILE         also write the log to FILE
+          --ads on|off       show adverts (on, the default) or never fill an advert (off)
+          --promo-feed URL   read the list of our other games from URL (http or https)
         """;
 
     /// <summary>Reads the options; an error is returned as a message for the player.</summary>
@@ -68,6 +72,17 @@ public sealed record CommandLine
                         return (null, $"--seconds needs a number of seconds, not '{text ?? ""}'");
                     if (s < 0) return (null, $"--seconds can't be negative ({text})");
                     o = o with { Seconds = s };
+                    break;
+                case "--ads":
+                    var ads = Value();
+                    if (ads is not ("on" or "off")) return (null, "--ads needs on or off, for example --ads off");
+                    o = o with { AdsOff = ads == "off" };
+                    break;
+                case "--promo-feed":
+                    var feed = Value();
+                    if (feed == null || !Uri.TryCreate(feed, UriKind.Absolute, out var feedUri) || (feedUri.Scheme != "http" && feedUri.Scheme != "https"))
+                        return (null, "--promo-feed needs an http or https address, for example --promo-feed http://127.0.0.1:8080/feed.json");
+                    o = o with { PromoFeed = feed };
                     break;
                 default:
                     return (null, $"unknown option '{a}' (see --help)");

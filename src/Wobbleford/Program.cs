@@ -27,7 +27,8 @@ if (options.Scene != null && !probe.Scenes.IsRegistered(options.Scene))
 Runtime runtime;
 try
 {
-    runtime = WobblefordGame.Start(new RuntimeOptions { DataFolder = dataDir, LogFile = options.LogFile, LogToConsole = true }, options.Scene);
+    runtime = WobblefordGame.Start(new RuntimeOptions { DataFolder = dataDir, LogFile = options.LogFile, LogToConsole = true }, options.Scene,
+        Wobbleford.Game.Ads.AdsSettings.From(options.AdsOff, options.PromoFeed));
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {

@@ -17,7 +17,8 @@ public static class MainMenuScene
         var hero = Pet();
         var main = MainCanvas(out var mainPanel);
         var exit = ExitCanvas();
-        var rewards = RewardsPanel();
+        var rewards = AdsPanels.DailyRewardPanel(hero);
+        var rating = AdsPanels.RatingPanel();
         var name = NameCanvas();
         // the bar lives under the start-up object, so hiding that object hides the bar too
         var presentation = new SceneObject("LogoPresentation");
@@ -34,6 +35,9 @@ public static class MainMenuScene
         p.loadobj = loading;
         p.Slider = bar;
         p.loadingBarFiller = filler;
+        AdsPanels.PrivacyPanel(loading, loading.Parent);
+        // until the home menu arrives, the placeholder panel opens the rating panel
+        Button(mainPanel, "RateUsButton", "Rate us", Bottom, new Vector2(0, -16), new Vector2(200, 56), () => AdsPanels.OpenRating(rating), Grass);
     }
 
     static SceneObject Pet()
@@ -60,18 +64,6 @@ public static class MainMenuScene
         var canvas = Canvas("ExitCanvas", 5);
         Button(canvas, "Exit", "Exit", TopRight, new Vector2(-24, 24), new Vector2(140, 64),
             () => Runtime.Current.App.Quit(), Coral, Key.Escape);
-        return canvas;
-    }
-
-    static SceneObject RewardsPanel()
-    {
-        var canvas = Canvas("RewardsCanvas", 20);
-        canvas.SetActive(false);
-        Backdrop(canvas, "Dim", Shade);
-        var panel = Panel(canvas, "RewardsPanel", Cream, Middle, Vector2.Zero, new Vector2(620, 340));
-        Label(panel, "Title", "Daily reward", 48, Top, new Vector2(0, 30), new Vector2(560, 60), Coral);
-        Label(panel, "Body", "The daily-reward calendar arrives\nwith the rewards update.", 28, Middle, new Vector2(0, 0), new Vector2(560, 100));
-        Button(panel, "CloseRewards", "OK", Bottom, new Vector2(0, -30), new Vector2(200, 70), () => canvas.SetActive(false), Sun, Key.Enter);
         return canvas;
     }
 

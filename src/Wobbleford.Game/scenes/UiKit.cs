@@ -23,7 +23,9 @@ public static class UiKit
     public static SceneObject Canvas(string name, int sortOrder = 0)
     {
         var o = new SceneObject(name);
-        o.AddComponent<Canvas>().SortOrder = sortOrder;
+        var canvas = o.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.Stretch();   // a canvas covers the whole screen; its elements are laid out against it
         return o;
     }
 

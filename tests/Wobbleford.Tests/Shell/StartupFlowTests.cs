@@ -25,7 +25,8 @@ public class StartupFlowTests
     [Fact]
     public void First_launch_logo_then_home_with_the_bar_then_the_home_screen_about_nine_seconds_later()
     {
-        var host = Start();
+        // a player who accepted the privacy policy before: its panel does not cover the home screen
+        var host = Start(before: rt => rt.Prefs.SetInt(PrefKeys.PrivacyPolicy, 1));
         var rt = host.Runtime;
         Assert.Equal(SceneNames.Logo, rt.Scenes.Active.Name);
         host.AdvanceSeconds(4.9);

@@ -1,0 +1,7 @@
+namespace Wobbleford.Game.Ads.Platform;
+
+public sealed class ConsentRequestParameters
+{
+    public bool TagForUnderAgeOfConsent { get; init; }
+    public ConsentDebugSettings? ConsentDebugSettings { get; init; }
+}

@@ -1,0 +1,3 @@
+namespace Wobbleford.Game.Ads.Platform;
+
+public enum ConsentStatus { Unknown, Required, NotRequired, Obtained }

@@ -1,0 +1,3 @@
+namespace Wobbleford.Game.Ads.Platform;
+
+public enum VideoCompletionState { COMPLETED, SKIPPED, UNKNOWN }

@@ -1,0 +1,46 @@
+using Wobbleford.Engine;
+using Wobbleford.Engine.Audio;
+
+namespace Wobbleford.Game.Shell;
+
+/// <summary>
+/// The home screen's one switch: while any feature runs, the feature buttons are hidden and the pet
+/// ignores touches. Calls are not counted: the last one wins.
+/// </summary>
+public sealed class DuckFeatures : Component
+{
+    /// <summary>The feature buttons.</summary>
+    public SceneObject[] Feature_Buttons = [];
+    /// <summary>The pet, carrying <see cref="TouchScreen"/>.</summary>
+    public SceneObject? Hero;
+    public AudioClip? Click_Sound;
+
+    AudioSource? source;
+
+    protected override void Awake() => source = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
+
+    /// <summary>Hides every feature button and stops the pet accepting touches.</summary>
+    public void ControllsOff()
+    {
+        foreach (var b in Feature_Buttons) b?.SetActive(false);
+        SetTouch(false);
+    }
+
+    /// <summary>Shows the feature buttons again and lets the pet accept touches.</summary>
+    public void ControllsOn()
+    {
+        foreach (var b in Feature_Buttons) b?.SetActive(true);
+        SetTouch(true);
+    }
+
+    public void Play_Click_Sound()
+    {
+        if (Click_Sound != null) source?.PlayOneShot(Click_Sound, 1f);
+    }
+
+    void SetTouch(bool allowed)
+    {
+        var touch = Hero?.GetComponent<TouchScreen>();
+        if (touch != null) touch.allowSwipe = allowed;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Buffers.Binary;
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Wobbleford.Tests.Ads;
+
+/// <summary>A small HTTP server on 127.0.0.1 at a free port, answering fixed bodies by path; "hang" paths never answer.</summary>
+public sealed class FeedServer : IDisposable
+{
+    HttpListener listener = new();
+    readonly ConcurrentDictionary<string, (int status, byte[] body)> routes = new();
+    readonly ConcurrentBag<string> hanging = new();
+    readonly CancellationTokenSource stop = new();
+    int requests;
+
+    public int Port { get; }
+    public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
+    public int Requests => requests;
+
+    public FeedServer()
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            Port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            // another test may take the port between the probe and the start: try a fresh listener on a new port
+            listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+            try { listener.Start(); break; }
+            catch (HttpListenerException) when (attempt < 20) { listener.Close(); }
+        }
+        _ = Task.Run(Serve);
+    }
+
+    public void Add(string path, string body, int status = 200) => routes[path] = (status, Encoding.UTF8.GetBytes(body));
+    public void Add(string path, byte[] body, int status = 200) => routes[path] = (status, body);
+    public void Hang(string path) => hanging.Add(path);
+
+    async Task Serve()
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            HttpListenerContext ctx;
+            try { ctx = await listener.GetContextAsync(); }
+            catch (Exception) { return; }
+            Interlocked.Increment(ref requests);
+            string path = ctx.Request.Url!.AbsolutePath;
+            if (hanging.Contains(path)) continue;                    // holds the connection open and never answers
+            var (status, body) = routes.TryGetValue(path, out var r) ? r : (404, Encoding.UTF8.GetBytes("not here"));
+            try
+            {
+                ctx.Response.StatusCode = status;
+                ctx.Response.ContentLength64 = body.Length;
+                await ctx.Response.OutputStream.WriteAsync(body);
+                ctx.Response.Close();
+            }
+            catch (Exception) { }
+        }
+    }
+
+    /// <summary>The start of a PNG file: enough for the game to know it is one and read its size.</summary>
+    public static byte[] Png(int width, int height)
+    {
+        var b = new byte[33];
+        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(b, 0);
+        BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(8), 13);
+        "IHDR"u8.CopyTo(b.AsSpan(12));
+        BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(20), height);
+        b[24] = 8; b[25] = 6;
+        return b;
+    }
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        try { listener.Stop(); listener.Close(); } catch (ObjectDisposedException) { }
+    }
+}

@@ -1,0 +1,79 @@
+using Wobbleford.Engine;
+using Wobbleford.Engine.Hosting;
+using Wobbleford.Engine.UI;
+using Wobbleford.Game;
+using Wobbleford.Game.Ads;
+using Wobbleford.Game.Shell;
+
+namespace Wobbleford.Tests.Ads;
+
+public class HomeScreenAdsTests
+{
+    static HeadlessHost Launch(string dataFolder, string scene = SceneNames.MainMenu)
+    {
+        var rt = WobblefordGame.Start(new RuntimeOptions { DataFolder = dataFolder }, scene, new AdsSettings { Network = AdsFixture.Quick });
+        return new HeadlessHost(rt);
+    }
+
+    static void Until(HeadlessHost host, Func<bool> condition)
+    {
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(sw.Elapsed.TotalSeconds < 10, "the game never reached the expected state");
+            host.Frame();
+            Thread.Sleep(1);
+        }
+    }
+
+    [Fact]
+    public void A_fresh_game_starts_its_adverts_from_the_logo_on_and_asks_for_the_privacy_policy_on_the_home_screen_once()
+    {
+        using var dir = new TempFolder();
+        var host = Launch(dir.Path, SceneNames.Logo);
+        var rt = host.Runtime;
+        var ads = MediationManager.Instance;
+        Assert.NotNull(ads);
+        Until(host, () => ads!.bannerView?.IsVisible == true);
+        Assert.Equal(SceneNames.Logo, rt.Scenes.Active.Name);
+
+        Until(host, () => rt.Scenes.Active.Name == SceneNames.MainMenu);
+        Assert.Same(ads, MediationManager.Instance);
+        Assert.True(ads!.bannerView!.IsVisible);
+        Assert.NotNull(rt.Find("PrivacyCanvas"));
+        Assert.True(host.Tap("AcceptPolicy"));
+        Assert.Null(rt.Find("PrivacyCanvas"));
+        Assert.Equal(1, rt.Prefs.GetInt(PrefKeys.PrivacyPolicy));
+        rt.Shutdown();
+
+        var again = Launch(dir.Path);
+        again.AdvanceFrames(2);
+        Assert.Null(again.Runtime.Find("PrivacyCanvas"));
+    }
+
+    [Fact]
+    public void The_home_screen_opens_the_rating_panel_and_reveals_the_daily_reward_after_the_start_up_bar()
+    {
+        using var dir = new TempFolder();
+        var host = Launch(dir.Path);
+        var rt = host.Runtime;
+        host.Tap("AcceptPolicy");
+        Until(host, () => rt.Find("RewardsCanvas") != null);
+        Assert.True(host.Tap("ClaimReward"));
+        Assert.Equal(100, rt.Prefs.GetInt(PrefKeys.TotalScore));
+        Assert.False(host.Tap("CloseRewards"));             // the prize pop-up is in front
+        Assert.True(host.Tap("PrizeOk"));
+        Assert.True(host.Tap("CloseRewards"));
+
+        Assert.False(rt.Find("RateUsCanvas")!.GetComponent<Canvas>()!.Enabled);
+        Assert.True(host.Tap("RateUsButton"));
+        host.AdvanceSeconds(3);
+        Assert.NotNull(host.FindShownButton("RateUsStore"));
+        Assert.Null(host.FindShownButton("RateUsWrite"));
+        Assert.True(host.Tap("Star1"));
+        Assert.True(host.Tap("RateUsWrite"));
+        Assert.True(rt.Log.Contains("Opening link: mailto:feedback@brindlewick.example?subject=Wobbleford%20feedback"));
+        Assert.True(host.Tap("RateUsClose"));
+        Assert.Null(host.FindShownButton("Star1"));
+    }
+}
