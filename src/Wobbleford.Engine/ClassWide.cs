@@ -31,10 +31,3 @@ public sealed class ClassWide<T>
         return (StrongBox<T>)box;
     }
 }
-
-/// <summary>Hands out the slots of every class-wide value, whatever its type, so that no two share one.</summary>
-internal static class ClassWideSlots
-{
-    static int next;
-    public static int Next() => Interlocked.Increment(ref next) - 1;
-}
