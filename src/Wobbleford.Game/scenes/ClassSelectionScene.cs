@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobbleford.Engine;
+using Wobbleford.Engine.Audio;
 using Wobbleford.Engine.UI;
 using Wobbleford.Game.Shell;
 using static Wobbleford.Game.Scenes.UiKit;
@@ -16,7 +17,10 @@ public static class ClassSelectionScene
 
     public static void Build(Scene scene)
     {
-        var chooser = new SceneObject("ClassSelection").AddComponent<ClassSelection>();
+        var chooserObject = new SceneObject("ClassSelection");
+        var chooser = chooserObject.AddComponent<ClassSelection>();
+        var clicks = chooserObject.AddComponent<AudioSource>();
+        clicks.PlayOnAwake = false;
 
         var canvas = Canvas("ClassCanvas");
         Backdrop(canvas, "Sky", Sky);
@@ -48,7 +52,12 @@ public static class ClassSelectionScene
 
         chooser.ShowScore = showScore;
         chooser.CanvasUnlock = UnlockCanvas(chooser);
-        chooser.CanvasWatchvideo = VideoCanvas(chooser);
+        chooser.CanvasWatchvideo = VideoCanvas(chooser, out var notice);
+
+        // every button of the chooser clicks
+        foreach (var root in new[] { canvas, chooser.CanvasUnlock, chooser.CanvasWatchvideo, notice })
+            foreach (var b in root.GetComponentsInChildren<Button>(includeInactive: true))
+                b.OnClick.AddListener(() => clicks.PlayOneShot(SoundLibrary.Click, 0.7f));
     }
 
     static SceneObject ClassCard(SceneObject row, int n, Vector2 offset, Action choose, out SceneObject mark, out SceneObject overlay)
@@ -93,7 +102,7 @@ public static class ClassSelectionScene
         return canvas;
     }
 
-    static SceneObject VideoCanvas(ClassSelection chooser)
+    static SceneObject VideoCanvas(ClassSelection chooser, out SceneObject notice)
     {
         var canvas = Canvas("CanvasWatchvideo", 20);
         Backdrop(canvas, "Dim", Shade);
@@ -101,9 +110,10 @@ public static class ClassSelectionScene
         Label(panel, "Title", "Not enough coins", 44, Top, new Vector2(0, 30), new Vector2(620, 60), Coral);
         Label(panel, "Body", "You need more coins than the price.\nWatch a video to unlock it instead?", 28,
             Middle, new Vector2(0, -10), new Vector2(620, 100));
-        var notice = NoVideoNotice();
+        var noVideo = NoVideoNotice();
+        notice = noVideo;
         Button(panel, "WatchVideo", "Watch video", Bottom, new Vector2(-130, -30), new Vector2(230, 70),
-            () => { chooser.watchVideo(); notice.SetActive(true); }, Grass, Key.Enter);
+            () => { chooser.watchVideo(); noVideo.SetActive(true); }, Grass, Key.Enter);
         Button(panel, "NoVideo", "Not now", Bottom, new Vector2(130, -30), new Vector2(230, 70), chooser.No, Coral, Key.Escape);
         canvas.SetActive(false);
         return canvas;

@@ -42,6 +42,7 @@ public class ClassSelectionTests
     {
         var g = new SelectionGame(SceneNames.ClassSelection, (PrefKeys.TotalScore, 350));
         g.Tap("Lock3");
+        Assert.True(g.Object("ClassSelection").GetComponent<Wobbleford.Engine.Audio.AudioSource>()!.IsPlaying);   // the click
         Assert.Equal("Class 3 for 300 coins.", g.TextOf("CanvasUnlock/UnlockPanel/Body"));
         g.Tap("Yes");
         Assert.Equal(50, g.Prefs.GetInt(PrefKeys.TotalScore));

@@ -30,6 +30,9 @@ public class ShowroomTests
         Assert.False(g.CanvasOn("NotEnoughCanvas"));
         Assert.Equal("500", g.TextOf("Coins"));
         Assert.Equal([0.6f, 0.6f, 0.5f, 0.5f], Stats(g));
+        g.Seconds(0.2);
+        var music = g.Object("GamePlay").GetComponent<Wobbleford.Engine.Audio.AudioSource>()!;
+        Assert.True(music.IsPlaying && music.Loop);                 // the showroom's music starts after a tenth of a second
     }
 
     [Theory]
