@@ -91,6 +91,14 @@ public abstract class Component
     /// <summary>Draws with the immediate-mode interface (<see cref="UI.Gui"/>); called once per interface event.</summary>
     protected virtual void OnGUI() { }
 
+    // Contact calls, made once per fixed step after FixedUpdate, on the components of both objects.
+    protected virtual void OnTriggerEnter(Physics.Collider other) { }
+    protected virtual void OnTriggerStay(Physics.Collider other) { }
+    protected virtual void OnTriggerExit(Physics.Collider other) { }
+    protected virtual void OnCollisionEnter(Physics.Collision collision) { }
+    protected virtual void OnCollisionStay(Physics.Collision collision) { }
+    protected virtual void OnCollisionExit(Physics.Collision collision) { }
+
     internal void CallAwake() => Awake();
     internal void CallOnEnable() => OnEnable();
     internal void CallStart() => Start();
@@ -101,6 +109,12 @@ public abstract class Component
     internal void CallOnDestroy() => OnDestroy();
     internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
     internal void CallOnGUI() => OnGUI();
+    internal void CallOnTriggerEnter(Physics.Collider other) => OnTriggerEnter(other);
+    internal void CallOnTriggerStay(Physics.Collider other) => OnTriggerStay(other);
+    internal void CallOnTriggerExit(Physics.Collider other) => OnTriggerExit(other);
+    internal void CallOnCollisionEnter(Physics.Collision collision) => OnCollisionEnter(collision);
+    internal void CallOnCollisionStay(Physics.Collision collision) => OnCollisionStay(collision);
+    internal void CallOnCollisionExit(Physics.Collision collision) => OnCollisionExit(collision);
 
     // ---- finding things -------------------------------------------------------------------
 

@@ -6,38 +6,87 @@ using static Wobbleford.Game.Scenes.UiKit;
 
 namespace Wobbleford.Game.Scenes;
 
+/// <summary>What the areas of the home screen share while it is built.</summary>
+public sealed class Home
+{
+    /// <summary>The pet, carrying <see cref="TouchScreen"/>; made first, so every area can dress it.</summary>
+    public SceneObject Hero = null!;
+    /// <summary>The one switch of the feature buttons and the pet's touches.</summary>
+    public DuckFeatures Features = null!;
+    public SceneObject MainCanvas = null!, MainPanel = null!, ExitCanvas = null!, NameCanvas = null!, RewardsPanel = null!, RatingPanel = null!;
+    /// <summary>What each feature button does, by the button's name ("Eat", "Skins", "Photo", ...); filled by the areas that own them.</summary>
+    public readonly Dictionary<string, Action> FeatureActions = new(StringComparer.Ordinal);
+    /// <summary>Runs the action of a feature button, once the scene is built.</summary>
+    public void Feature(string name)
+    {
+        if (FeatureActions.TryGetValue(name, out var act)) act();
+        else Runtime.Current.Log.Warning($"The feature button '{name}' has nothing to do.");
+    }
+}
+
 /// <summary>
-/// The home screen "MainMenu": the pet, the start-up bar and the canvases it reveals. The pet's set,
-/// the feature buttons and the menu come with the home screen itself; until then its panels say so.
+/// The home screen "MainMenu": the pet in its small 3D set, the feature buttons, the menu, the start-up
+/// bar and the panels. Each area of the screen is built by its own part of this class.
 /// </summary>
-public static class MainMenuScene
+public static partial class MainMenuScene
 {
     public static void Build(Scene scene)
     {
-        var hero = Pet();
-        var main = MainCanvas(out var mainPanel);
-        var exit = ExitCanvas();
-        var rewards = AdsPanels.DailyRewardPanel(hero);
-        var rating = AdsPanels.RatingPanel();
-        var name = NameCanvas();
+        var home = new Home { Hero = Pet() };
+        var switchObject = new SceneObject("DuckFeatures");
+        home.Features = switchObject.AddComponent<DuckFeatures>();
+        home.Features.Hero = home.Hero;
+        home.MainCanvas = MainCanvas(out home.MainPanel);
+        home.ExitCanvas = ExitCanvas();
+        home.RewardsPanel = AdsPanels.DailyRewardPanel(home.Hero);
+        home.RatingPanel = AdsPanels.RatingPanel();
+        home.NameCanvas = NameCanvas();
+
+        // the areas of the screen, in drawing order
+        Set(home);          // the 3D set: ground, pond, tree, sky, sun, camera
+        PetArea(home);      // the duck's model, touches and reactions
+        Activities(home);   // the mate, worm, frisbee, balloons, waypoints and their activities
+        Weather(home);      // the weather panel, skies and particles
+        FeatureBar(home);   // the row of feature buttons
+        Menu(home);         // Play, music, rate, exit, reset, picture tutorial
+        Skins(home);        // the skin panel, coins, free coins
+        NameEntry(home);    // the name-entry panel
+        Intro(home);        // the intro sequence and the animation preview
+        Photos(home);       // photo capture and the album
+
+        StartUp(home);
+    }
+
+    static partial void Set(Home home);
+    static partial void PetArea(Home home);
+    static partial void Activities(Home home);
+    static partial void Weather(Home home);
+    static partial void FeatureBar(Home home);
+    static partial void Menu(Home home);
+    static partial void Skins(Home home);
+    static partial void NameEntry(Home home);
+    static partial void Intro(Home home);
+    static partial void Photos(Home home);
+
+    /// <summary>The start-up bar, which reveals the home screen on the first entry of a process, and the privacy panel.</summary>
+    static void StartUp(Home home)
+    {
         // the bar lives under the start-up object, so hiding that object hides the bar too
         var presentation = new SceneObject("LogoPresentation");
         var loading = StartupBar(presentation, out var bar, out var filler);
         var p = presentation.AddComponent<LogoPresetation>();
         p.Speed = 0.2f;
         p.loadSceneAfter = 4f;
-        p.Hero = hero;
-        p.mainCanvas = main;
-        p.ExitCanvas = exit;
-        p.MainPanel = mainPanel;
-        p.RewardsPrefeb = rewards;
-        p.NameCanvas = name;
+        p.Hero = home.Hero;
+        p.mainCanvas = home.MainCanvas;
+        p.ExitCanvas = home.ExitCanvas;
+        p.MainPanel = home.MainPanel;
+        p.RewardsPrefeb = home.RewardsPanel;
+        p.NameCanvas = home.NameCanvas;
         p.loadobj = loading;
         p.Slider = bar;
         p.loadingBarFiller = filler;
         AdsPanels.PrivacyPanel(loading, loading.Parent);
-        // until the home menu arrives, the placeholder panel opens the rating panel
-        Button(mainPanel, "RateUsButton", "Rate us", Bottom, new Vector2(0, -16), new Vector2(200, 56), () => AdsPanels.OpenRating(rating), Grass);
     }
 
     static SceneObject Pet()
@@ -47,25 +96,23 @@ public static class MainMenuScene
         return duck;
     }
 
+    /// <summary>
+    /// The menu's canvas. It has no backdrop, so the 3D set shows through; its main panel is a clear frame
+    /// over the whole screen that holds the menu's buttons (made by the menu area).
+    /// </summary>
     static SceneObject MainCanvas(out SceneObject mainPanel)
     {
         var canvas = Canvas("MainCanvas", 0);
-        Backdrop(canvas, "Sky", Sky);
-        Panel(canvas, "Meadow", Grass, Bottom, new Vector2(0, 160), new Vector2(1600, 480), shadow: false);
-        mainPanel = Panel(canvas, "MainPanel", Cream, Middle, new Vector2(0, -40), new Vector2(760, 300));
-        Label(mainPanel, "Title", "Wobbleford", 72, Top, new Vector2(0, 30), new Vector2(700, 90), Coral, outline: true);
-        Label(mainPanel, "ComingSoon", "The duck's home is being built.\nIt arrives with the home-screen update.", 30,
-            Middle, new Vector2(0, 40), new Vector2(700, 120));
+        mainPanel = new SceneObject("MainPanel", canvas);
+        var frame = mainPanel.AddComponent<Image>();
+        frame.Stretch();
+        frame.Color = Color.White.WithAlpha(0f);
+        frame.RaycastTarget = false;
         return canvas;
     }
 
-    static SceneObject ExitCanvas()
-    {
-        var canvas = Canvas("ExitCanvas", 5);
-        Button(canvas, "Exit", "Exit", TopRight, new Vector2(-24, 24), new Vector2(140, 64),
-            () => Runtime.Current.App.Quit(), Coral, Key.Escape);
-        return canvas;
-    }
+    /// <summary>The canvas of the corner exit button, revealed with the home screen; the menu area fills it.</summary>
+    static SceneObject ExitCanvas() => Canvas("ExitCanvas", 5);
 
     static SceneObject NameCanvas()
     {
