@@ -51,7 +51,7 @@ public static class CrazyLevelScene
 
     static void TopBar(SceneObject canvas, CLManager manager)
     {
-        Button(canvas, "Back", "Home", TopLeft, new Vector2(24, 24), new Vector2(170, 64), manager.backbtn, Coral, Key.Escape);
+        Button(canvas, "Home", "Home", TopLeft, new Vector2(24, 24), new Vector2(170, 64), manager.backbtn, Coral, Key.Escape);
         Button(canvas, "Classes", "Classes", TopRight, new Vector2(-214, 24), new Vector2(170, 64),
             () => { manager.Play_ButtonClickSound(); Runtime.Current.Scenes.Load(SceneNames.ClassSelection); }, Pond, Key.C);
         Button(canvas, "Heroes", "Heroes", TopRight, new Vector2(-24, 24), new Vector2(170, 64),

@@ -10,9 +10,6 @@ namespace Wobbleford.Game.Shell;
 /// </summary>
 public sealed class CLManager : Component
 {
-    /// <summary>Whether the home screen's music is switched off (the main menu points this at its class-wide flag).</summary>
-    public static Func<bool> MainMenuMusicMuted = static () => false;
-
     /// <summary>Key under which the chosen level is stored.</summary>
     public string levelKey = PrefKeys.Quest;
     /// <summary>Value of <see cref="levelKey"/> read at start (not used further).</summary>
@@ -35,7 +32,12 @@ public sealed class CLManager : Component
         MainPanel?.SetActive(chosenBefore);
 
         var music = MainCam?.GetComponent<AudioSource>();
-        if (music != null && MainMenuMusicMuted()) music.Mute = true;
+        if (music != null)
+        {
+            if (mainmenu.music) music.Mute = true;
+            // the home screen's music holder plays on through the choosers; a second copy of the tune would clash
+            if (AudioManager.instance?.Music is { IsPlaying: true }) music.Stop();
+        }
 
         LogoPresetation.firstLaunch = false;
         level = Prefs.GetInt(levelKey);

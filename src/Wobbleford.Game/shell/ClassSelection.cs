@@ -100,17 +100,21 @@ public sealed class ClassSelection : Component
         ShowCoins();
     }
 
-    /// <summary>An open class's card: the hero wears class <paramref name="n"/> from now on.</summary>
+    /// <summary>An open class's card: the hero wears class <paramref name="n"/> from now on, in the showroom and in the adventure.</summary>
     public void Choose(int n)
     {
         if (n is < 1 or > 5 || !Unlocked(n)) return;
         checkvalue = n;
+        // classes are the skins of the home screen, and the adventure dresses its hero in the chosen skin
+        SelectTexture.checkvalue = n;
         Log.Info($"Class {n} chosen");
         Level();
     }
 
-    /// <summary>The class the hero wears: the one last tapped when it is open, else class 1.</summary>
-    public static int ChosenClass => checkvalue is >= 1 and <= 5 && Runtime.Current.Prefs.GetInt(PrefKeys.ClassKey(checkvalue)!) == 1 ? checkvalue : 1;
+    /// <summary>The class the hero wears: the skin chosen here or on the home screen when it is open, else class 1.</summary>
+    public static int ChosenClass => IsOpen(SelectTexture.checkvalue) ? SelectTexture.checkvalue : 1;
+
+    static bool IsOpen(int n) => n is >= 1 and <= 5 && Runtime.Current.Prefs.GetInt(PrefKeys.ClassKey(n)!) == 1;
 
     public void No()
     {

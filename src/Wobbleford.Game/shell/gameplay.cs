@@ -313,6 +313,9 @@ public sealed class gameplay : Component
     {
         yield return new WaitForSeconds(0.1f);
         if (audiom == null || defaultClip == null) yield break;
+        // the home screen's music holder may still be playing the same tune; the showroom then lets it be
+        if (AudioManager.instance?.Music is { IsPlaying: true }) yield break;
+        audiom.Mute = mainmenu.music;
         audiom.Clip = defaultClip;
         audiom.Loop = true;
         audiom.Play();

@@ -82,7 +82,9 @@ public class ClassSelectionTests
         chooser.ifVideoWatched();
         Assert.Equal(1, g.Prefs.GetInt("Class3"));
         Assert.False(g.Shown("Lock3"));
+        g.Tap("Class3");
         Assert.Equal(3, ClassSelection.ChosenClass);
+        Assert.Equal(3, SelectTexture.checkvalue);                  // the adventure dresses its hero in it
 
         chooser.Reset();
         Assert.True(g.Shown("Lock3"));

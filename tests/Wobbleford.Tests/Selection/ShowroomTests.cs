@@ -180,7 +180,7 @@ public class ShowroomHeroTests
     public void Both_heroes_wear_the_chosen_class_when_it_is_open(int chosen, int open, string outfit)
     {
         var g = new SelectionGame(SceneNames.HeroShowroom, ("Class" + chosen, open));
-        ClassSelection.checkvalue = chosen;
+        SelectTexture.checkvalue = chosen;
         g.Runtime.Scenes.Load(SceneNames.HeroShowroom);
         g.Host.AdvanceFrames(2);
         var man = g.Object("Hero0").GetComponent<Wobbleford.Engine.Models.Model>()!;
