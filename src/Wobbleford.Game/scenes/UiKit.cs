@@ -88,6 +88,7 @@ public static class UiKit
         s.RaycastTarget = false;
         return s;
     }
+
     /// <summary>A rounded shape covering the part of its parent between two fractions (0 to 1) of its size, so it scales with it.</summary>
     public static Image Shape(SceneObject parent, string name, Color color, Vector2 from, Vector2 to, float cornerRadius = 8f)
     {
