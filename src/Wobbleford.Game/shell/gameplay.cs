@@ -333,7 +333,7 @@ public sealed class gameplay : Component
 
     void ShowCoins()
     {
-        if (score != null) score.Value = scorecount.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        if (score != null) score.Value = scorecount.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     static void Show(Button? b, bool on) => b?.SceneObject.SetActive(on);

@@ -67,7 +67,7 @@ public class ShowroomTests
         g.Tap("BuyYes");
         Assert.Equal(coins - 2000, g.Prefs.GetInt(PrefKeys.TotalScore));
         Assert.Equal(1, g.Prefs.GetInt(PrefKeys.Car1));
-        Assert.Equal((coins - 2000).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), g.TextOf("Coins"));
+        Assert.Equal((coins - 2000).ToString(System.Globalization.CultureInfo.InvariantCulture), g.TextOf("Coins"));
         Assert.True(g.CanvasOn("ShowroomCanvas"));
         Assert.True(g.ButtonShown("Play"));
         Assert.False(g.Shown("Buy"));
