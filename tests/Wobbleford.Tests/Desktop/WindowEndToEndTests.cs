@@ -4,6 +4,8 @@ using System.Text.Json;
 namespace Wobbleford.Tests.Desktop;
 
 /// <summary>The real game in a real window (under Xvfb with software OpenGL), driven by a script.</summary>
+// window runs share one X server, and a busy machine makes them slow: they run one at a time, after the rest
+[Collection(WindowInThisProcess.Name)]
 public class WindowEndToEndTests : IClassFixture<XServerFixture>
 {
     readonly XServer x;

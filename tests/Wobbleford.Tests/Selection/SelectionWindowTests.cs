@@ -6,6 +6,7 @@ using Wobbleford.Tests.Desktop;
 namespace Wobbleford.Tests.Selection;
 
 /// <summary>The choosers in the real game window, walked through by a script from the home screen to level 1.</summary>
+[Collection(Wobbleford.Tests.Desktop.WindowInThisProcess.Name)]
 public class SelectionWindowTests : IClassFixture<XServerFixture>
 {
     readonly XServer x;
