@@ -25,7 +25,7 @@ public sealed class EatFeature : PetActivity
 
     IEnumerator Eat()
     {
-        Df?.ControllsOff();
+        Switch?.ControllsOff();
         if (Worm_Model != null)
         {
             if (Worm_Position != null)
@@ -40,6 +40,6 @@ public sealed class EatFeature : PetActivity
         if (EatAnimation != null) Anim?.Play(EatAnimation.Name);
         PlayOnce(EatSound);
         Worm_Model?.SetActive(false);
-        Df?.ControllsOn();
+        Switch?.ControllsOn();
     }
 }

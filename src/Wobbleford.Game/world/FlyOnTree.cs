@@ -23,7 +23,7 @@ public sealed class FlyOnTree : PetActivity
     public void FlyOn()
     {
         Begin();
-        Df?.ControllsOff();
+        Switch?.ControllsOff();
         Target?.SetActive(true);
         var walker = Walker(Player);
         if (walker != null) walker.Target = Target?.Transform;
@@ -42,7 +42,7 @@ public sealed class FlyOnTree : PetActivity
     {
         if (Player != null) Player.Transform.Rotation = Transform.FromEuler(0f, LandingYaw, 0f);
         Fly(false);
-        Df?.ControllsOn();
+        Switch?.ControllsOn();
     }
 
     void Fly(bool on)

@@ -31,7 +31,7 @@ public sealed class FrisbeeFeature : PetActivity
     public void Frisbee_Throw()
     {
         Begin();
-        Df?.ControllsOff();
+        Switch?.ControllsOff();
         Target?.SetActive(true);
         if (FrisbeeModel != null && FrisbeePosition != null)
         {
@@ -79,6 +79,6 @@ public sealed class FrisbeeFeature : PetActivity
         FrisbeeModel_Child?.SetActive(false);
         var walker = Walker(Player);
         if (walker != null) walker.Enabled = false;
-        Df?.ControllsOn();
+        Switch?.ControllsOn();
     }
 }

@@ -22,7 +22,7 @@ public sealed class MateDance : PetActivity
 
     IEnumerator Dance()
     {
-        Df?.ControllsOff();
+        Switch?.ControllsOff();
         if (Mate_Model != null)
         {
             if (Mate_Position != null)
@@ -42,6 +42,6 @@ public sealed class MateDance : PetActivity
         yield return new WaitForSeconds(1f);
         Anim?.SetBool("Dance", false);
         Mate_Model?.SetActive(false);
-        Df?.ControllsOn();
+        Switch?.ControllsOn();
     }
 }

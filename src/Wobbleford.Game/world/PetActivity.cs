@@ -18,11 +18,10 @@ public abstract class PetActivity : Component
     AudioSource? voice;
 
     /// <summary>Finds the feature switch on the first run and plays the button's click.</summary>
-    protected void Begin()
-    {
-        Df ??= FindFirst<DuckFeatures>();
-        Df?.Play_Click_Sound();
-    }
+    protected void Begin() => Switch?.Play_Click_Sound();
+
+    /// <summary>The feature switch; an activity may first be reached from a waypoint, so it is looked up on any use.</summary>
+    protected DuckFeatures? Switch => Df ??= FindFirst<DuckFeatures>();
 
     protected void PlayOnce(AudioClip? clip)
     {

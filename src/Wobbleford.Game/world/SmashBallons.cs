@@ -33,7 +33,7 @@ public sealed class SmashBallons : PetActivity
     public void FlyOn()
     {
         Begin();
-        Df?.ControllsOff();
+        Switch?.ControllsOff();
         Target?.SetActive(true);
         var walker = Walker(Player);
         if (walker != null) walker.Target = Target?.Transform;
@@ -71,7 +71,7 @@ public sealed class SmashBallons : PetActivity
         FlySound?.SetActive(false);
         Motor(Player, true);
         Walk(Walker(Player), false);
-        Df?.ControllsOn();
+        Switch?.ControllsOn();
     }
 
     // A row of balloons loses the one the pet reached, the one nearest to it; the row itself goes with its last

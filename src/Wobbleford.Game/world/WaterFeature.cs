@@ -20,7 +20,7 @@ public sealed class WaterFeature : PetActivity
 
     IEnumerator Splash()
     {
-        Df?.ControllsOff();
+        Switch?.ControllsOff();
         WaterParticle?.SetActive(true);
         yield return new WaitForSeconds(1f);
         Anim = FindAnimator(Anim);
@@ -30,6 +30,6 @@ public sealed class WaterFeature : PetActivity
         PlayOnce(Duck_Sound);
         yield return new WaitForSeconds(0.5f);
         Anim?.SetBool("Dance", false);
-        Df?.ControllsOn();
+        Switch?.ControllsOn();
     }
 }
