@@ -137,7 +137,7 @@ public static partial class MainMenuScene
         var start = new SceneObject("FrisbeePosition", root);
         start.Transform.Position = FrisbeeThrowStart;
 
-        var frisbee = new SceneObject("Frisbee", root);
+        var frisbee = new SceneObject("FrisbeeModel", root);
         ModelLibrary.Frisbee(frisbee, Palette.CoralRed);
         var disc = frisbee.AddComponent<BoxCollider>();
         disc.Size = new Vector3(0.28f, 0.05f, 0.28f);
@@ -184,7 +184,7 @@ public static partial class MainMenuScene
 
     static void TreeArea(Home home, SceneObject root, Animator? anim, SceneObject flySound)
     {
-        var seat = home.Hero.Runtime.Find("BranchSeat")?.Transform.Position ?? BranchTip;
+        var seat = SetMarker(home, "BranchSeat")?.Transform.Position ?? BranchTip;
         var home1 = WayPoint(root, "TreeHome", ActivityHome, final: true);
         var leave = WayPoint(root, "TreeLeave", Vector3.Lerp(ActivityHome, seat, 0.45f) + new Vector3(0.4f, 1.1f, -0.6f), next: home1);
         var branch = WayPoint(root, "TreeBranch", seat, next: leave);
@@ -246,6 +246,14 @@ public static partial class MainMenuScene
         smash.BallonSmashSound = SoundLibrary.BalloonPop;
         smash.LandingYaw = ActivityHomeYaw;
         home.FeatureActions["Balloons"] = smash.FlyOn;
+    }
+
+    /// <summary>An object of the scene being built, by name.</summary>
+    static SceneObject? SetMarker(Home home, string name)
+    {
+        foreach (var o in home.Hero.Scene.Objects)
+            if (o.Name == name && !o.IsDestroyed) return o;
+        return null;
     }
 
     /// <summary>

@@ -48,8 +48,8 @@ public class ActivitiesTests
         Assert.False(f.Walker.moving && f.Walker.Enabled);
         Assert.False(f.Animator.GetBool("Fly"));
         Assert.False(f.Animator.GetBool("Dance"));
-        Assert.False(f.Shown("FlySound"));
-        Assert.False(f.Shown("Worm") || f.Shown("Mate") || f.Shown("Frisbee") || f.Shown("FrisbeeModel_Child") || f.Shown("Ballons"));
+        Assert.False(f.Showing("FlySound"));
+        Assert.False(f.Showing("Worm") || f.Showing("Mate") || f.Showing("FrisbeeModel") || f.Showing("FrisbeeModel_Child") || f.Showing("Ballons"));
         f.Seconds(3);
         Assert.True(f.ControlsOn);
     }
@@ -59,13 +59,13 @@ public class ActivitiesTests
     {
         var f = new HomeActivitiesFixture();
         f.Get<EatFeature>().Eat_Feature();
-        Assert.True(f.Shown("Worm"));
+        Assert.True(f.Showing("Worm"));
         Assert.Equal(f.Object("Worm_Position").Transform.Position, f.Object("Worm").Transform.Position);
         f.Seconds(3.15);
-        Assert.True(f.Shown("Worm"));
+        Assert.True(f.Showing("Worm"));
         Assert.False(f.ControlsOn);
         f.Seconds(0.1);
-        Assert.False(f.Shown("Worm"));
+        Assert.False(f.Showing("Worm"));
         Assert.True(f.ControlsOn);
         Assert.Equal("Eat", f.Animator.CurrentStateName);
         Assert.Equal(1, f.Audio.StartCount(SoundLibrary.Munch));
@@ -76,28 +76,28 @@ public class ActivitiesTests
     {
         var f = new HomeActivitiesFixture();
         f.Get<WaterFeature>().Water_Feature();
-        Assert.True(f.Shown("WaterParticle"));
+        Assert.True(f.Showing("WaterParticle"));
         f.Seconds(1.1);
         Assert.True(f.Animator.GetBool("Dance"));
         f.Seconds(2.0);
-        Assert.False(f.Shown("WaterParticle"));
+        Assert.False(f.Showing("WaterParticle"));
         Assert.Equal(1, f.Audio.StartCount(SoundLibrary.Splash));
         f.Seconds(1);
         Assert.True(f.ControlsOn);
 
         f.Get<MateDance>().Dance_Feature();
-        Assert.True(f.Shown("Mate"));
+        Assert.True(f.Showing("Mate"));
         Assert.Equal(f.Object("Mate_Position").Transform.Position, f.Object("Mate").Transform.Position);
-        Assert.False(f.Shown("HeartParticles"));
+        Assert.False(f.Showing("HeartParticles"));
         f.Seconds(1.1);
-        Assert.True(f.Shown("HeartParticles"));
-        Assert.True(f.Runtime.Find("HeartParticles")!.GetComponent<ParticleEmitter>()!.ParticleCount > 0);
+        Assert.True(f.Showing("HeartParticles"));
+        Assert.True(f.Object("HeartParticles").GetComponent<ParticleEmitter>()!.ParticleCount > 0);
         Assert.Equal(1, f.Audio.StartCount(SoundLibrary.DanceJingle));
         f.Seconds(2);
-        Assert.False(f.Shown("HeartParticles"));
-        Assert.True(f.Shown("Mate"));
+        Assert.False(f.Showing("HeartParticles"));
+        Assert.True(f.Showing("Mate"));
         f.Seconds(1);
-        Assert.False(f.Shown("Mate"));
+        Assert.False(f.Showing("Mate"));
         Assert.True(f.ControlsOn);
     }
 
@@ -106,35 +106,35 @@ public class ActivitiesTests
     {
         var f = new HomeActivitiesFixture();
         f.Get<FrisbeeFeature>().Frisbee_Throw();
-        var frisbee = f.Runtime.Find("Frisbee")!;
+        var frisbee = f.Object("FrisbeeModel");
         Assert.Equal(1, f.Runtime.Log.Count("ok"));
         Assert.Equal(1, f.Audio.StartCount(SoundLibrary.FrisbeeWhoosh));
 
         f.Seconds(1.1);
         Assert.True(f.Animator.GetBool("Fly"));
-        Assert.True(f.Shown("FlySound"));
+        Assert.True(f.Showing("FlySound"));
         Assert.Equal(Vector3.Zero, f.DuckAt);             // the walker waits for the frisbee to come to rest
         f.Seconds(1.3);
         var rest = frisbee.Transform.Position;
         Assert.True(Vector3.Distance(rest, f.Object("FrisbeeCatch").Transform.Position) < 0.3f, $"the frisbee lay at {rest}");
         Assert.True(frisbee.GetComponent<Wobbleford.Engine.Physics.Rigidbody>()!.IsKinematic);
 
-        Assert.True(f.RunUntil(() => f.Shown("FrisbeeModel_Child"), 6));
-        Assert.False(f.Shown("Frisbee"));
+        Assert.True(f.RunUntil(() => f.Showing("FrisbeeModel_Child"), 6));
+        Assert.False(f.Showing("FrisbeeModel"));
         Assert.True(Vector3.Distance(f.DuckAt, rest) < 0.5f);
         Assert.False(f.ControlsOn);
 
         Assert.True(f.RunUntil(() => !f.Walker.moving, 6));   // landed at home, still carrying it
         double landed = f.Host.Elapsed;
-        Assert.True(f.Shown("FrisbeeModel_Child"));
+        Assert.True(f.Showing("FrisbeeModel_Child"));
         Assert.False(f.Animator.GetBool("Fly"));
         Assert.True(f.RunUntil(() => f.ControlsOn, 3));
         Assert.InRange(f.Host.Elapsed - landed, 1.95, 2.05);
-        Assert.False(f.Shown("FrisbeeModel_Child"));
+        Assert.False(f.Showing("FrisbeeModel_Child"));
 
         // a second throw goes the same way
         f.Get<FrisbeeFeature>().Frisbee_Throw();
-        Assert.True(f.RunUntil(() => f.Shown("FrisbeeModel_Child"), 8));
+        Assert.True(f.RunUntil(() => f.Showing("FrisbeeModel_Child"), 8));
         Assert.True(f.RunUntil(() => f.ControlsOn, 10));
     }
 
@@ -147,7 +147,7 @@ public class ActivitiesTests
         f.Seconds(30);
         Assert.False(f.ControlsOn);
         Assert.False(f.Walker.moving);
-        Assert.True(f.Shown("FrisbeeModel_Child"));
+        Assert.True(f.Showing("FrisbeeModel_Child"));
     }
 
     [Fact]
@@ -156,13 +156,14 @@ public class ActivitiesTests
         var f = new HomeActivitiesFixture();
         f.Get<FlyOnTree>().FlyOn();
         Assert.True(f.Animator.GetBool("Fly"));
-        Assert.True(f.Shown("FlySound"));
+        Assert.True(f.Showing("FlySound"));
         var seat = f.Object("TreeBranch").Transform.Position;
+        if (f.Runtime.Find("BranchSeat") is { } setSeat) Assert.Equal(setSeat.Transform.Position, seat);   // the set's own seat wins
         Assert.True(f.RunUntil(() => !f.Walker.Enabled, 8));
         double sat = f.Host.Elapsed;
         Assert.True(Vector3.Distance(f.DuckAt, seat) < 0.25f, $"the pet sat at {f.DuckAt}, not on the branch at {seat}");
         Assert.False(f.Animator.GetBool("Fly"));
-        Assert.False(f.Shown("FlySound"));
+        Assert.False(f.Showing("FlySound"));
         var sitting = f.DuckAt;
         f.Seconds(1.9);
         Assert.Equal(sitting, f.DuckAt);
@@ -182,13 +183,13 @@ public class ActivitiesTests
         for (int flight = 0; flight < 2; flight++)
         {
             smash.FlyOn();
-            Assert.True(f.Shown("Ballons"));
-            for (int i = 1; i <= MainMenuScene.BalloonCount; i++) Assert.True(f.Shown("Balloon" + i));
+            Assert.True(f.Showing("Ballons"));
+            for (int i = 1; i <= MainMenuScene.BalloonCount; i++) Assert.True(f.Showing("Balloon" + i));
 
             Assert.True(f.RunUntil(() => f.Animator.GetBool("Snatch"), 8));
             Assert.Equal(1, smash.Smashed);
-            Assert.False(f.Shown("Balloon1"));
-            Assert.True(f.Shown("Balloon2") && f.Shown("Balloon3"));
+            Assert.False(f.Showing("Balloon1"));
+            Assert.True(f.Showing("Balloon2") && f.Showing("Balloon3"));
             Assert.False(f.Walker.moving);
             Assert.True(f.Shown("BallonParticles(Clone)"));
             f.Seconds(0.3);
@@ -200,7 +201,7 @@ public class ActivitiesTests
             Assert.True(f.RunUntil(() => f.ControlsOn, 12));
             Assert.Equal(MainMenuScene.BalloonCount, smash.Smashed);
             Assert.Equal((flight + 1) * MainMenuScene.BalloonCount, f.Audio.StartCount(SoundLibrary.BalloonPop));
-            Assert.False(f.Shown("Ballons"));
+            Assert.False(f.Showing("Ballons"));
         }
     }
 

@@ -58,6 +58,8 @@ sealed class HomeActivitiesFixture
 
     public T Get<T>() where T : class => Duck.GetComponent<T>() ?? throw new InvalidOperationException(typeof(T).Name + " is missing");
     public bool Shown(string name) => Runtime.Find(name) != null;
+    /// <summary>Whether an object of the activities or of the pet is shown (names of other areas may repeat ours).</summary>
+    public bool Showing(string name) => Object(name).ActiveInHierarchy;
     public bool ControlsOn => Touch.allowSwipe;
     public void Seconds(double s) => Host.AdvanceSeconds(s);
     public bool RunUntil(Func<bool> condition, double seconds) => Host.RunUntil(condition, seconds);
