@@ -228,3 +228,60 @@ public class PatrollingTests
         Assert.Equal(new Vector3(1f, 0f, 1f), b.Transform.Position);
     }
 }
+
+public class DemonControllerTests
+{
+    [Fact]
+    public void Holding_a_finger_on_Right_or_Left_walks_the_demon_that_way_and_a_touch_on_Up_makes_it_jump()
+    {
+        SceneObject demon = null!, right = null!, left = null!, up = null!;
+        var game = new TestGame(_ =>
+        {
+            var ground = new SceneObject("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+            demon = new SceneObject("demon");
+            demon.Transform.Position = new Vector3(0f, 0.02f, 0f);
+            var body = demon.AddComponent<CharacterController>();
+            body.Center = new Vector3(0f, 1f, 0f);
+            var clips = demon.AddComponent<ClipPlayer>();
+            foreach (var name in new[] { "idle", "walk", "jump" }) clips.AddClip(new AnimationClip(name, 1f));
+            right = new SceneObject("Right");
+            left = new SceneObject("Left");
+            up = new SceneObject("Up");
+            new SceneObject("Tester").AddComponent<DemonController>();
+        });
+        var reader = Wobbleford.Engine.Controls.GestureReader.Of(game.Runtime);
+        reader.Picker = p => p.X < 400 ? left : p.X > 880 ? right : up;
+        var input = game.Runtime.Input;
+        game.Seconds(0.5);   // settles on the ground
+        float x0 = demon.Transform.Position.X;
+
+        input.SetPointer(new Vector2(1000, 360), true);
+        game.Seconds(1);
+        Assert.InRange(demon.Transform.Position.X - x0, 0.6f, 0.75f);
+        Assert.True(Vector3.Distance(demon.Transform.Forward, Vector3.UnitX) < 1e-3f);
+        Assert.True(demon.GetComponent<ClipPlayer>()!["walk"]!.Enabled);
+        input.SetPointer(new Vector2(1000, 360), false);
+        game.Frames(2);
+        float stopped = demon.Transform.Position.X;
+        game.Seconds(0.5);
+        Assert.Equal(stopped, demon.Transform.Position.X);
+
+        input.SetPointer(new Vector2(200, 360), true);
+        game.Seconds(1);
+        input.SetPointer(new Vector2(200, 360), false);
+        game.Frames(1);
+        Assert.InRange(stopped - demon.Transform.Position.X, 0.6f, 0.75f);
+        Assert.True(Vector3.Distance(demon.Transform.Forward, -Vector3.UnitX) < 1e-3f);
+
+        float y0 = demon.Transform.Position.Y;
+        input.SetPointer(new Vector2(640, 360), true);
+        game.Frames(1);
+        input.SetPointer(new Vector2(640, 360), false);
+        game.Seconds(0.3);
+        Assert.True(demon.Transform.Position.Y > y0 + 0.3f, $"rose only to {demon.Transform.Position.Y}");
+        game.Seconds(2);
+        Assert.InRange(demon.Transform.Position.Y, y0 - 0.05f, y0 + 0.05f);
+    }
+}
