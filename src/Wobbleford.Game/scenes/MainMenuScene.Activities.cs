@@ -123,7 +123,7 @@ public static partial class MainMenuScene
     }
 
     /// <summary>Where the thrown frisbee comes to rest with its mass, drag and the fixed push of the throw.</summary>
-    internal static readonly Vector3 FrisbeeThrowStart = ActivityHome + new Vector3(0.7f, 0.8f, 0.5f);
+    internal static readonly Vector3 FrisbeeThrowStart = ActivityHome + new Vector3(-0.7f, 0.8f, 0.5f);   // left of the pet, clear of the pinwheel
     internal const float FrisbeeMass = 0.12f, FrisbeeDrag = 0.6f;
 
     static void FrisbeeArea(Home home, SceneObject root, Animator? anim, SceneObject flySound)
@@ -159,9 +159,9 @@ public static partial class MainMenuScene
 
         // up, to where the frisbee lies, back up and home; each waypoint shows the next and hides itself
         var home1 = WayPoint(root, "FrisbeeHome", ActivityHome, final: true);
-        var back = WayPoint(root, "FrisbeeReturn", ActivityHome + new Vector3(-0.8f, 1.4f, 2.3f), next: home1);
+        var back = WayPoint(root, "FrisbeeReturn", ActivityHome + new Vector3(-0.9f, 1.3f, 2.6f), next: home1);
         var catchSpot = WayPoint(root, "FrisbeeCatch", FrisbeeRest, next: back);
-        var rise = WayPoint(root, "FrisbeeRise", ActivityHome + new Vector3(0.4f, 1.6f, 2.2f), next: catchSpot);
+        var rise = WayPoint(root, "FrisbeeRise", ActivityHome + new Vector3(-0.5f, 1.5f, 2.2f), next: catchSpot);
         catchSpot.GetComponent<NextActivate>()!.AllowPick = true;
         home1.GetComponent<NextActivate>()!.Frisbee = true;
         flight.Target = catchSpot;
@@ -180,13 +180,13 @@ public static partial class MainMenuScene
     }
 
     /// <summary>Where the frisbee lies 2.32 s after the throw (measured with the values above).</summary>
-    internal static readonly Vector3 FrisbeeRest = ActivityHome + new Vector3(0.8f, 0f, 6.1f);
+    internal static readonly Vector3 FrisbeeRest = ActivityHome + new Vector3(-0.6f, 0f, 6.1f);
 
     static void TreeArea(Home home, SceneObject root, Animator? anim, SceneObject flySound)
     {
         var seat = SetMarker(home, "BranchSeat")?.Transform.Position ?? BranchTip;
         var home1 = WayPoint(root, "TreeHome", ActivityHome, final: true);
-        var leave = WayPoint(root, "TreeLeave", Vector3.Lerp(ActivityHome, seat, 0.45f) + new Vector3(0.4f, 1.1f, -0.6f), next: home1);
+        var leave = WayPoint(root, "TreeLeave", Vector3.Lerp(ActivityHome, seat, 0.5f) + new Vector3(0.3f, 0.5f, 0f), next: home1);
         var branch = WayPoint(root, "TreeBranch", seat, next: leave);
         // the pet comes to the branch from above it, and so lands right on it
         var rise = WayPoint(root, "TreeRise", new Vector3(seat.X * 0.6f, seat.Y + 0.7f, seat.Z * 0.6f), next: branch);
