@@ -50,6 +50,14 @@ public sealed class TakePicAlbum : Component
 
     protected override void Start() => Df ??= FindFirst<DuckFeatures>();
 
+    /// <summary>The photo button: the pet's controls wait while the flash goes off and the picture is taken.</summary>
+    public void TakePhoto()
+    {
+        Df?.ControllsOff();
+        TakePic();
+        TakeNewPic();
+    }
+
     /// <summary>The flash: the frame overlay and the shutter, with every button out of the way for a second.</summary>
     public void TakePic() => StartRoutine(Delay_TakePic());
 

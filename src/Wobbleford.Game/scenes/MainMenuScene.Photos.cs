@@ -50,12 +50,7 @@ public static partial class MainMenuScene
 
         AlbumPanel(viewer, take, home.Features);
 
-        home.FeatureActions["Photo"] = () =>
-        {
-            home.Features.ControllsOff();
-            take.TakePic();
-            take.TakeNewPic();
-        };
+        home.FeatureActions["Photo"] = take.TakePhoto;
     }
 
     static void AlbumPanel(AlbumViewer viewer, TakePicAlbum album, DuckFeatures df)
