@@ -1,0 +1,77 @@
+using Wobbleford.Engine.Hosting;
+using Wobbleford.Engine.UI;
+using Wobbleford.Game.Shell;
+
+namespace Wobbleford.Tests.Home;
+
+public class NameEntryTests
+{
+    static void TypeName(HeadlessHost host, string name)
+    {
+        var field = host.Runtime.Find("NameField")!.GetComponent<InputField>()!;
+        host.TapAt(field.ScreenRect.Center);
+        host.Runtime.Input.Type(name);
+        host.AdvanceFrames(1);
+    }
+
+    [Fact]
+    public void A_new_player_names_the_hero_once_and_the_name_survives_the_next_visit()
+    {
+        var host = HomeVisit.Start(named: false);
+        var rt = host.Runtime;
+        Assert.True(host.Shown("NamePanel"));
+        Assert.Equal("Player", rt.Prefs.GetString(PrefKeys.PlayerName));
+        Assert.False(host.Shown("AlbumButton"));                  // the feature buttons wait for the name
+        Assert.False(rt.FindFirst<TouchScreen>()!.allowSwipe);
+
+        TypeName(host, "Marnie");
+        Assert.True(host.Tap("NameOk"));
+        Assert.Equal("Marnie", rt.Prefs.GetString(PrefKeys.PlayerName));
+        Assert.Equal(1, rt.Prefs.GetInt(PrefKeys.NameAdded));
+        Assert.False(host.Shown("NamePanel"));
+        Assert.True(host.Shown("MainCanvas"));
+        Assert.True(host.Shown("ExitCanvas"));
+        Assert.True(host.Shown("AlbumButton"));
+        Assert.True(rt.Log.Contains("Player name: Marnie"));
+
+        // the panel used to store "Player" every time it started, losing the confirmed name
+        HomeVisit.Reenter(host);
+        Assert.False(host.Shown("NamePanel"));
+        Assert.Equal("Marnie", rt.Prefs.GetString(PrefKeys.PlayerName));
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("    ", null)]
+    [InlineData("  Pip  ", "Pip")]
+    [InlineData("Bartholomew the Bold", "Bartholomew the")]   // the field holds 16 characters
+    public void A_blank_name_is_not_taken_and_a_typed_one_is_trimmed(string typed, string? stored)
+    {
+        var host = HomeVisit.Start(named: false);
+        var rt = host.Runtime;
+        TypeName(host, typed);
+        host.Tap("NameOk");
+        if (stored == null)
+        {
+            Assert.True(host.Shown("NamePanel"));
+            Assert.True(host.Shown("NameHint"));
+            Assert.Equal(0, rt.Prefs.GetInt(PrefKeys.NameAdded));
+            Assert.Equal("Player", rt.Prefs.GetString(PrefKeys.PlayerName));
+        }
+        else
+        {
+            Assert.False(host.Shown("NamePanel"));
+            Assert.Equal(stored, rt.Prefs.GetString(PrefKeys.PlayerName));
+        }
+    }
+
+    [Fact]
+    public void Enter_confirms_the_name()
+    {
+        var host = HomeVisit.Start(named: false);
+        TypeName(host, "Wren");
+        host.PressKey(Wobbleford.Engine.Key.Enter);
+        Assert.Equal("Wren", host.Runtime.Prefs.GetString(PrefKeys.PlayerName));
+        Assert.False(host.Shown("NamePanel"));
+    }
+}
