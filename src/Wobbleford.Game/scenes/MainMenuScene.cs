@@ -87,12 +87,6 @@ public static partial class MainMenuScene
         p.Slider = bar;
         p.loadingBarFiller = filler;
         AdsPanels.PrivacyPanel(loading, loading.Parent);
-        if (!home.FeatureActions.ContainsKey("RateUs"))
-        {
-            // until the home menu arrives, the main panel opens the rating panel
-            var rating = home.RatingPanel;
-            Button(home.MainPanel, "RateUsButton", "Rate us", Bottom, new Vector2(0, -16), new Vector2(200, 56), () => AdsPanels.OpenRating(rating), Grass);
-        }
     }
 
     static SceneObject Pet()
@@ -102,25 +96,23 @@ public static partial class MainMenuScene
         return duck;
     }
 
+    /// <summary>
+    /// The menu's canvas. It has no backdrop, so the 3D set shows through; its main panel is a clear frame
+    /// over the whole screen that holds the menu's buttons (made by the menu area).
+    /// </summary>
     static SceneObject MainCanvas(out SceneObject mainPanel)
     {
         var canvas = Canvas("MainCanvas", 0);
-        Backdrop(canvas, "Sky", Sky);
-        Panel(canvas, "Meadow", Grass, Bottom, new Vector2(0, 160), new Vector2(1600, 480), shadow: false);
-        mainPanel = Panel(canvas, "MainPanel", Cream, Middle, new Vector2(0, -40), new Vector2(760, 300));
-        Label(mainPanel, "Title", "Wobbleford", 72, Top, new Vector2(0, 30), new Vector2(700, 90), Coral, outline: true);
-        Label(mainPanel, "ComingSoon", "The duck's home is being built.\nIt arrives with the home-screen update.", 30,
-            Middle, new Vector2(0, 40), new Vector2(700, 120));
+        mainPanel = new SceneObject("MainPanel", canvas);
+        var frame = mainPanel.AddComponent<Image>();
+        frame.Stretch();
+        frame.Color = Color.White.WithAlpha(0f);
+        frame.RaycastTarget = false;
         return canvas;
     }
 
-    static SceneObject ExitCanvas()
-    {
-        var canvas = Canvas("ExitCanvas", 5);
-        Button(canvas, "Exit", "Exit", TopRight, new Vector2(-24, 24), new Vector2(140, 64),
-            () => Runtime.Current.App.Quit(), Coral, Key.Escape);
-        return canvas;
-    }
+    /// <summary>The canvas of the corner exit button, revealed with the home screen; the menu area fills it.</summary>
+    static SceneObject ExitCanvas() => Canvas("ExitCanvas", 5);
 
     static SceneObject NameCanvas()
     {
