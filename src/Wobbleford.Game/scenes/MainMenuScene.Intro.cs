@@ -33,7 +33,7 @@ public static partial class MainMenuScene
         preview.Df = home.Features;
 
         var bar = Canvas("PreviewBar", 2);
-        var open = Button(bar, "MovesButton", "Moves", Left, new Vector2(20, -45), new Vector2(150, 64), preview.OpenPreview, Sun, Key.M);
+        var open = Button(bar, "MovesButton", "Moves", Left, new Vector2(20, -45), new Vector2(150, 64), preview.OpenPreview, Sun, Key.K);
         home.Features.Feature_Buttons = [.. home.Features.Feature_Buttons, open.SceneObject];
     }
 
@@ -98,7 +98,7 @@ public static partial class MainMenuScene
         var blocker = Backdrop(canvas, "PreviewBlocker", Color.White.WithAlpha(0f));
         blocker.GetComponent<Image>()!.RaycastTarget = true;
         var card = Panel(canvas, "PreviewCard", Cream, TopRight, new Vector2(-24, 24), new Vector2(380, 150));
-        card.AddComponent<PanelEase>().From = new Vector2(60, 0);
+        card.AddComponent<PanelEase>();
         Label(card, "Title", "Duck moves", 40, Top, new Vector2(0, 14), new Vector2(360, 50), Coral);
         Label(card, "Hint", "Pick a move on the left.", 24, Top, new Vector2(0, 64), new Vector2(360, 30));
         Button(canvas, "ClosePreview", "Close", BottomRight, new Vector2(-24, -24), new Vector2(160, 64), preview.ClosePreview, Coral, Key.X);

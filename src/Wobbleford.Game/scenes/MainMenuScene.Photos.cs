@@ -27,7 +27,7 @@ public static partial class MainMenuScene
         flash.SetActive(false);
 
         var frame = Panel(canvas, "Frame", Cream, Middle, new Vector2(0, -10), new Vector2(540, 350));
-        frame.AddComponent<PanelEase>().From = new Vector2(0, 90);
+        frame.AddComponent<PanelEase>().Rise = 90f;
         var picture = new SceneObject("SelfieTaken", frame).AddComponent<RawImage>();
         picture.Place(Top, new Vector2(0, 20), new Vector2(496, 279));
         picture.RaycastTarget = false;

@@ -53,7 +53,7 @@ static class HomeVisit
         else { host.Runtime.FindFirst<TakePicAlbum>()!.TakePhoto(); host.AdvanceFrames(1); }
     }
 
-    public static bool Shown(this HeadlessHost host, string name) => host.Runtime.Find(name) != null;
+    public static bool Showing(this HeadlessHost host, string name) => host.Runtime.Find(name) != null;
 
     public static SceneObject HomeCamera(this HeadlessHost host) =>
         host.Runtime.FindAll<Camera>(includeInactive: true).First(c => c.SceneObject.Tag == "MainCamera").SceneObject;

@@ -14,16 +14,16 @@ public class IntroTests
         var host = HomeVisit.Start(firstEntry: true, intro: true);
         var rt = host.Runtime;
         var home = host.HomeCamera();
-        Assert.True(host.Shown("IntroVideo"));
-        Assert.False(host.Shown("MainCanvas"));
+        Assert.True(host.Showing("IntroVideo"));
+        Assert.False(host.Showing("MainCanvas"));
         Assert.False(home.ActiveSelf);
         Assert.Equal("IntroCamera", Graphics.Of(rt).ActiveCamera!.Name);
 
         host.AdvanceSeconds(5.8);
-        Assert.True(host.Shown("IntroVideo"));
+        Assert.True(host.Showing("IntroVideo"));
         host.AdvanceSeconds(0.3);
-        Assert.False(host.Shown("IntroVideo"));
-        Assert.True(host.Shown("MainCanvas"));
+        Assert.False(host.Showing("IntroVideo"));
+        Assert.True(host.Showing("MainCanvas"));
         Assert.True(home.ActiveSelf);
         Assert.Same(home, Graphics.Of(rt).ActiveCamera!.SceneObject);
     }
@@ -35,19 +35,21 @@ public class IntroTests
         host.AdvanceSeconds(10);
 
         HomeVisit.Reenter(host);                  // back home without having used Play
-        Assert.True(host.Shown("IntroVideo"));
-        Assert.False(host.Shown("MainCanvas"));
-        Assert.False(host.Shown("ExitCanvas"));   // shown by the start-up on a new visit, hidden again by the intro
+        Assert.True(host.Showing("IntroVideo"));
+        Assert.False(host.Showing("MainCanvas"));
+        Assert.False(host.Showing("ExitCanvas"));   // shown by the start-up on a new visit, hidden again by the intro
         host.AdvanceSeconds(6.1);
-        Assert.False(host.Shown("IntroVideo"));
-        Assert.True(host.Shown("MainCanvas"));
-        Assert.False(host.Shown("ExitCanvas"));
+        Assert.False(host.Showing("IntroVideo"));
+        Assert.True(host.Showing("MainCanvas"));
+        Assert.False(host.Showing("ExitCanvas"));
 
-        PlayVideo.firstLaunch = false;            // what the menu's Play does
+        Assert.True(host.Tap("Playbutton"));
+        host.AdvanceFrames(1);
+        Assert.False(PlayVideo.firstLaunch);
         HomeVisit.Reenter(host);
-        Assert.False(host.Shown("IntroVideo"));
-        Assert.False(host.Shown("IntroPlayer"));
-        Assert.True(host.Shown("MainCanvas"));
+        Assert.False(host.Showing("IntroVideo"));
+        Assert.False(host.Showing("IntroPlayer"));
+        Assert.True(host.Showing("MainCanvas"));
         Assert.True(host.HomeCamera().ActiveSelf);
     }
 
@@ -75,7 +77,7 @@ public class IntroTests
         var rt = host.Runtime;
         Assert.True(host.Tap("MovesButton"));
         Assert.Equal("PreviewCamera", Graphics.Of(rt).ActiveCamera!.Name);
-        Assert.False(host.Shown("AlbumButton"));                  // the feature buttons wait
+        Assert.False(host.Showing("AlbumButton"));                  // the feature buttons wait
         host.AdvanceFrames(1);
 
         var buttons = rt.Ui.Immediate.Commands.Where(c => c.Kind == GuiCommandKind.Button).ToList();
@@ -93,8 +95,8 @@ public class IntroTests
         Assert.DoesNotContain(rt.Log.Lines, l => l.Level != LogLevel.Info);
 
         Assert.True(host.Tap("ClosePreview"));
-        Assert.False(host.Shown("PreviewStage"));
-        Assert.True(host.Shown("AlbumButton"));
+        Assert.False(host.Showing("PreviewStage"));
+        Assert.True(host.Showing("AlbumButton"));
         Assert.Equal("Main Camera", Graphics.Of(rt).ActiveCamera!.Name);
     }
 }

@@ -19,24 +19,27 @@ public class NameEntryTests
     {
         var host = HomeVisit.Start(named: false);
         var rt = host.Runtime;
-        Assert.True(host.Shown("NamePanel"));
+        Assert.True(host.Showing("NamePanel"));
         Assert.Equal("Player", rt.Prefs.GetString(PrefKeys.PlayerName));
-        Assert.False(host.Shown("AlbumButton"));                  // the feature buttons wait for the name
+        Assert.False(host.Showing("AlbumButton"));                  // the feature buttons wait for the name
         Assert.False(rt.FindFirst<TouchScreen>()!.allowSwipe);
 
         TypeName(host, "Marnie");
         Assert.True(host.Tap("NameOk"));
         Assert.Equal("Marnie", rt.Prefs.GetString(PrefKeys.PlayerName));
         Assert.Equal(1, rt.Prefs.GetInt(PrefKeys.NameAdded));
-        Assert.False(host.Shown("NamePanel"));
-        Assert.True(host.Shown("MainCanvas"));
-        Assert.True(host.Shown("ExitCanvas"));
-        Assert.True(host.Shown("AlbumButton"));
+        Assert.False(host.Showing("NamePanel"));
+        Assert.True(host.Showing("MainCanvas"));
+        Assert.True(host.Showing("ExitCanvas"));
         Assert.True(rt.Log.Contains("Player name: Marnie"));
+        Assert.True(host.Showing("TutorialCanvas"));               // the menu's picture tutorial takes over
+        host.AdvanceSeconds(5);
+        Assert.True(host.Tap("TutorialDone"));
+        Assert.True(host.Showing("AlbumButton"));
 
         // the panel used to store "Player" every time it started, losing the confirmed name
         HomeVisit.Reenter(host);
-        Assert.False(host.Shown("NamePanel"));
+        Assert.False(host.Showing("NamePanel"));
         Assert.Equal("Marnie", rt.Prefs.GetString(PrefKeys.PlayerName));
     }
 
@@ -53,14 +56,14 @@ public class NameEntryTests
         host.Tap("NameOk");
         if (stored == null)
         {
-            Assert.True(host.Shown("NamePanel"));
-            Assert.True(host.Shown("NameHint"));
+            Assert.True(host.Showing("NamePanel"));
+            Assert.True(host.Showing("NameHint"));
             Assert.Equal(0, rt.Prefs.GetInt(PrefKeys.NameAdded));
             Assert.Equal("Player", rt.Prefs.GetString(PrefKeys.PlayerName));
         }
         else
         {
-            Assert.False(host.Shown("NamePanel"));
+            Assert.False(host.Showing("NamePanel"));
             Assert.Equal(stored, rt.Prefs.GetString(PrefKeys.PlayerName));
         }
     }
@@ -72,6 +75,6 @@ public class NameEntryTests
         TypeName(host, "Wren");
         host.PressKey(Wobbleford.Engine.Key.Enter);
         Assert.Equal("Wren", host.Runtime.Prefs.GetString(PrefKeys.PlayerName));
-        Assert.False(host.Shown("NamePanel"));
+        Assert.False(host.Showing("NamePanel"));
     }
 }

@@ -21,14 +21,14 @@ public class PhotoTests
         var first = Assert.Single(album.pics);
         Assert.Equal($"{Folder}/screen_1920x1080_0.png", first.name);
         Assert.Equal((960, 540), (first.texture.Width, first.texture.Height));
-        Assert.True(host.Shown("Frame"));
+        Assert.True(host.Showing("Frame"));
         Assert.Same(first.texture, rt.Find("SelfieTaken")!.GetComponent<RawImage>()!.Texture);
 
         host.AdvanceSeconds(1.4);
-        Assert.True(host.Shown("SelfieTaken"));
+        Assert.True(host.Showing("SelfieTaken"));
         host.AdvanceSeconds(0.2);
-        Assert.False(host.Shown("SelfieTaken"));
-        Assert.False(host.Shown("Frame"));
+        Assert.False(host.Showing("SelfieTaken"));
+        Assert.False(host.Showing("Frame"));
         Assert.Single(album.pics);
 
         HomeVisit.TakePhoto(host);
@@ -79,17 +79,17 @@ public class PhotoTests
         var host = HomeVisit.Start();
         var touch = host.Runtime.FindFirst<TouchScreen>()!;
         HomeVisit.TakePhoto(host);
-        Assert.True(host.Shown("Frame_Image"));
-        Assert.False(host.Shown("MainCanvas"));
-        Assert.False(host.Shown("AlbumButton"));
+        Assert.True(host.Showing("Frame_Image"));
+        Assert.False(host.Showing("MainCanvas"));
+        Assert.False(host.Showing("AlbumButton"));
         Assert.False(touch.allowSwipe);
 
         host.AdvanceSeconds(0.9);
-        Assert.True(host.Shown("Frame_Image"));
+        Assert.True(host.Showing("Frame_Image"));
         host.AdvanceSeconds(0.2);
-        Assert.False(host.Shown("Frame_Image"));
-        Assert.True(host.Shown("MainCanvas"));
-        Assert.True(host.Shown("AlbumButton"));
+        Assert.False(host.Showing("Frame_Image"));
+        Assert.True(host.Showing("MainCanvas"));
+        Assert.True(host.Showing("AlbumButton"));
         Assert.True(touch.allowSwipe);
         Assert.True(host.Runtime.Log.Lines.All(l => l.Level != LogLevel.Error));
     }
@@ -102,10 +102,10 @@ public class PhotoTests
         host.AdvanceSeconds(1.2);
         HomeVisit.TakePhoto(host);
         host.AdvanceSeconds(1.0);                 // 2.2 s after the first photo, 1 s after the second
-        Assert.True(host.Shown("SelfieTaken"));
+        Assert.True(host.Showing("SelfieTaken"));
         Assert.Same(host.Runtime.FindFirst<TakePicAlbum>()!.pics[1].texture, host.Runtime.Find("SelfieTaken")!.GetComponent<RawImage>()!.Texture);
         host.AdvanceSeconds(0.6);
-        Assert.False(host.Shown("Frame"));
+        Assert.False(host.Showing("Frame"));
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public class PhotoTests
         Assert.True(host.Tap("AlbumButton"));
         Assert.True(viewer.IsOpen);
         Assert.False(rt.FindFirst<TouchScreen>()!.allowSwipe);
-        Assert.False(host.Shown("AlbumButton"));
+        Assert.False(host.Showing("AlbumButton"));
 
         var photo = rt.Find("AlbumPhoto")!.GetComponent<RawImage>()!;
         var count = rt.Find("PhotoCount")!.GetComponent<Text>()!;
@@ -138,7 +138,7 @@ public class PhotoTests
         Assert.True(host.Tap("CloseAlbum"));
         Assert.False(viewer.IsOpen);
         Assert.True(rt.FindFirst<TouchScreen>()!.allowSwipe);
-        Assert.True(host.Shown("AlbumButton"));
+        Assert.True(host.Showing("AlbumButton"));
         Assert.Equal(3, album.pics.Count);
     }
 
@@ -147,12 +147,12 @@ public class PhotoTests
     {
         var host = HomeVisit.Start();
         Assert.True(host.Tap("AlbumButton"));
-        Assert.True(host.Shown("AlbumEmpty"));
-        Assert.False(host.Shown("AlbumPhoto"));
+        Assert.True(host.Showing("AlbumEmpty"));
+        Assert.False(host.Showing("AlbumPhoto"));
         Assert.Null(host.FindShownButton("NextPic"));
         Assert.Null(host.FindShownButton("PreviousPic"));
         Assert.Equal(-1, host.Runtime.FindFirst<AlbumViewer>()!.Index);
         Assert.True(host.Tap("CloseAlbum"));
-        Assert.False(host.Shown("AlbumCanvas"));
+        Assert.False(host.Showing("AlbumCanvas"));
     }
 }
