@@ -24,7 +24,7 @@ public static partial class MainMenuScene
         var player = new SceneObject("IntroPlayer").AddComponent<PlayVideo>();
         player.Video = video;
         player.mainCanvas = home.MainCanvas;
-        player.Exitscreen = home.ExitCanvas;
+        // the exit confirmation is the menu's, found when the intro starts
         player.loadSceneAfter = 4f;
 
         var preview = new SceneObject("AnimationPreview").AddComponent<AnimationPreview>();

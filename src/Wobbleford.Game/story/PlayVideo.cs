@@ -1,6 +1,7 @@
 using System.Collections;
 using Wobbleford.Engine;
 using Wobbleford.Engine.Rendering;
+using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Game.Story;
 
@@ -22,7 +23,7 @@ public sealed class PlayVideo : Component
     /// <summary>The intro sequence's object.</summary>
     public SceneObject? Video;
     public SceneObject? mainCanvas;
-    /// <summary>The exit confirmation, hidden while the intro plays and left hidden after it.</summary>
+    /// <summary>The exit confirmation, hidden while the intro plays and left hidden after it; the menu's when not set.</summary>
     public SceneObject? Exitscreen;
     /// <summary>The home screen's camera; the scene's main camera when not set.</summary>
     public SceneObject? MainCam;
@@ -37,6 +38,7 @@ public sealed class PlayVideo : Component
     protected override void Start()
     {
         MainCam ??= (Camera.Main ?? Camera.Current)?.SceneObject;
+        Exitscreen ??= FindFirst<mainmenu>(includeInactive: true)?.ExitCanvas;
         if (firstLaunch)
         {
             Video?.SetActive(true);

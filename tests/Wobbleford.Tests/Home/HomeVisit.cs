@@ -30,7 +30,7 @@ static class HomeVisit
         {
             MainMenuScene.Build(scene);
             // the home set brings its camera; a build without it still needs one to photograph through
-            if (!rt.FindAll<Camera>(includeInactive: true).Any(c => c.SceneObject.Scene == scene && c.SceneObject.Tag == "MainCamera"))
+            if (!scene.Objects.Any(o => o.Tag == "MainCamera" && o.GetComponent<Camera>() != null))
                 new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         });
         rt.Scenes.Load(SceneNames.MainMenu);

@@ -37,11 +37,14 @@ public class IntroTests
         HomeVisit.Reenter(host);                  // back home without having used Play
         Assert.True(host.Showing("IntroVideo"));
         Assert.False(host.Showing("MainCanvas"));
-        Assert.False(host.Showing("ExitCanvas"));   // shown by the start-up on a new visit, hidden again by the intro
+        Assert.False(host.Showing("ExitScreen"));
         host.AdvanceSeconds(6.1);
         Assert.False(host.Showing("IntroVideo"));
         Assert.True(host.Showing("MainCanvas"));
-        Assert.False(host.Showing("ExitCanvas"));
+        Assert.False(host.Showing("ExitScreen"));   // the exit confirmation waits until the menu opens it
+        Assert.True(host.Tap("Exitbutton"));
+        Assert.True(host.Showing("ExitScreen"));
+        Assert.True(host.Tap("ExitNo"));
 
         Assert.True(host.Tap("Playbutton"));
         host.AdvanceFrames(1);
