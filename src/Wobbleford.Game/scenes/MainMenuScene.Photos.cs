@@ -37,7 +37,7 @@ public static partial class MainMenuScene
 
         // the album button stays with the feature buttons: hidden while a feature runs
         var bar = Canvas("PhotoBar", 2);
-        var albumButton = Button(bar, "AlbumButton", "Album", Left, new Vector2(20, 45), new Vector2(150, 64), viewer.OpenAlbum, Pond, Key.L);
+        var albumButton = Button(bar, "AlbumButton", "Album", Left, new Vector2(20, 45), new Vector2(150, 64), viewer.OpenAlbum, UiKit.Pond, Key.L);
         home.Features.Feature_Buttons = [.. home.Features.Feature_Buttons, albumButton.SceneObject];
 
         take.SelfieTaken = picture;

@@ -46,7 +46,7 @@ public class IntroTests
         Assert.True(host.Showing("ExitScreen"));
         Assert.True(host.Tap("ExitNo"));
 
-        Assert.True(host.Tap("Playbutton"));
+        Assert.True(host.FindShownButton("Playbutton")!.Click());
         host.AdvanceFrames(1);
         Assert.False(PlayVideo.firstLaunch);
         HomeVisit.Reenter(host);
