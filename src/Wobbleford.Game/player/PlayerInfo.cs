@@ -61,15 +61,8 @@ public sealed class PlayerInfo : Component
     /// <summary>Starts the menu's picture tutorial on <see cref="GM"/> (which switches the controls off again while it runs).</summary>
     void StartTutorial()
     {
-        if (GM == null) return;
-        // the tutorial belongs to the menu; it is reached by its operation's name so the panel needs no more of it
-        foreach (var c in GM.Components)
-        {
-            var start = c.GetType().GetMethod("StartTutorial", Type.EmptyTypes);
-            if (start == null || start.ReturnType != typeof(void)) continue;
-            start.Invoke(c, null);
-            return;
-        }
-        Log.Info("The home screen has no picture tutorial to start.");
+        var tutorial = GM?.GetComponent<TutorialMainMenu>();
+        if (tutorial != null) tutorial.StartTutorial();
+        else Log.Info("The home screen has no picture tutorial to start.");
     }
 }
