@@ -1,4 +1,5 @@
 using Wobbleford.Engine;
+using Wobbleford.Engine.Audio;
 using Wobbleford.Engine.Rendering;
 using Wobbleford.Engine.UI;
 using Wobbleford.Game.Photos;
@@ -79,6 +80,7 @@ public class PhotoTests
         var host = HomeVisit.Start();
         var touch = host.Runtime.FindFirst<TouchScreen>()!;
         HomeVisit.TakePhoto(host);
+        Assert.Equal(1, AudioSystem.Of(host.Runtime).StartCount(SoundLibrary.CameraShutter));   // flash and capture share one click
         Assert.True(host.Showing("Frame_Image"));
         Assert.False(host.Showing("MainCanvas"));
         Assert.False(host.Showing("AlbumButton"));
