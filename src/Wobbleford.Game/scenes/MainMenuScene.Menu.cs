@@ -33,7 +33,7 @@ public static partial class MainMenuScene
         menu.RateUsCanvas = home.RatingPanel;
 
         var panel = home.MainPanel;
-        menu.Playbutton = Button(panel, "Playbutton", "Play", BottomRight, new Vector2(-36, -36), new Vector2(260, 110), menu.PlayLevel, Grass, Key.P).SceneObject;
+        menu.Playbutton = Button(panel, "Playbutton", "Play", BottomRight, new Vector2(-24, -20), new Vector2(220, 104), menu.PlayLevel, Grass, Key.P).SceneObject;
         var musicButton = Button(panel, "MusicButton", "Music", TopRight, new Vector2(-112, 24), new Vector2(140, 72), menu.Mute, Pond, Key.M);
         menu.Music = musicButton.GetComponent<Image>();
         menu.RateUsButton = Button(panel, "RateUsButton", "Rate us", TopRight, new Vector2(-268, 24), new Vector2(160, 72), menu.Rateus, Sun, Key.R).SceneObject;

@@ -13,9 +13,11 @@ public sealed class DuckFeatures : Component
     public SceneObject[] Feature_Buttons = [];
     /// <summary>The pet, carrying <see cref="TouchScreen"/>.</summary>
     public SceneObject? Hero;
+    /// <summary>The click of every feature button.</summary>
     public AudioClip? Click_Sound;
 
     AudioSource? source;
+    long clickFrame = -1;
 
     protected override void Awake() => source = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
 
@@ -33,9 +35,12 @@ public sealed class DuckFeatures : Component
         SetTouch(true);
     }
 
+    /// <summary>Plays the click once. A button and the activity it starts both ask for it in the same frame: one click is heard.</summary>
     public void Play_Click_Sound()
     {
-        if (Click_Sound != null) source?.PlayOneShot(Click_Sound, 1f);
+        if (Click_Sound == null || source == null || clickFrame == Time.FrameCount) return;
+        clickFrame = Time.FrameCount;
+        source.PlayOneShot(Click_Sound, 1f);
     }
 
     void SetTouch(bool allowed)

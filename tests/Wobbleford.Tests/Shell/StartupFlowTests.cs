@@ -82,7 +82,7 @@ public class StartupFlowTests
         Assert.True(Shown(rt, "MainPanel"));
         Assert.False(Shown(rt, "loadobj"));
         Assert.False(Shown(rt, "RewardsCanvas"));
-        Assert.False(rt.FindFirst<TouchScreen>()!.allowSwipe);      // left as it was
+        Assert.True(rt.FindFirst<TouchScreen>()!.allowSwipe);       // the pet's own starting value: touches work at once
         host.AdvanceSeconds(10);
         Assert.False(Shown(rt, "RewardsCanvas"));
     }
