@@ -42,8 +42,8 @@ public static partial class MainMenuScene
         var video = new SceneObject("IntroVideo");
         var intro = video.AddComponent<IntroSequence>();
         intro.StageCentre = IntroStageCentre;
-        intro.QuackSound = SoundLibrary.Quack;
-        intro.JingleSound = SoundLibrary.DanceJingle;
+        intro.HopSound = IntroSounds.Boing;
+        intro.ChimeSound = IntroSounds.Chime;
 
         var stage = new SceneObject("IntroStage", video);
         Stage(stage, IntroStageCentre, 7f);

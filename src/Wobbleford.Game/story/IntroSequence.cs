@@ -7,7 +7,7 @@ using Wobbleford.Engine.UI;
 namespace Wobbleford.Game.Story;
 
 /// <summary>
-/// The intro, made in the engine: the duck waddles onto a little stage, hops with a quack, dances and flies
+/// The intro, made in the engine: the duck waddles onto a little stage, hops with a boing, dances to a chime and flies
 /// off while the camera eases in and the title drops into place; it fades in from white and out to white.
 /// Each time it is shown it starts again from the beginning. Six seconds long.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class IntroSequence : Component
     public ClipPlayer? Duck;
     public Text? Title, Subtitle;
     public Image? Fade;
-    public AudioClip? QuackSound, JingleSound;
+    public AudioClip? HopSound, ChimeSound;
     /// <summary>The stage's centre: the duck walks to it, the camera looks at it.</summary>
     public Vector3 StageCentre;
 
@@ -58,8 +58,8 @@ public sealed class IntroSequence : Component
         float t = elapsed;
         // the duck's part of the story, one clip at a time
         if (step == 0) { Play("walk"); step = 1; }
-        if (step == 1 && t >= WalkEnd) { Play("S_Jump_standing"); Sound(QuackSound); step = 2; }
-        if (step == 2 && t >= JumpEnd) { Play("Dance"); Sound(JingleSound); step = 3; }
+        if (step == 1 && t >= WalkEnd) { Play("S_Jump_standing"); Sound(HopSound); step = 2; }
+        if (step == 2 && t >= JumpEnd) { Play("Dance"); Sound(ChimeSound); step = 3; }
         if (step == 3 && t >= DanceEnd) { Play("Fly"); step = 4; }
 
         if (Duck != null)

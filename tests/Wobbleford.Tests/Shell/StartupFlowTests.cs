@@ -66,7 +66,7 @@ public class StartupFlowTests
     [Fact]
     public void A_second_entry_of_the_home_scene_shows_the_home_screen_at_once_without_bar_or_rewards()
     {
-        var host = Start(SceneNames.MainMenu);
+        var host = Start(SceneNames.MainMenu, rt => rt.Prefs.SetInt(PrefKeys.NameAdded, 1));
         var rt = host.Runtime;
         host.AdvanceSeconds(10);
         host.Tap("CloseRewards");
