@@ -11,6 +11,10 @@ public sealed record CommandLine
     public bool Headless { get; init; }
     public double? Seconds { get; init; }
     public string? LogFile { get; init; }
+    public string? ScriptFile { get; init; }
+    public string? StatsFile { get; init; }
+    /// <summary>The window's size at the start, in pixels.</summary>
+    public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
     public bool AdsOff { get; init; }
     public string? PromoFeed { get; init; }
 
@@ -27,8 +31,14 @@ public sealed record CommandLine
           --headless         run with no window (the game's clock advances 1/60 s a frame, as fast as it can)
           --seconds S        quit after S seconds of play
           --log FILE         also write the log to FILE
+          --script FILE      play the timed steps in FILE (tap, key, button, joystick, screenshot, quit),
+                             for example "at 9.5 tap Play" or "at 12 screenshot home.png"
+          --window WxH       open the window at W x H pixels (default 1280x720)
+          --stats FILE       on exit, write frame times, allocations and memory of the run to FILE as JSON
           --ads on|off       show adverts (on, the default) or never fill an advert (off)
           --promo-feed URL   read the list of our other games from URL (http or https)
+
+        Keys in the window: F11 or Alt+Enter full screen, F12 screenshot into the data folder, Escape back.
         """;
 
     /// <summary>Reads the options; an error is returned as a message for the player.</summary>
@@ -65,6 +75,24 @@ public sealed record CommandLine
                     var log = Value();
                     if (string.IsNullOrWhiteSpace(log)) return (null, "--log needs a file name, for example --log game.log");
                     o = o with { LogFile = log };
+                    break;
+                case "--script":
+                    var script = Value();
+                    if (string.IsNullOrWhiteSpace(script)) return (null, "--script needs a file of steps, for example --script demo.txt");
+                    o = o with { ScriptFile = script };
+                    break;
+                case "--stats":
+                    var stats = Value();
+                    if (string.IsNullOrWhiteSpace(stats)) return (null, "--stats needs a file name, for example --stats frames.json");
+                    o = o with { StatsFile = stats };
+                    break;
+                case "--window":
+                    var size = Value();
+                    var parts = size?.Split('x');
+                    if (parts is not { Length: 2 } || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 320 || h < 180 || w > 16384 || h > 16384)
+                        return (null, $"--window needs a size of at least 320x180, for example --window 1920x1080, not '{size ?? ""}'");
+                    o = o with { WindowSize = (w, h) };
                     break;
                 case "--seconds":
                     var text = args.Count > i + 1 ? args[++i] : null;

@@ -1,7 +1,10 @@
+using System.Diagnostics;
 using Wobbleford;
+using Wobbleford.Desktop;
 using Wobbleford.Engine;
 using Wobbleford.Engine.Hosting;
 using Wobbleford.Game;
+using Wobbleford.Scripting;
 
 var (options, error) = CommandLine.Parse(args);
 if (options == null)
@@ -13,6 +16,17 @@ if (options.Help)
 {
     Console.WriteLine(CommandLine.Usage);
     return 0;
+}
+
+Script? script = null;
+if (options.ScriptFile != null)
+{
+    try { script = Script.Load(options.ScriptFile); }
+    catch (ScriptException e)
+    {
+        Console.Error.WriteLine($"Wobbleford: {e.Message}");
+        return 2;
+    }
 }
 
 string dataDir = Path.GetFullPath(options.DataDir ?? CommandLine.DefaultDataDir());
@@ -37,11 +51,78 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 }
 
 runtime.Log.Info($"Wobbleford started. Saved progress: {runtime.Prefs.FilePath}");
-if (!options.Headless)
-    runtime.Log.Warning("This build has no game window yet (it comes with the desktop-window update); running without one.");
+var stats = options.StatsFile == null ? null : new FrameStats
+{
+    Host = options.Headless ? "headless" : "window",
+    Scene = options.Scene ?? WobblefordGame.StartScene,
+};
 
-var host = new HeadlessHost(runtime);
-if (options.Seconds is double seconds) host.Run(seconds);
-else while (!runtime.App.QuitRequested) host.Frame();
-runtime.Shutdown();
+ScriptRunner? runner;
+if (options.Headless) runner = RunHeadless(runtime, options, script, stats);
+else
+{
+    DesktopHost host;
+    try { host = new DesktopHost(runtime, new DesktopOptions { Title = WobblefordGame.Title, Width = options.WindowSize.Width, Height = options.WindowSize.Height }); }
+    catch (WindowUnavailableException e)
+    {
+        runtime.Shutdown();
+        Console.Error.WriteLine($"Wobbleford: {e.Message}");
+        return 1;
+    }
+    runner = script == null ? null : new ScriptRunner(script, runtime, path => { host.RequestScreenshot(path); return true; });
+    if (runner != null) host.BeforeFrame += runner.BeforeFrame;
+    host.FrameDone += t =>
+    {
+        if (host.FramesDrawn == 1)
+        {
+            double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            runtime.Log.Info($"First frame drawn {ms:0} ms after the start.");
+            if (stats != null) stats.StartToFirstFrameMs = ms;
+        }
+        stats?.Add(t.Frame, t.Logic, t.Draw);
+    };
+    try { host.Run(options.Seconds); }
+    finally
+    {
+        runtime.Shutdown();
+        host.Dispose();
+    }
+}
+if (options.Headless) runtime.Shutdown();
+
+if (stats != null && options.StatsFile != null)
+{
+    try
+    {
+        stats.Write(options.StatsFile);
+        Console.WriteLine($"Frame statistics written to {Path.GetFullPath(options.StatsFile)}");
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"Wobbleford: the statistics file '{options.StatsFile}' can't be written: {e.Message}");
+        return 1;
+    }
+}
+if (runner is { Failed: true })
+{
+    Console.Error.WriteLine($"Wobbleford: some steps of the script {options.ScriptFile} could not be done (see the log).");
+    return 3;
+}
 return 0;
+
+static ScriptRunner? RunHeadless(Runtime runtime, CommandLine options, Script? script, FrameStats? stats)
+{
+    var host = new HeadlessHost(runtime);
+    var runner = script == null ? null : new ScriptRunner(script, runtime, _ => false);
+    var watch = Stopwatch.StartNew();
+    double end = options.Seconds is double s ? s - host.FrameSeconds / 2 : double.PositiveInfinity;
+    while (!runtime.App.QuitRequested && host.Elapsed < end)
+    {
+        runner?.BeforeFrame(host.Elapsed);
+        double start = watch.Elapsed.TotalSeconds;
+        host.Frame();
+        double took = watch.Elapsed.TotalSeconds - start;
+        stats?.Add(took, took, 0);
+    }
+    return runner;
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Wobbleford.Desktop.Rendering;
+
+/// <summary>
+/// The game's one lighting model: a warm sun (soft wrapped diffuse), an ambient fill that is lighter from
+/// the sky than from the ground, and a slight rim light, so that nothing is pure black. Vertex colours
+/// multiply the material colour.
+/// </summary>
+public sealed unsafe class LitShader : IDisposable
+{
+    const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 worldPos;
+        out vec3 worldNormal;
+        out vec4 tint;
+        void main()
+        {
+            worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec3 worldPos;
+        in vec3 worldNormal;
+        in vec4 tint;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;   // towards the sun
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 rimColor;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float smoothness;   // 0 matte to 1 glossy
+        uniform float rimStrength;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(worldNormal);
+            vec3 toEye = normalize(viewPos - worldPos);
+            // a face seen from behind is lit as its other side, whichever way its triangles wind
+            if (dot(n, toEye) < 0.0) n = -n;
+            vec4 base = colDiffuse * tint;
+            float wrap = max((dot(n, sunDirection) + 0.25) / 1.25, 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * rimStrength;
+            vec3 halfway = normalize(sunDirection + toEye);
+            float shine = smoothness * pow(max(dot(n, halfway), 0.0), 8.0 + 120.0 * smoothness) * step(0.0, dot(n, sunDirection));
+            vec3 lit = base.rgb * (ambient + sunColor * wrap) + rimColor * rim + sunColor * shine * 0.6;
+            lit = mix(lit, base.rgb, unlit);
+            float dist = length(viewPos - worldPos);
+            float fog = 1.0 - exp(-fogDensity * dist);
+            finalColor = vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), base.a);
+        }
+        """;
+
+    readonly int sunDirection, sunColor, skyAmbient, groundAmbient, rimColor, viewPos, fogColor, fogDensity, smoothness, rimStrength, unlit;
+
+    public Shader Shader { get; }
+    public bool IsReady { get; }
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        IsReady = Raylib.IsShaderValid(Shader);
+        var s = Shader;
+        s.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(s, "matModel");
+        s.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(s, "matNormal");
+        sunDirection = Raylib.GetShaderLocation(s, "sunDirection");
+        sunColor = Raylib.GetShaderLocation(s, "sunColor");
+        skyAmbient = Raylib.GetShaderLocation(s, "skyAmbient");
+        groundAmbient = Raylib.GetShaderLocation(s, "groundAmbient");
+        rimColor = Raylib.GetShaderLocation(s, "rimColor");
+        viewPos = Raylib.GetShaderLocation(s, "viewPos");
+        fogColor = Raylib.GetShaderLocation(s, "fogColor");
+        fogDensity = Raylib.GetShaderLocation(s, "fogDensity");
+        smoothness = Raylib.GetShaderLocation(s, "smoothness");
+        rimStrength = Raylib.GetShaderLocation(s, "rimStrength");
+        unlit = Raylib.GetShaderLocation(s, "unlit");
+        SetSurface(0.2f, 0.25f, false);
+    }
+
+    /// <summary>The surface of what is drawn next: its shine, its rim light, and whether light touches it.</summary>
+    public void SetSurface(float shine, float rim, bool isUnlit)
+    {
+        Raylib.SetShaderValue(Shader, smoothness, Math.Clamp(shine, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, rimStrength, Math.Clamp(rim, 0f, 1f) * 4f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Sets the light of the frame.</summary>
+    public void SetLight(in Lighting light, Vector3 eye)
+    {
+        Set(sunDirection, Vector3.Normalize(-light.SunDirection));
+        Set(sunColor, light.SunColor);
+        Set(skyAmbient, light.SkyAmbient);
+        Set(groundAmbient, light.GroundAmbient);
+        Set(rimColor, light.RimColor);
+        Set(viewPos, eye);
+        Set(fogColor, light.FogColor);
+        Raylib.SetShaderValue(Shader, fogDensity, light.FogDensity, ShaderUniformDataType.Float);
+    }
+
+    void Set(int location, Vector3 v) => Raylib.SetShaderValue(Shader, location, v, ShaderUniformDataType.Vec3);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

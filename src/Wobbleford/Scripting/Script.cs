@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Numerics;
+using Wobbleford.Engine;
+
+namespace Wobbleford.Scripting;
+
+/// <summary>
+/// A plain-text list of timed steps for demos and end-to-end runs, one a line, times in seconds of the
+/// host's clock since the start:
+/// <code>
+/// at 9.5 tap Play                          # tap the shown button named Play at its centre
+/// at 10 key Space 0.5                      # hold a key for 0.5 s (no time: one frame)
+/// at 10 button Jump 0.2                    # hold a named virtual button
+/// at 12 screenshot home.png                # save the drawn frame (relative to the current folder)
+/// at 13 joystick Move_Turn_Joystick1 0 1 2 # push a joystick up (x right, y up, -1..1) for 2 s
+/// at 14 quit
+/// </code>
+/// </summary>
+public sealed class Script
+{
+    public const string StepNames = "tap, key, button, joystick, screenshot, quit";
+
+    public string Source { get; }
+    /// <summary>The steps in the order they run (by time, then by line).</summary>
+    public IReadOnlyList<ScriptStep> Steps { get; }
+
+    Script(string source, List<ScriptStep> steps)
+    {
+        Source = source;
+        steps.Sort(static (a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Line.CompareTo(b.Line));
+        Steps = steps;
+    }
+
+    public static Script Load(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptException($"the script '{path}' can't be read: {e.Message}");
+        }
+        return Parse(text, path);
+    }
+
+    /// <param name="currentFolder">where relative screenshot paths start (the current folder by default)</param>
+    public static Script Parse(string text, string source, string? currentFolder = null)
+    {
+        currentFolder ??= Environment.CurrentDirectory;
+        var steps = new List<ScriptStep>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0) continue;
+            steps.Add(ParseStep(words, i + 1, source, currentFolder));
+        }
+        return new Script(source, steps);
+    }
+
+    static ScriptStep ParseStep(string[] w, int line, string source, string currentFolder)
+    {
+        ScriptException Bad(string why) => new($"{source} line {line}: {why}");
+
+        if (!w[0].Equals("at", StringComparison.OrdinalIgnoreCase))
+            throw Bad($"a step starts with 'at SECONDS', for example 'at 2.5 tap Play', not '{w[0]}'");
+        if (w.Length < 2 || !TryNumber(w[1], out double at) || at < 0)
+            throw Bad($"'at' needs a time in seconds that is not negative, not '{(w.Length > 1 ? w[1] : "")}'");
+        if (w.Length < 3) throw Bad($"a step needs something to do after the time ({StepNames})");
+
+        string kind = w[2].ToLowerInvariant();
+        int args = w.Length - 3;
+        string Arg(int k) => w[3 + k];
+        double Seconds(int k, string what)
+        {
+            if (!TryNumber(Arg(k), out double s) || s < 0) throw Bad($"{what} needs a number of seconds that is not negative, not '{Arg(k)}'");
+            return s;
+        }
+
+        switch (kind)
+        {
+            case "tap":
+                if (args != 1) throw Bad("'tap' needs the name of a button, for example 'tap Play'");
+                return new TapStep(at, line, Arg(0));
+            case "key":
+                if (args is < 1 or > 2) throw Bad("'key' needs a key and may have a time to hold it, for example 'key Space 0.5'");
+                if (!TryKey(Arg(0), out var key)) throw Bad($"there is no key '{Arg(0)}' (keys: A-Z, 0-9, Space, Enter, Escape, Tab, Left, Right, Up, Down, F1-F12, ...)");
+                return new KeyStep(at, line, key, args == 2 ? Seconds(1, "'key'") : 0);
+            case "button":
+                if (args is < 1 or > 2) throw Bad("'button' needs a button name and may have a time to hold it, for example 'button Jump 0.2'");
+                return new ButtonStep(at, line, Arg(0), args == 2 ? Seconds(1, "'button'") : 0);
+            case "joystick":
+                if (args != 4) throw Bad("'joystick' needs a name, x, y and seconds, for example 'joystick Move_Turn_Joystick1 0 1 2.0'");
+                if (!TryNumber(Arg(1), out double x) || !TryNumber(Arg(2), out double y) || Math.Abs(x) > 1 || Math.Abs(y) > 1)
+                    throw Bad($"the joystick's x and y run from -1 to 1, not '{Arg(1)} {Arg(2)}'");
+                double hold = Seconds(3, "'joystick'");
+                if (hold <= 0) throw Bad("'joystick' needs a time longer than 0 seconds");
+                return new JoystickStep(at, line, Arg(0), new Vector2((float)x, (float)y), hold);
+            case "screenshot":
+                if (args < 1) throw Bad("'screenshot' needs a file name, for example 'screenshot home.png'");
+                string file = string.Join(' ', w, 3, args);
+                if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw Bad($"screenshots are PNG files: '{file}' should end in .png");
+                return new ScreenshotStep(at, line, Path.GetFullPath(file, currentFolder));
+            case "quit":
+                if (args != 0) throw Bad("'quit' takes nothing more");
+                return new QuitStep(at, line);
+            default:
+                throw Bad($"unknown step '{w[2]}' (steps: {StepNames})");
+        }
+    }
+
+    static bool TryNumber(string s, out double value) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+
+    /// <summary>A key by its name in <see cref="Key"/> (any case), a digit, or a common short name.</summary>
+    public static bool TryKey(string name, out Key key)
+    {
+        key = Key.None;
+        if (name.Length == 1 && char.IsAsciiDigit(name[0])) { key = Key.Digit0 + (name[0] - '0'); return true; }
+        switch (name.ToLowerInvariant())
+        {
+            case "esc": key = Key.Escape; return true;
+            case "return": key = Key.Enter; return true;
+            case "shift": key = Key.LeftShift; return true;
+            case "ctrl" or "control": key = Key.LeftControl; return true;
+            case "alt": key = Key.LeftAlt; return true;
+        }
+        if (!char.IsAsciiLetter(name[0])) return false;   // Enum.TryParse would take numbers too
+        return Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key);
+    }
+}
