@@ -64,6 +64,7 @@ public static partial class MainMenuScene
 
         var canvas = Canvas("IntroCanvas", 35);       // over the start-up bar, under the privacy panel
         canvas.Transform.SetParent(video.Transform, false);
+        intro.Screen = canvas.GetComponent<Canvas>();
         var blocker = Backdrop(canvas, "IntroBlocker", Color.White.WithAlpha(0f));
         blocker.GetComponent<Image>()!.RaycastTarget = true;   // taps wait until the home screen shows
         intro.Title = Label(canvas, "IntroTitle", "Wobbleford", 110, Top, new Vector2(0, 70), new Vector2(1100, 140), Sun, outline: true);

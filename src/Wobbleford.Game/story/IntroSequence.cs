@@ -24,7 +24,11 @@ public sealed class IntroSequence : Component
     public const float Length = 6f;
     const float WalkEnd = 2f, JumpEnd = 2.9f, DanceEnd = 4.4f;
 
+    /// <summary>The intro's own canvas: whatever is drawn beneath it is covered while the intro plays, as a film would be.</summary>
+    public Canvas? Screen;
+
     AudioSource? source;
+    readonly List<Canvas> covered = new();
     Vector2 titleRest, subtitleRest;
     float elapsed;
     int step;
@@ -41,7 +45,15 @@ public sealed class IntroSequence : Component
     {
         elapsed = 0f;
         step = 0;
+        Cover();
         Pose();
+    }
+
+    protected override void OnDisable()
+    {
+        // what was covered comes back as it was
+        foreach (var c in covered) if (!c.IsDestroyed) c.Enabled = true;
+        covered.Clear();
     }
 
     protected override void Update()
@@ -85,6 +97,16 @@ public sealed class IntroSequence : Component
             float alpha = t < 0.5f ? 1f - t / 0.5f : t > Length - 0.5f ? (t - (Length - 0.5f)) / 0.5f : 0f;
             Fade.Color = Fade.Color.WithAlpha(Math.Clamp(alpha, 0f, 1f));
         }
+    }
+
+    /// <summary>Hides the canvases beneath the intro's screen: the 3D stage is drawn under every canvas, and would be hidden by them.</summary>
+    void Cover()
+    {
+        if (Screen == null) return;
+        var shown = Runtime.Ui.ShownCanvases();
+        for (int i = 0; i < shown.Count; i++)
+            if (shown[i] != Screen && shown[i].SortOrder < Screen.SortOrder) covered.Add(shown[i]);
+        foreach (var c in covered) c.Enabled = false;
     }
 
     void Play(string clip) => Duck?.CrossFade(clip, 0.2f);

@@ -18,6 +18,10 @@ public class IntroTests
         Assert.False(host.Showing("MainCanvas"));
         Assert.False(home.ActiveSelf);
         Assert.Equal("IntroCamera", Graphics.Of(rt).ActiveCamera!.Name);
+        // like a film over the screen, it covers the canvases beneath it (the start-up bar) and leaves the ones above
+        var bar = rt.Find("LoadingCanvas")!.GetComponent<Canvas>()!;
+        Assert.False(bar.IsShown);
+        Assert.DoesNotContain(rt.Ui.ShownCanvases(), c => c.SortOrder < 35);
 
         host.AdvanceSeconds(5.8);
         Assert.True(host.Showing("IntroVideo"));
@@ -26,6 +30,7 @@ public class IntroTests
         Assert.True(host.Showing("MainCanvas"));
         Assert.True(home.ActiveSelf);
         Assert.Same(home, Graphics.Of(rt).ActiveCamera!.SceneObject);
+        Assert.True(bar.Enabled);
     }
 
     [Fact]
