@@ -31,6 +31,7 @@ public static partial class MainMenuScene
         preview.Stage = PreviewStage();
         preview.Panel = PreviewPanel(preview);
         preview.Df = home.Features;
+        preview.Covers = [home.MainCanvas, home.ExitCanvas];
 
         var bar = Canvas("PreviewBar", 2);
         var open = Button(bar, "MovesButton", "Moves", Left, new Vector2(20, -45), new Vector2(150, 64), preview.OpenPreview, Sun, Key.K);
@@ -98,7 +99,7 @@ public static partial class MainMenuScene
         var canvas = Canvas("PreviewCanvas", 16);
         var blocker = Backdrop(canvas, "PreviewBlocker", Color.White.WithAlpha(0f));
         blocker.GetComponent<Image>()!.RaycastTarget = true;
-        var card = Panel(canvas, "PreviewCard", Cream, TopRight, new Vector2(-24, 24), new Vector2(380, 150));
+        var card = Panel(canvas, "PreviewCard", Cream, TopRight, new Vector2(-24, 24), new Vector2(380, 116));
         card.AddComponent<PanelEase>();
         Label(card, "Title", "Duck moves", 40, Top, new Vector2(0, 14), new Vector2(360, 50), Coral);
         Label(card, "Hint", "Pick a move on the left.", 24, Top, new Vector2(0, 64), new Vector2(360, 30));

@@ -57,7 +57,7 @@ public static partial class MainMenuScene
     {
         var canvas = Canvas("AlbumCanvas", 15);
         Backdrop(canvas, "Shade", Shade);
-        var card = Panel(canvas, "AlbumCard", Cream, Middle, Vector2.Zero, new Vector2(800, 600));
+        var card = Panel(canvas, "AlbumCard", Cream, Middle, new Vector2(0, 36), new Vector2(800, 580));   // clear of the top banner
         card.AddComponent<PanelEase>();
         Label(card, "Title", "Photo album", 44, Top, new Vector2(0, 18), new Vector2(700, 56), Coral);
         var photo = new SceneObject("AlbumPhoto", card).AddComponent<RawImage>();

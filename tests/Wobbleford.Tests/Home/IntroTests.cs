@@ -86,6 +86,7 @@ public class IntroTests
         Assert.True(host.Tap("MovesButton"));
         Assert.Equal("PreviewCamera", Graphics.Of(rt).ActiveCamera!.Name);
         Assert.False(host.Showing("AlbumButton"));                  // the feature buttons wait
+        Assert.False(host.Showing("MainCanvas"));                   // and the menu is put away
         host.AdvanceFrames(1);
 
         var buttons = rt.Ui.Immediate.Commands.Where(c => c.Kind == GuiCommandKind.Button).ToList();
@@ -105,6 +106,7 @@ public class IntroTests
         Assert.True(host.Tap("ClosePreview"));
         Assert.False(host.Showing("PreviewStage"));
         Assert.True(host.Showing("AlbumButton"));
+        Assert.True(host.Showing("MainCanvas"));
         Assert.Equal("Main Camera", Graphics.Of(rt).ActiveCamera!.Name);
     }
 }
