@@ -69,6 +69,16 @@ public class NameEntryTests
     }
 
     [Fact]
+    public void Letters_typed_into_the_name_do_not_press_the_buttons_they_label()
+    {
+        var host = HomeVisit.Start(named: false);
+        TypeName(host, "Pip");
+        host.PressKey(Wobbleford.Engine.Key.P);                    // the desktop reports each typed letter as a key too
+        Assert.Equal(0, host.FindShownButton("Playbutton")!.ClickCount);
+        Assert.Equal("MainMenu", host.Runtime.Scenes.Active.Name);
+    }
+
+    [Fact]
     public void Enter_confirms_the_name()
     {
         var host = HomeVisit.Start(named: false);
