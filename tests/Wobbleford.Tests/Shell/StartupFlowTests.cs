@@ -71,9 +71,9 @@ public class StartupFlowTests
         host.AdvanceSeconds(10);
         host.Tap("CloseRewards");
         PlayVideo.firstLaunch = false;                              // Play leads out of the home screen, and ends its intro
-        rt.Scenes.Load(SceneNames.CrazyLevelScene);
+        rt.Scenes.Load(SceneNames.MainScene);
         host.AdvanceFrames(2);
-        Assert.True(rt.Log.Contains("Scene 'CrazyLevelScene' is empty in this build"));
+        Assert.True(rt.Log.Contains("Scene 'MainScene' is empty in this build"));
         host.Tap("Home");
         Assert.Equal(SceneNames.MainMenu, rt.Scenes.Active.Name);
         host.AdvanceFrames(1);
@@ -113,7 +113,7 @@ public class StartupFlowTests
     [Fact]
     public void Every_scene_of_the_game_can_be_loaded_by_name()
     {
-        string[] all = [SceneNames.Logo, SceneNames.MainMenu, SceneNames.CrazyLevelScene, SceneNames.ClassSelection, SceneNames.Loading,
+        string[] all = [SceneNames.Logo, SceneNames.MainMenu, SceneNames.CrazyLevelScene, SceneNames.ClassSelection, SceneNames.HeroShowroom, SceneNames.Loading,
             SceneNames.MainScene, SceneNames.CutScene, SceneNames.Classic, SceneNames.Modern, SceneNames.Invasion, SceneNames.AirCombatMenu];
         var host = Start();
         foreach (var name in all)
