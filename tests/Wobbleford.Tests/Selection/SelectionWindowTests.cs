@@ -52,6 +52,7 @@ public class SelectionWindowTests : IClassFixture<XServerFixture>
         var seed = new Prefs(data, new Log(() => 0));
         seed.SetInt(PrefKeys.TotalScore, 2400);
         seed.SetInt(PrefKeys.PrivacyPolicy, 1);
+        seed.SetInt(PrefKeys.NameAdded, 1);       // the duck was named before: no name panel over the menu
         seed.Save();
         File.WriteAllText(dir.File("walk.txt"), Walkthrough);
 
