@@ -6,6 +6,7 @@ using Wobbleford.Tests.Desktop;
 namespace Wobbleford.Tests.Home;
 
 /// <summary>The intro, a photo and the album in the real game window, driven by a script.</summary>
+[Collection(Wobbleford.Tests.Desktop.WindowInThisProcess.Name)]
 public class PhotoWindowTests : IClassFixture<XServerFixture>
 {
     readonly XServer x;
