@@ -33,8 +33,17 @@ public sealed class PlayerInfo : Component
         // only while no name is confirmed: a confirmed name must survive the next visit of the home screen
         Prefs.SetString(PrefKeys.PlayerName, DefaultName);
         Hint?.SetActive(false);
+        field = NameObject?.GetComponent<InputField>();
         Df ??= FindFirst<DuckFeatures>();
         Df?.ControllsOff();
+    }
+
+    InputField? field;
+
+    /// <summary>The name box is the only thing to type into here: it takes the keys without being clicked first, and again after a click elsewhere.</summary>
+    protected override void Update()
+    {
+        if (field is { IsFocused: false } && !Input.PointerHeld) field.ActivateInputField();
     }
 
     /// <summary>Stores the typed name and opens the menu with its tutorial. A blank name is not taken.</summary>

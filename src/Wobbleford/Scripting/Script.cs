@@ -10,6 +10,7 @@ namespace Wobbleford.Scripting;
 /// <code>
 /// at 9.5 tap Play                          # tap the shown button named Play at its centre
 /// at 10 key Space 0.5                      # hold a key for 0.5 s (no time: one frame)
+/// at 10 type Daisy                        # type text into the focused text box
 /// at 10 button Jump 0.2                    # hold a named virtual button
 /// at 12 screenshot home.png                # save the drawn frame (relative to the current folder)
 /// at 13 joystick Move_Turn_Joystick1 0 1 2 # push a joystick up (x right, y up, -1..1) for 2 s
@@ -18,7 +19,7 @@ namespace Wobbleford.Scripting;
 /// </summary>
 public sealed class Script
 {
-    public const string StepNames = "tap, key, button, joystick, screenshot, quit";
+    public const string StepNames = "tap, key, type, button, joystick, screenshot, quit";
 
     public string Source { get; }
     /// <summary>The steps in the order they run (by time, then by line).</summary>
@@ -88,6 +89,9 @@ public sealed class Script
                 if (args is < 1 or > 2) throw Bad("'key' needs a key and may have a time to hold it, for example 'key Space 0.5'");
                 if (!TryKey(Arg(0), out var key)) throw Bad($"there is no key '{Arg(0)}' (keys: A-Z, 0-9, Space, Enter, Escape, Tab, Left, Right, Up, Down, F1-F12, ...)");
                 return new KeyStep(at, line, key, args == 2 ? Seconds(1, "'key'") : 0);
+            case "type":
+                if (args < 1) throw Bad("'type' needs the text to type, for example 'type Daisy'");
+                return new TypeStep(at, line, string.Join(' ', w, 3, args));
             case "button":
                 if (args is < 1 or > 2) throw Bad("'button' needs a button name and may have a time to hold it, for example 'button Jump 0.2'");
                 return new ButtonStep(at, line, Arg(0), args == 2 ? Seconds(1, "'button'") : 0);

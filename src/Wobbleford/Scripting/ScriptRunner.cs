@@ -100,6 +100,10 @@ public sealed class ScriptRunner
                 keys.Add((key.Key, clock + key.Seconds, true));
                 runtime.Log.Info($"Script: key {key.Key}");
                 break;
+            case TypeStep type:
+                input.Type(type.Text);
+                runtime.Log.Info($"Script: type {type.Text}");
+                break;
             case ButtonStep b:
                 input.SetButton(b.Button, true);
                 buttons.Add((b.Button, clock + b.Seconds, true));

@@ -12,6 +12,9 @@ public sealed record TapStep(double At, int Line, string Button) : ScriptStep(At
 /// <summary>Holds a key (at least one frame).</summary>
 public sealed record KeyStep(double At, int Line, Key Key, double Seconds) : ScriptStep(At, Line);
 
+/// <summary>Types text into the focused text box, as the keyboard would.</summary>
+public sealed record TypeStep(double At, int Line, string Text) : ScriptStep(At, Line);
+
 /// <summary>Holds a named virtual button ("Jump", "Fire1") (at least one frame).</summary>
 public sealed record ButtonStep(double At, int Line, string Button, double Seconds) : ScriptStep(At, Line);
 

@@ -18,6 +18,7 @@ public class ScriptTests
             at 10 key Space 0.5
             AT 10 key 3
             at 11 button Jump
+            at 11.5 type Daisy May
             at 12 screenshot shots/home.png
             at 13 joystick Move_Turn_Joystick1 0 -1 2.0
             """, "demo.txt", "/tmp/run");
@@ -27,14 +28,15 @@ public class ScriptTests
             new KeyStep(10, 5, Key.Space, 0.5),
             new KeyStep(10, 6, Key.Digit3, 0),
             new ButtonStep(11, 7, "Jump", 0),
-            new ScreenshotStep(12, 8, "/tmp/run/shots/home.png"),
-            new JoystickStep(13, 9, "Move_Turn_Joystick1", new Vector2(0, -1), 2.0),
+            new TypeStep(11.5, 8, "Daisy May"),
+            new ScreenshotStep(12, 9, "/tmp/run/shots/home.png"),
+            new JoystickStep(13, 10, "Move_Turn_Joystick1", new Vector2(0, -1), 2.0),
             new QuitStep(14, 2),
         ], s.Steps);
     }
 
     [Theory]
-    [InlineData("at 1 jump", "demo.txt line 2: unknown step 'jump' (steps: tap, key, button, joystick, screenshot, quit)")]
+    [InlineData("at 1 jump", "demo.txt line 2: unknown step 'jump' (steps: tap, key, type, button, joystick, screenshot, quit)")]
     [InlineData("tap Play", "demo.txt line 2: a step starts with 'at SECONDS'")]
     [InlineData("at soon tap Play", "demo.txt line 2: 'at' needs a time in seconds that is not negative, not 'soon'")]
     [InlineData("at -1 quit", "line 2: 'at' needs a time")]
