@@ -43,6 +43,24 @@ public class NameEntryTests
         Assert.Equal("Marnie", rt.Prefs.GetString(PrefKeys.PlayerName));
     }
 
+    [Fact]
+    public void The_name_box_takes_the_keys_without_a_click_and_again_after_a_click_elsewhere()
+    {
+        var host = HomeVisit.Start(named: false);
+        var rt = host.Runtime;
+        var field = rt.Find("NameField")!.GetComponent<InputField>()!;
+        rt.Input.Type("Pip");
+        host.AdvanceFrames(1);
+        host.AdvanceFrames(1);
+        Assert.Equal("Pip", field.Text);
+
+        host.TapAt(new System.Numerics.Vector2(60, 60));   // on the shade, away from the card
+        host.AdvanceFrames(2);
+        rt.Input.Type("py");
+        host.AdvanceFrames(1);
+        Assert.Equal("Pippy", field.Text);
+    }
+
     [Theory]
     [InlineData("", null)]
     [InlineData("    ", null)]
