@@ -5,7 +5,7 @@ using Wobbleford.Engine.UI;
 
 namespace Wobbleford.Game.Scenes;
 
-/// <summary>The home screen's icons, drawn in code once and shared: the feature buttons, the weathers, the hit picture, the coin and the lock.</summary>
+/// <summary>The home screen's icons, drawn in code once and shared: the feature buttons, the weathers and the hit picture.</summary>
 public static class HomeIcons
 {
     static readonly Color ink = Palette.Navy, white = Palette.Snow;
@@ -14,27 +14,13 @@ public static class HomeIcons
         ["Eat"] = new(Eat), ["Drink"] = new(Drink), ["Dance"] = new(Dance), ["Frisbee"] = new(Frisbee),
         ["Tree"] = new(Tree), ["Balloons"] = new(Balloons), ["Photo"] = new(Photo), ["Skins"] = new(Skins),
         ["Weather"] = new(Weather), ["Sunny"] = new(Sunny), ["Rain"] = new(Rain), ["Snow"] = new(Snow),
-        ["Wind"] = new(Wind), ["Close"] = new(Close), ["Hit"] = new(Hit), ["Coin"] = new(Coin), ["Lock"] = new(Lock),
+        ["Wind"] = new(Wind), ["Close"] = new(Close), ["Hit"] = new(Hit),
     };
 
     /// <summary>The icon of that name, or null.</summary>
     public static Picture? Get(string name) => icons.TryGetValue(name, out var p) ? p.Value : null;
 
     public static IEnumerable<string> Names => icons.Keys;
-
-    static Picture Coin() => new IconPainter()   // a gold coin with a raised rim and a star
-        .Circle(0.5f, 0.5f, 0.46f, Palette.Orange)
-        .Circle(0.5f, 0.5f, 0.38f, Palette.SunnyYellow)
-        .Ring(0.5f, 0.5f, 0.3f, 0.04f, Palette.Orange)
-        .Star(0.5f, 0.5f, 0.2f, 0.09f, 5, Palette.Orange)
-        .ToPicture("icon-coin");
-
-    static Picture Lock() => new IconPainter()   // a padlock: the shackle over a body with a keyhole
-        .Ring(0.5f, 0.4f, 0.2f, 0.08f, white)
-        .RoundRect(0.5f, 0.66f, 0.6f, 0.44f, 0.08f, white)
-        .Circle(0.5f, 0.62f, 0.06f, ink)
-        .Line(0.5f, 0.62f, 0.5f, 0.76f, 0.05f, ink)
-        .ToPicture("icon-lock");
 
     static Picture Eat() => new IconPainter()   // a pink worm wriggling over the grass
         .Ellipse(0.5f, 0.8f, 0.38f, 0.08f, Palette.GrassGreen)

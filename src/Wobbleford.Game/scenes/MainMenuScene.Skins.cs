@@ -26,7 +26,6 @@ public static partial class MainMenuScene
         var coinIcon = Panel(purse, "CoinIcon", Color.Hex("#FFE9A0"), Left, new Vector2(14, 0), new Vector2(48, 48), shadow: false);
         coinIcon.GetComponent<Image>()!.CornerRadius = 24;
         coinIcon.GetComponent<Image>()!.Sprite = "icon-coin";
-        Icon(coinIcon, "CoinPicture", HomeIcons.Get("Coin"), new Vector2(48, 48), Vector2.Zero);
         skins.ScoreTxt = Label(purse, "ScoreTxt", "0", 40, Right, new Vector2(-20, 0), new Vector2(160, 60), Ink, align: TextAlign.Right);
         skins.CoinButton1 = Button(home.MainPanel, "CoinButton1", "+100 coins", TopLeft, new Vector2(24, 106), new Vector2(240, 64),
             Clicked(home, () => SecondNetworkVideo(home, skins)), Pond, Key.V).SceneObject;
@@ -65,7 +64,6 @@ public static partial class MainMenuScene
                 Clicked(home, () => skins.CheckPanel(skin)), Shade);
             lockButton.GetComponent<Image>()!.Sprite = "icon-lock";
             lockButton.GetComponent<Image>()!.Shadow = false;
-            Icon(lockButton.SceneObject, "LockPicture", HomeIcons.Get("Lock"), new Vector2(72, 72), new Vector2(0, -64));
             lockButton.SceneObject.SetActive(skin != 1);
             locks[i] = lockButton.SceneObject;
         }
