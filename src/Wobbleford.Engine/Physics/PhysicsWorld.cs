@@ -141,8 +141,19 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
 
     // ---- the step ----------------------------------------------------------------------------
 
+    bool disposed;
+
+    /// <summary>The physics library's world holds unmanaged memory: it goes with the game.</summary>
+    void IFrameSystem.Shutdown()
+    {
+        if (disposed) return;
+        disposed = true;
+        World.Dispose();
+    }
+
     void IFrameSystem.FixedStep(float dt)
     {
+        if (disposed) return;
         runtime.MakeCurrent();
         EnsureBuilt();
         StepSeconds = dt;
@@ -157,6 +168,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
 
     void IFrameSystem.AfterFixedStep(float dt)
     {
+        if (disposed) return;
         EnsureBuilt();
         for (int i = 0; i < colliders.Count; i++) colliders[i].SyncFromTransform();
         RebuildGrid();
