@@ -55,6 +55,14 @@ internal sealed class ColliderGrid
                         for (int i = 0; i < list.Count; i++) Take(list[i], s, results);
     }
 
+    /// <summary>How many cells a box spans.</summary>
+    public long CellCount(Vector3 min, Vector3 max)
+    {
+        Cell(min, out int x0, out int y0, out int z0);
+        Cell(max, out int x1, out int y1, out int z1);
+        return (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
+    }
+
     static void Take(Collider c, int s, List<Collider> results)
     {
         if (c.gridStamp == s) return;

@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
             {
                 var other = nearby[k];
                 if (other == c || !other.attached || !LayersCollide(layer, other.Layer)) continue;
-                if (other.body == c.body) continue;   // parts of one body
+                if (other.body != null && other.body == c.body) continue;   // parts of one body
                 // scenery meeting scenery is no event: one side must be a character or a rigid body
                 if (!Moves(c) && !Moves(other)) continue;
                 long key = ContactPair.KeyOf(c, other);
@@ -51,19 +51,25 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < a.shapes.Count; i++)
         {
             var sa = a.shapes[i];
-            var boxA = sa.WorldBoundingBox;
+            ShapeBounds(a, sa, out var minA, out var maxA);
             for (int j = 0; j < b.shapes.Count; j++)
             {
                 var sb = b.shapes[j];
-                var boxB = sb.WorldBoundingBox;
-                if (boxA.Max.X < boxB.Min.X || boxB.Max.X < boxA.Min.X || boxA.Max.Y < boxB.Min.Y || boxB.Max.Y < boxA.Min.Y
-                    || boxA.Max.Z < boxB.Min.Z || boxB.Max.Z < boxA.Min.Z) continue;
-                var ba = sa.RigidBody; var bb = sb.RigidBody;
-                var oa = ba.Orientation; var ob = bb.Orientation; var pa = ba.Position; var pb = bb.Position;
+                ShapeBounds(b, sb, out var minB, out var maxB);
+                if (maxA.X < minB.X || maxB.X < minA.X || maxA.Y < minB.Y || maxB.Y < minA.Y || maxA.Z < minB.Z || maxB.Z < minA.Z) continue;
+                a.ShapePose(sa, out var oa, out var pa);
+                b.ShapePose(sb, out var ob, out var pb);
                 if (NarrowPhase.Overlap(sa, sb, oa, ob, pa, pb)) return true;
             }
         }
         return false;
+    }
+
+    static void ShapeBounds(Collider c, RigidBodyShape s, out Vector3 min, out Vector3 max)
+    {
+        if (c is CharacterController) { c.GetBounds(out min, out max); return; }
+        var box = s.WorldBoundingBox;
+        min = box.Min.ToN(); max = box.Max.ToN();
     }
 
     void FindCollisionPairs()

@@ -100,6 +100,10 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
         if (c.attached) Detach(c);
     }
 
+    internal readonly List<CharacterController> characters = new();
+    internal void AddCharacter(CharacterController c) { characters.Add(c); gridDirty = true; }
+    internal void RemoveCharacter(CharacterController c) { characters.Remove(c); gridDirty = true; }
+
     internal void Register(Rigidbody rb) { rigidbodies.Add(rb); structureDirty = true; }
 
     internal void Unregister(Rigidbody rb)
@@ -159,10 +163,12 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
         StepSeconds = dt;
         for (int i = 0; i < colliders.Count; i++) colliders[i].SyncFromTransform();
         for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].BeforeStep(dt);
+        UpdateCharacterProxies(dt);
         World.Step(dt, false);
         for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].AfterStep();
-        // the grid of the last trigger pass serves this step's character moves: bodies have moved at most a
-        // step's worth since, which the moves' margin allows for
+        // the grid serves this step's character moves and queries: others move a little during the moves, which
+        // their margin allows for
+        if (gridDirty || rigidbodies.Count > 0 || StepCount == 0) RebuildGrid();
         StepCount++;
     }
 
@@ -176,6 +182,50 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
         FindCollisionPairs();
         DispatchPairs();
     }
+
+    /// <summary>
+    /// Characters near a rigid body (or about to be: a margin of a second of its speed) get a proxy body in the
+    /// physics library's world so that it bumps into them; they keep it a while, so that a body at rest against a
+    /// character does not make it come and go.
+    /// </summary>
+    void UpdateCharacterProxies(float dt)
+    {
+        if (characters.Count == 0) return;
+        if (gridDirty) RebuildGrid();
+        bool anyDynamic = false;
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            var rb = rigidbodies[i];
+            var b = rb.body;
+            if (b == null || rb.IsKinematic) continue;
+            anyDynamic = true;
+            var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
+            var bodyShapes = b.Shapes;
+            for (int k = 0; k < bodyShapes.Count; k++)
+            {
+                var box = bodyShapes[k].WorldBoundingBox;
+                min = Vector3.Min(min, box.Min.ToN()); max = Vector3.Max(max, box.Max.ToN());
+            }
+            if (min.X > max.X) { min = max = b.Position.ToN(); }
+            var reach = new Vector3(1f + b.Velocity.ToN().Length() * MathF.Max(dt, 1f / 60f) * 4f);
+            nearby.Clear();
+            solids.Query(min - reach, max + reach, nearby);
+            for (int k = 0; k < nearby.Count; k++)
+                if (nearby[k] is CharacterController cc) cc.proxyWantedStep = StepCount;
+        }
+        if (!anyDynamic && proxies == 0) return;
+        int count = 0;
+        for (int i = 0; i < characters.Count; i++)
+        {
+            var cc = characters[i];
+            bool want = StepCount - cc.proxyWantedStep < 30;
+            if (want && !cc.HasProxy) cc.CreateProxy(this);
+            else if (!want && cc.HasProxy) cc.DropProxy(this);
+            if (cc.HasProxy) count++;
+        }
+        proxies = count;
+    }
+    int proxies;
 
     /// <summary>
     /// Pairs of shapes that can never be simulated (scenery, characters) are left out of the broad phase altogether:
