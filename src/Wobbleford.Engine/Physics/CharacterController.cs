@@ -127,7 +127,7 @@ public sealed class CharacterController : Collider
         if (body == null) return;
         body.Position = center.ToJ();
         body.Orientation = JQuaternion.Identity;
-        RefreshProxies();
+        if (proxyShape != null) world?.World.DynamicTree.Update(proxyShape);
     }
 
     internal override void SyncFromTransform()
