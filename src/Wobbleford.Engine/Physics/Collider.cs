@@ -23,6 +23,8 @@ public abstract class Collider : Component
     internal bool attached;
     internal PhysicsWorld? world;
     internal int gridStamp;
+    internal bool gridFiled;
+    internal GridRange gridRange;
     Vector3 lastPosition;
     Quaternion lastRotation;
 

@@ -48,6 +48,9 @@ public sealed partial class PhysicsWorld
 
     bool Overlaps(Collider a, Collider b)
     {
+        // the common case, a character in a round zone, exactly and without the general test
+        if (b is CharacterController cb && SphereOf(a, out var ca, out float ra)) return CapsuleMeetsSphere(cb, ca, ra);
+        if (a is CharacterController cx && SphereOf(b, out var cs, out float rs)) return CapsuleMeetsSphere(cx, cs, rs);
         for (int i = 0; i < a.shapes.Count; i++)
         {
             var sa = a.shapes[i];
@@ -63,6 +66,22 @@ public sealed partial class PhysicsWorld
             }
         }
         return false;
+    }
+
+    static bool SphereOf(Collider c, out Vector3 center, out float radius)
+    {
+        center = default; radius = 0f;
+        if (c.shapes.Count != 1 || c.shapes[0] is not SphereShape sphere || c is CharacterController) return false;
+        c.ShapePose(sphere, out _, out var p);
+        center = p.ToN(); radius = sphere.Radius;
+        return true;
+    }
+
+    static bool CapsuleMeetsSphere(CharacterController cc, Vector3 center, float radius)
+    {
+        cc.Segment(out var a, out var b);
+        float reach = radius + cc.capsuleRadius;
+        return (center - CapsuleMath.ClosestOnSegment(a, b, center)).LengthSquared() <= reach * reach;
     }
 
     static void ShapeBounds(Collider c, RigidBodyShape s, out Vector3 min, out Vector3 max)

@@ -70,6 +70,16 @@ public sealed partial class PhysicsWorld
         float max = float.IsFinite(maxDistance) ? maxDistance : 1e7f;
         bool found = false;
         bool terrainByGrid = TerrainRaysFromGrid();
+        // terrain first: where the ray meets the ground bounds the search for the rest
+        if (terrainByGrid)
+            for (int i = 0; i < terrains.Count; i++)
+            {
+                var t = terrains[i];
+                if (!t.attached || !AcceptsCollider(t) || !t.Raycast(origin, dir, max, out float d, out var n)) continue;
+                hit = new RaycastHit { Collider = t, Distance = d, Normal = n, Point = origin + dir * d };
+                max = d;
+                found = true;
+            }
         var end = origin + dir * max;
         var margin = new Vector3(0.5f);
         if (terrainByGrid && solids.CellCount(Vector3.Min(origin, end) - margin, Vector3.Max(origin, end) + margin) <= 64)
@@ -95,16 +105,6 @@ public sealed partial class PhysicsWorld
                 found = true;
             }
         }
-        queryNoTerrain = false;
-        if (terrainByGrid)
-            for (int i = 0; i < terrains.Count; i++)
-            {
-                var t = terrains[i];
-                if (!t.attached || !AcceptsCollider(t) || !t.Raycast(origin, dir, max, out float d, out var n)) continue;
-                hit = new RaycastHit { Collider = t, Distance = d, Normal = n, Point = origin + dir * d };
-                max = d;
-                found = true;
-            }
         return found;
     }
 

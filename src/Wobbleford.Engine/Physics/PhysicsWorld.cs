@@ -70,17 +70,17 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
     internal readonly List<Collider> nearby = new();
     internal bool gridDirty = true;
 
-    /// <summary>Files every collider but terrain in the grid, as it stands now.</summary>
+    /// <summary>Files every collider but terrain in the grid as it stands now: all again after colliders came or went, else only those that reached other cells.</summary>
     internal void RebuildGrid()
     {
+        if (gridDirty) solids.Clear();
         gridDirty = false;
-        solids.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!c.attached || c is TerrainCollider || c.shapes.Count == 0) continue;
+            if (!c.attached || c is TerrainCollider || c.shapes.Count == 0) { solids.Remove(c); continue; }
             c.GetBounds(out var min, out var max);
-            solids.Add(c, min, max);
+            solids.File(c, min, max);
         }
     }
 
@@ -95,6 +95,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
     internal void Unregister(Collider c)
     {
         colliders.Remove(c);
+        solids.Remove(c);
         gridDirty = true;
         if (c is TerrainCollider t) terrains.Remove(t);
         if (c.attached) Detach(c);
@@ -122,6 +123,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
     {
         if (!structureDirty) return;
         structureDirty = false;
+        gridDirty = true;
         int added = 0;
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -164,11 +166,12 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
         for (int i = 0; i < colliders.Count; i++) colliders[i].SyncFromTransform();
         for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].BeforeStep(dt);
         UpdateCharacterProxies(dt);
-        World.Step(dt, false);
+        // with no rigid body nothing is simulated: scenery and zones are placed when they move, not by the step
+        if (rigidbodies.Count > 0) World.Step(dt, false);
         for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].AfterStep();
         // the grid serves this step's character moves and queries: others move a little during the moves, which
         // their margin allows for
-        if (gridDirty || rigidbodies.Count > 0 || StepCount == 0) RebuildGrid();
+        RebuildGrid();
         StepCount++;
     }
 

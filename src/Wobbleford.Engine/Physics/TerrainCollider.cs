@@ -84,10 +84,15 @@ public sealed class TerrainCollider : Collider
         float dtz = gdz != 0f ? MathF.Abs(1f / gdz) : float.PositiveInfinity;
         float nextX = gdx != 0f ? t0 + ((gdx > 0f ? ix + 1 - sx : sx - ix) * dtx) : float.PositiveInfinity;
         float nextZ = gdz != 0f ? t0 + ((gdz > 0f ? iz + 1 - sz : sz - iz) * dtz) : float.PositiveInfinity;
+        float tEnter = t0;
         for (int guard = 0; guard <= 2 * cells + 2; guard++)
         {
-            if (CellHit(ix, iz, origin, dir, maxDistance, out distance, out normal)) return true;
+            float tExit = MathF.Min(MathF.Min(nextX, nextZ), t1);
+            // a ray above all four corners of the cell while it crosses it cannot meet the cell's triangles
+            float lowest = MathF.Min(origin.Y + dir.Y * tEnter, origin.Y + dir.Y * tExit);
+            if (lowest <= o.Y + CellTop(ix, iz) * builtScale.Y + 1e-3f && CellHit(o, ix, iz, origin, dir, maxDistance, out distance, out normal)) return true;
             if (MathF.Min(nextX, nextZ) > t1) return false;
+            tEnter = tExit;
             if (nextX < nextZ) { ix += stepX; nextX += dtx; } else { iz += stepZ; nextZ += dtz; }
             if (ix < 0 || iz < 0 || ix >= cells || iz >= cells) return false;
         }
@@ -103,16 +108,21 @@ public sealed class TerrainCollider : Collider
         return t0 <= t1;
     }
 
-    Vector3 Vertex(int x, int z)
+    float CellTop(int x, int z)
     {
-        var o = Transform.Position;
+        int row = cells + 1, i = z * row + x;
+        return MathF.Max(MathF.Max(heights[i], heights[i + 1]), MathF.Max(heights[i + row], heights[i + row + 1]));
+    }
+
+    Vector3 Vertex(Vector3 o, int x, int z)
+    {
         float px = Size.X * x / cells + NudgeX, pz = Size.Y * z / cells + NudgeZ;
         return o + new Vector3(px, heights[z * (cells + 1) + x], pz) * builtScale;
     }
 
-    bool CellHit(int ix, int iz, Vector3 origin, Vector3 dir, float max, out float distance, out Vector3 normal)
+    bool CellHit(Vector3 o, int ix, int iz, Vector3 origin, Vector3 dir, float max, out float distance, out Vector3 normal)
     {
-        var a = Vertex(ix, iz); var b = Vertex(ix + 1, iz); var c = Vertex(ix, iz + 1); var d = Vertex(ix + 1, iz + 1);
+        var a = Vertex(o, ix, iz); var b = Vertex(o, ix + 1, iz); var c = Vertex(o, ix, iz + 1); var d = Vertex(o, ix + 1, iz + 1);
         bool hit = Triangle(origin, dir, a, c, b, max, out distance, out normal);
         if (Triangle(origin, dir, b, c, d, hit ? distance : max, out float t2, out var n2)) { distance = t2; normal = n2; hit = true; }
         return hit;
