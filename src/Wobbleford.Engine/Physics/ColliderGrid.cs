@@ -13,7 +13,10 @@ internal sealed class ColliderGrid
     const float CellSize = 4f;
     const int MaxCellsPerCollider = 64;
 
-    readonly Dictionary<long, List<Collider>> cells = new();
+    // cells hashed into a fixed table: two cells may share a list, which only adds candidates that every caller
+    // tests against exact bounds anyway, and a lookup is an index instead of a dictionary search
+    const int TableSize = 1024;
+    readonly List<Collider>[] cells = CreateTable();
     readonly List<Collider> large = new();   // too big for cells: always a candidate
     readonly List<Collider> filed = new();
     int stamp;
@@ -21,7 +24,7 @@ internal sealed class ColliderGrid
     /// <summary>Takes every collider out.</summary>
     public void Clear()
     {
-        foreach (var list in cells.Values) list.Clear();
+        for (int i = 0; i < cells.Length; i++) cells[i].Clear();
         large.Clear();
         for (int i = 0; i < filed.Count; i++) filed[i].gridFiled = false;
         filed.Clear();
@@ -46,11 +49,7 @@ internal sealed class ColliderGrid
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
                 for (int z = z0; z <= z1; z++)
-                {
-                    long key = Key(x, y, z);
-                    if (!cells.TryGetValue(key, out var list)) { list = new List<Collider>(4); cells.Add(key, list); }
-                    list.Add(c);
-                }
+                    cells[Slot(x, y, z)].Add(c);
     }
 
     /// <summary>Takes one collider out.</summary>
@@ -65,7 +64,7 @@ internal sealed class ColliderGrid
         for (int x = r.X0; x <= r.X1; x++)
             for (int y = r.Y0; y <= r.Y1; y++)
                 for (int z = r.Z0; z <= r.Z1; z++)
-                    if (cells.TryGetValue(Key(x, y, z), out var list)) list.Remove(c);
+                    cells[Slot(x, y, z)].Remove(c);
     }
 
     /// <summary>The colliders whose cells meet the box, each once, into <paramref name="results"/> (not cleared).</summary>
@@ -78,8 +77,10 @@ internal sealed class ColliderGrid
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
                 for (int z = z0; z <= z1; z++)
-                    if (cells.TryGetValue(Key(x, y, z), out var list))
-                        for (int i = 0; i < list.Count; i++) Take(list[i], s, results);
+                {
+                    var list = cells[Slot(x, y, z)];
+                    for (int i = 0; i < list.Count; i++) Take(list[i], s, results);
+                }
     }
 
     /// <summary>How many cells a box spans.</summary>
@@ -104,7 +105,14 @@ internal sealed class ColliderGrid
         z = (int)MathF.Floor(Math.Clamp(p.Z, -1e6f, 1e6f) / CellSize);
     }
 
-    static long Key(int x, int y, int z) => ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (uint)(z & 0x1FFFFF);
+    static int Slot(int x, int y, int z) => (int)((uint)(x * 73856093 ^ y * 19349663 ^ z * 83492791) % TableSize);
+
+    static List<Collider>[] CreateTable()
+    {
+        var table = new List<Collider>[TableSize];
+        for (int i = 0; i < table.Length; i++) table[i] = new List<Collider>(4);
+        return table;
+    }
 }
 
 /// <summary>The cells a collider is filed under in a <see cref="ColliderGrid"/>, corners included.</summary>
