@@ -66,4 +66,19 @@ internal static class CapsuleMath
         float t = -hb - MathF.Sqrt(h);
         if (t >= 0f && t < best) best = t;
     }
+
+    /// <summary>The nearest points of two upright segments (bottom and top end centres).</summary>
+    public static void ClosestUpright(Vector3 aBottom, Vector3 aTop, Vector3 bBottom, Vector3 bTop, out Vector3 onA, out Vector3 onB)
+    {
+        float lo = MathF.Max(aBottom.Y, bBottom.Y), hi = MathF.Min(aTop.Y, bTop.Y);
+        if (lo <= hi)
+        {
+            // side by side: any height they share, the middle one
+            float y = (lo + hi) * 0.5f;
+            onA = new Vector3(aBottom.X, y, aBottom.Z);
+            onB = new Vector3(bBottom.X, y, bBottom.Z);
+        }
+        else if (aBottom.Y > bTop.Y) { onA = aBottom; onB = bTop; }
+        else { onA = aTop; onB = bBottom; }
+    }
 }

@@ -354,6 +354,14 @@ public sealed partial class PhysicsWorld
         where T : Collider
     {
         if (list.Count == 0) return;
+        // an upright probe meets an upright character exactly: a ray from the probe's centre against the capsule
+        // that both make together (the segments' lengths added, the radii added)
+        float uprightRadius = -1f, uprightHalf = 0f;
+        if (orientation.X == 0f && orientation.Y == 0f && orientation.Z == 0f)
+        {
+            if (probe is CapsuleShape pc) { uprightRadius = pc.Radius; uprightHalf = pc.Length * 0.5f; }
+            else if (probe is SphereShape ps) uprightRadius = ps.Radius;
+        }
         var pa = position.ToJ(); var sweepA = dir.ToJ(); var still = JVector.Zero;
         probe.CalculateBoundingBox(orientation, pa, out var start);
         var shift = dir * max;
@@ -363,6 +371,17 @@ public sealed partial class PhysicsWorld
         {
             var c = list[i];
             if (!c.attached || !AcceptsCollider(c)) continue;
+            if (uprightRadius >= 0f && c is CharacterController cc)
+            {
+                float half = cc.capsuleHalf + uprightHalf, radius = cc.capsuleRadius + uprightRadius;
+                var up = new Vector3(0f, half, 0f);
+                if (!CapsuleMath.Raycast(position, dir, cc.center - up, cc.center + up, radius, found ? hit.Distance : max, out float t, out var n)) continue;
+                if (Vector3.Dot(n, dir) >= -1e-3f && headOnOnly) continue;   // only grazed
+                var touch = position + dir * t - n * uprightRadius;   // on the probe's rim, towards the character
+                hit = new RaycastHit { Collider = cc, Distance = t, Normal = n, Point = touch };
+                found = true;
+                continue;
+            }
             for (int k = 0; k < c.shapes.Count; k++)
             {
                 var s = c.shapes[k];
@@ -411,6 +430,21 @@ public sealed partial class PhysicsWorld
             {
                 var c = sweepNearby[i];
                 if (!c.attached || !AcceptsCollider(c)) continue;
+                if (self is CharacterController me && c is CharacterController other)
+                {
+                    // two upright capsules: their nearest points tell the depth and the way out
+                    var up = new Vector3(0f, me.capsuleHalf, 0f);
+                    other.Segment(out var ob0, out var ob1);
+                    CapsuleMath.ClosestUpright(position - up, position + up, ob0, ob1, out var onMe, out var onOther);
+                    var apart = onOther - onMe;
+                    float dist = apart.Length();
+                    float depth = me.capsuleRadius + other.capsuleRadius - dist;
+                    if (depth <= 1e-5f) continue;
+                    var normal = dist > 1e-6f ? apart / dist : Vector3.UnitX;
+                    position -= normal * (depth + gap);
+                    moved = true;
+                    continue;
+                }
                 for (int k = 0; k < c.shapes.Count; k++)
                 {
                     var s = c.shapes[k];

@@ -55,6 +55,31 @@ public class CharacterQueryTests
         Assert.Same(cc, far.Collider);
     }
 
+    [Fact]
+    public void Walkers_heading_into_each_other_stop_apart_and_slide_past_when_offset()
+    {
+        CharacterMotor a = null!, b = null!, c = null!, d = null!;
+        var game = new TestGame(_ =>
+        {
+            PhysicsScene.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
+            a = PhysicsScene.Walker("A", new Vector3(-3, 0, 0));
+            b = PhysicsScene.Walker("B", new Vector3(3, 0, 0));
+            c = PhysicsScene.Walker("C", new Vector3(-3, 0, 10));
+            d = PhysicsScene.Walker("D", new Vector3(3, 0, 10.4f));
+        });
+        a.inputMoveDirection = c.inputMoveDirection = Vector3.UnitX;
+        b.inputMoveDirection = d.inputMoveDirection = -Vector3.UnitX;
+        game.Seconds(2);
+        // head on: they meet in the middle, capsules touching and not sunk into each other
+        float gap = b.Transform.Position.X - a.Transform.Position.X;
+        Assert.InRange(gap, 0.98f, 1.1f);
+        Assert.InRange(a.Transform.Position.X, -0.6f, -0.4f);
+        Assert.InRange(a.Transform.Position.Y, -0.01f, 0.05f);
+        // a little to one side: they slide round each other and walk on
+        Assert.True(c.Transform.Position.X > 2f && d.Transform.Position.X < -2f, $"C at {c.Transform.Position}, D at {d.Transform.Position}");
+        Assert.True(MathF.Abs(c.Transform.Position.Z - d.Transform.Position.Z) >= 0.98f);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
