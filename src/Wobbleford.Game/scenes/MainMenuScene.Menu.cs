@@ -39,7 +39,7 @@ public static partial class MainMenuScene
         menu.Music = musicButton.GetComponent<Image>();
         menu.Music!.Sprite = menu.music1;
         menu.RateUsButton = Button(panel, "RateUsButton", "Rate us", TopRight, new Vector2(-200, 24), new Vector2(160, 72), menu.Rateus, Sun, Key.R).SceneObject;
-        Button(panel, "ResetButton", "Reset", TopRight, new Vector2(-376, 24), new Vector2(140, 72), menu.Reset, Cream);
+        Button(panel, "ResetButton", "Reset", TopRight, new Vector2(-444, 24), new Vector2(140, 72), menu.Reset, Cream);
         menu.Exitbutton = Button(home.ExitCanvas, "Exitbutton", "X", TopRight, new Vector2(-24, 24), new Vector2(72, 72), menu.Exitscreen, Coral, Key.Escape).SceneObject;
 
         // closing the rating panel gives the pet its touches back
