@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Wobbleford.Desktop;
 using Wobbleford.Engine;
 using Wobbleford.Engine.Audio;
+using Wobbleford.Engine.Controls;
 using Wobbleford.Engine.Models;
 using Wobbleford.Engine.Rendering;
 using Wobbleford.Engine.UI;
@@ -129,6 +130,8 @@ public class WindowHostTests : IClassFixture<XServerFixture>
             Element<Image>(canvas, 400, i => { i.Sprite = "red"; i.Filled = true; i.FillAmount = 0.5f; });
             Element<Image>(canvas, 700, i => { i.Sprite = "unknown"; i.Color = Color.Hex("#00FF00"); });
             Element<RawImage>(canvas, 1000, i => { i.TextureName = "white"; i.Color = Color.Hex("#0000FF"); });
+            Element<VirtualButton>(canvas, 100, b => { b.Icon = "red"; b.Color = Color.Hex("#00FF00"); b.Place(Vector2.Zero, new Vector2(100, 500), new Vector2(100, 100)); });
+            canvas.AddComponent<DrawsRedSquare>();
         });
         game.Runtime.Scenes.Load("Pictures");
         for (int i = 0; i < 3; i++) host.Frame();
@@ -141,12 +144,20 @@ public class WindowHostTests : IClassFixture<XServerFixture>
         Assert.Equal((0, 0, 0), Rgb(png.Pixel(480, 350)));     // the empty right half
         Assert.Equal((0, 255, 0), Rgb(png.Pixel(750, 350)));   // no such picture: the shape in its colour
         Assert.Equal((0, 0, 255), Rgb(png.Pixel(1050, 350)));  // white, tinted blue
+        Assert.Equal((255, 0, 0), Rgb(png.Pixel(150, 550)));   // the on-screen button's icon
+        Assert.Equal((0, 255, 0), Rgb(png.Pixel(150, 510)));   // on its body, not tinted by it
+        Assert.Equal((255, 0, 0), Rgb(png.Pixel(450, 550)));   // the immediate-mode interface's picture
 
         for (int i = 0; i < red.Pixels.Length; i += 4) { red.Pixels[i] = 0; red.Pixels[i + 1] = 255; }
         red.MarkChanged();
         host.RequestScreenshot(shot);
         host.Frame();
         Assert.Equal((0, 255, 0), Rgb(PngFile.Read(shot).Pixel(150, 350)));
+    }
+
+    sealed class DrawsRedSquare : Component
+    {
+        protected override void OnGUI() => Gui.DrawTexture(new Rect(400, 500, 100, 100), "red");
     }
 
     static void Element<T>(SceneObject canvas, float x, Action<T> set) where T : Widget, new()
