@@ -18,8 +18,9 @@ public static class WobblefordGame
         s.Register(SceneNames.Logo, LogoScene.Build);
         s.Register(SceneNames.MainMenu, MainMenuScene.Build);
         s.Register(SceneNames.Loading, LoadingScene.Build);
-        s.Register(SceneNames.CrazyLevelScene, PlaceholderScene.For("The level selection"));
-        s.Register(SceneNames.ClassSelection, PlaceholderScene.For("The class selection"));
+        s.Register(SceneNames.CrazyLevelScene, CrazyLevelScene.Build);
+        s.Register(SceneNames.ClassSelection, ClassSelectionScene.Build);
+        s.Register(SceneNames.HeroShowroom, HeroShowroomScene.Build);
         s.Register(SceneNames.MainScene, PlaceholderScene.For("The adventure"));
         s.Register(SceneNames.CutScene, PlaceholderScene.For("The story"));
         s.Register(SceneNames.Classic, PlaceholderScene.For("Classic air combat"));

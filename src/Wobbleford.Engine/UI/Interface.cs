@@ -148,8 +148,19 @@ public sealed class Interface
         for (int k = 1; k <= (int)Key.F12; k++)
         {
             if (!input.GetKeyDown((Key)k)) continue;
+            // keys that type a character belong to a text box being typed in, not to the buttons they label
+            if (TypesCharacter((Key)k) && AnyFieldFocused()) continue;
             foreach (var b in runtime.FindAll<Button>())
                 if (b.Shortcut == (Key)k && b.IsShown && b.Interactable) { b.Click(); break; }
         }
+    }
+
+    static bool TypesCharacter(Key k) => k is >= Key.A and <= Key.Digit9 or Key.Space;
+
+    bool AnyFieldFocused()
+    {
+        foreach (var f in runtime.FindAll<InputField>())
+            if (f.IsFocused) return true;
+        return false;
     }
 }

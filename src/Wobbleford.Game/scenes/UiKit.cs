@@ -88,4 +88,37 @@ public static class UiKit
         s.RaycastTarget = false;
         return s;
     }
+
+    /// <summary>A rounded shape covering the part of its parent between two fractions (0 to 1) of its size, so it scales with it.</summary>
+    public static Image Shape(SceneObject parent, string name, Color color, Vector2 from, Vector2 to, float cornerRadius = 8f)
+    {
+        var o = new SceneObject(name, parent);
+        var img = o.AddComponent<Image>();
+        img.AnchorMin = from;
+        img.AnchorMax = to;
+        img.Offset = Vector2.Zero;
+        img.Size = Vector2.Zero;
+        img.Color = color;
+        img.CornerRadius = cornerRadius;
+        img.RaycastTarget = false;
+        return img;
+    }
+
+    /// <summary>A padlock drawn over the whole of <paramref name="parent"/>.</summary>
+    public static SceneObject Padlock(SceneObject parent, string name = "Padlock")
+    {
+        var o = new SceneObject(name, parent);
+        var area = o.AddComponent<Image>();
+        area.Stretch();
+        area.Color = Color.Clear;
+        area.RaycastTarget = false;
+        var steel = Color.Hex("#6B7280");
+        Shape(o, "ShackleTop", steel, new Vector2(0.30f, 0.10f), new Vector2(0.70f, 0.24f), 20f);
+        Shape(o, "ShackleLeft", steel, new Vector2(0.30f, 0.16f), new Vector2(0.39f, 0.50f), 4f);
+        Shape(o, "ShackleRight", steel, new Vector2(0.61f, 0.16f), new Vector2(0.70f, 0.50f), 4f);
+        Shape(o, "Body", Sun, new Vector2(0.22f, 0.44f), new Vector2(0.78f, 0.90f), 10f);
+        Shape(o, "Keyhole", Ink, new Vector2(0.45f, 0.56f), new Vector2(0.55f, 0.68f), 20f);
+        Shape(o, "KeySlot", Ink, new Vector2(0.48f, 0.64f), new Vector2(0.52f, 0.80f), 2f);
+        return o;
+    }
 }

@@ -8,6 +8,8 @@ public static class SceneNames
     public const string MainMenu = "MainMenu";
     public const string CrazyLevelScene = "CrazyLevelScene";
     public const string ClassSelection = "Class Selection";
+    /// <summary>The hero showroom, where the player picks one of the two hero variants.</summary>
+    public const string HeroShowroom = "HeroShowroom";
     public const string Loading = "Loading";
     public const string MainScene = "MainScene";
     public const string CutScene = "CutScene";

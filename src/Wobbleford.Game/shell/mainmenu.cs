@@ -85,6 +85,7 @@ public sealed class mainmenu : Component
         Analytics.LogEvent("MainMenu_Play");
         Play_ButtonClickSound();
         LogoPresetation.firstLaunch = false;
+        Story.PlayVideo.firstLaunch = false;       // the intro is not shown on the home screen again
         Prefs.SetInt(PrefKeys.MenuTutorial, 1);
         Hero?.GetComponent<SelectTexture>()?.CheckTextures();
         Scenes.Load(SceneNames.CrazyLevelScene);

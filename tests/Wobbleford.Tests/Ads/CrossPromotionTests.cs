@@ -83,7 +83,8 @@ public class CrossPromotionTests
         if (body == "hang") server.Hang("/feed.json");
         else if (body == "big") server.Add("/feed.json", Feed(Enumerable.Range(0, 40).Select(i => ($"g{i}", $"https://example.org/{i}", "")).ToArray()));
         else if (body != "404") server.Add("/feed.json", body);
-        var p = new Promo(server.Url("/feed.json"), timeout: 0.3f, cap: 1024);
+        // only the silent server should run into the time-out, however busy the machine is
+        var p = new Promo(server.Url("/feed.json"), timeout: body == "hang" ? 0.3f : 10f, cap: 1024);
         p.LoadScene();
         long framesBefore = p.F.Runtime.Time.FrameCount;
         p.F.Until(() => p.F.Runtime.Log.Contains(": Error: " + error));

@@ -55,6 +55,9 @@ public class HomeScreenAdsTests
     public void The_home_screen_opens_the_rating_panel_and_reveals_the_daily_reward_after_the_start_up_bar()
     {
         using var dir = new TempFolder();
+        var named = new Prefs(dir.Path, new Log(() => 0));      // a player who named the duck before: no name panel
+        named.SetInt(PrefKeys.NameAdded, 1);
+        named.Save();
         var host = Launch(dir.Path);
         var rt = host.Runtime;
         host.Tap("AcceptPolicy");

@@ -39,10 +39,11 @@ public class CommandLineTests
         Assert.Contains("Scene loaded: MainMenu", text);
         Assert.Contains("Home screen revealed.", text);
         var prefs = new Prefs(dir.Path, new Log(() => 0));
-        Assert.Equal("Tiger", prefs.GetString("PlayerName"));
+        Assert.Equal("Player", prefs.GetString("PlayerName"));    // "Tiger" at start-up, then the name panel's "Player"
         Assert.Equal(0, prefs.GetInt("NameAdded"));
 
         prefs.SetString("PlayerName", "Marnie");
+        prefs.SetInt("NameAdded", 1);
         prefs.SetInt("SavedQuest", 4);
         prefs.Save();
         r = GameProcess.Run("--headless", "--seconds", "6", "--data-dir", dir.Path);
@@ -62,6 +63,6 @@ public class CommandLineTests
         string aside = Directory.GetFiles(dir.Path, Prefs.FileName + ".unreadable-*").Single();
         Assert.Contains(dir.File(Prefs.FileName), r.Output);
         Assert.Contains(aside, r.Output);
-        Assert.Equal("Tiger", new Prefs(dir.Path, new Log(() => 0)).GetString("PlayerName"));
+        Assert.Equal("Player", new Prefs(dir.Path, new Log(() => 0)).GetString("PlayerName"));   // the defaults, as the name panel leaves them
     }
 }

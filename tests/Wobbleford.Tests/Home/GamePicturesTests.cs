@@ -22,7 +22,8 @@ public class GamePicturesTests
     static HashSet<string> NamesUsed(Runtime rt)
     {
         var names = new HashSet<string>();
-        foreach (var i in rt.FindAll<Image>(includeInactive: true)) names.Add(i.Sprite);
+        // a picture drawn with interface shapes (DrawnPicture) sits inside its image and needs no library picture
+        foreach (var i in rt.FindAll<Image>(includeInactive: true)) if (i.Transform.Find("Picture") == null) names.Add(i.Sprite);
         foreach (var i in rt.FindAll<RawImage>(includeInactive: true)) if (i.Texture == null) names.Add(i.TextureName);
         foreach (var b in rt.FindAll<VirtualButton>(includeInactive: true)) names.Add(b.Icon);
         foreach (var c in rt.Ui.Immediate.Commands) if (c.Kind == GuiCommandKind.Texture && c.Picture == null) names.Add(c.TextureName);

@@ -16,6 +16,7 @@ static class HomeScreen
     {
         var rt = new Runtime(new RuntimeOptions { DataFolder = dataFolder });
         rt.Prefs.SetInt(PrefKeys.PrivacyPolicy, 1);
+        rt.Prefs.SetInt(PrefKeys.NameAdded, 1);    // the duck was named before: the name panel stays away
         before?.Invoke(rt);
         WobblefordGame.Register(rt);
         rt.Scenes.Load(SceneNames.MainMenu);
@@ -30,6 +31,7 @@ static class HomeScreen
     {
         var rt = WobblefordGame.Start(new RuntimeOptions { DataFolder = dataFolder }, SceneNames.MainMenu, new AdsSettings { Network = AdsFixture.Quick });
         rt.Prefs.SetInt(PrefKeys.PrivacyPolicy, 1);
+        rt.Prefs.SetInt(PrefKeys.NameAdded, 1);
         var host = new HeadlessHost(rt);
         if (host.FindShownButton("AcceptPolicy") != null) host.Tap("AcceptPolicy");
         Reveal(host);

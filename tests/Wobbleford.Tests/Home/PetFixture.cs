@@ -5,6 +5,7 @@ using Wobbleford.Engine.Hosting;
 using Wobbleford.Game;
 using Wobbleford.Game.Scenes;
 using Wobbleford.Game.Shell;
+using Wobbleford.Game.Story;
 
 namespace Wobbleford.Tests.Home;
 
@@ -22,6 +23,7 @@ sealed class PetFixture
     {
         var rt = new Runtime();
         rt.Prefs.SetInt(PrefKeys.PrivacyPolicy, 1);
+        rt.Prefs.SetInt(PrefKeys.NameAdded, 1);     // the duck was named before: the name panel stays away
         WobblefordGame.Register(rt);
         rt.Scenes.Load(SceneNames.MainMenu);
         rt.Scenes.ProcessPending();
@@ -29,6 +31,7 @@ sealed class PetFixture
         Assert.True(Host.RunUntil(() => rt.Find("RewardsCanvas") != null, 12), "the home screen was never revealed");
         Host.Tap("CloseRewards");
         Host.AdvanceFrames(2);
+        PlayVideo.firstLaunch = false;              // as after a first Play: later visits have no intro
     }
 
     /// <summary>Presses the touch area over the pet for one frame, as a finger would; returns the time the press landed.</summary>

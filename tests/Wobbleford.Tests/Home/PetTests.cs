@@ -119,7 +119,8 @@ public class PetTests
     public void The_feature_switch_hides_and_shows_every_feature_button_and_the_pets_touches_and_the_last_call_wins()
     {
         var home = new PetFixture();
-        Assert.Equal(MainMenuScene.FeatureNames, home.Features.Feature_Buttons.Select(b => b.Name));
+        // the nine features first; the album and moves buttons join them
+        Assert.Equal(MainMenuScene.FeatureNames, home.Features.Feature_Buttons.Select(b => b.Name).Take(MainMenuScene.FeatureNames.Length));
         Assert.Equal(MainMenuScene.FeatureNames, home.ShownFeatures());
 
         home.Features.ControllsOff();

@@ -5,6 +5,7 @@ using Wobbleford.Engine.UI;
 using Wobbleford.Game;
 using Wobbleford.Game.Scenes;
 using Wobbleford.Game.Shell;
+using Wobbleford.Game.Story;
 
 namespace Wobbleford.Tests.Shell;
 
@@ -43,9 +44,10 @@ public class StartupFlowTests
 
         Assert.True(host.RunUntil(() => !Shown(rt, "loadobj"), 10));
         Assert.InRange(host.Elapsed - entered, 4.9, 5.1);           // a full bar of 1 at 0.2 a second
-        Assert.True(host.RunUntil(() => Shown(rt, "MainCanvas"), 10));
+        // the intro gives the main canvas back after its 6 s; the reveal adds the rest
+        Assert.True(host.RunUntil(() => Shown(rt, "ExitCanvas"), 10));
         Assert.InRange(host.Elapsed - entered, 8.9, 9.1);
-        Assert.True(Shown(rt, "ExitCanvas"));
+        Assert.True(Shown(rt, "MainCanvas"));
         Assert.True(Shown(rt, "MainPanel"));
         Assert.True(Shown(rt, "RewardsCanvas"));
         Assert.True(rt.FindFirst<TouchScreen>()!.allowSwipe);
@@ -56,7 +58,7 @@ public class StartupFlowTests
         host.AdvanceSeconds(6);
         Assert.False(Shown(rt, "RewardsCanvas"));
         Assert.Equal(1, rt.Log.Count("Home screen revealed."));
-        Assert.Equal("Tiger", rt.Prefs.GetString(PrefKeys.PlayerName));
+        Assert.Equal("Player", rt.Prefs.GetString(PrefKeys.PlayerName));   // "Tiger" at start-up, then the name panel's "Player"
         Assert.Equal(0, rt.Prefs.GetInt(PrefKeys.NameAdded));
         Assert.True(rt.Prefs.HasKey(PrefKeys.NameAdded));
     }
@@ -64,13 +66,14 @@ public class StartupFlowTests
     [Fact]
     public void A_second_entry_of_the_home_scene_shows_the_home_screen_at_once_without_bar_or_rewards()
     {
-        var host = Start(SceneNames.MainMenu);
+        var host = Start(SceneNames.MainMenu, rt => rt.Prefs.SetInt(PrefKeys.NameAdded, 1));
         var rt = host.Runtime;
         host.AdvanceSeconds(10);
         host.Tap("CloseRewards");
-        rt.Scenes.Load(SceneNames.CrazyLevelScene);
+        PlayVideo.firstLaunch = false;                              // Play leads out of the home screen, and ends its intro
+        rt.Scenes.Load(SceneNames.MainScene);
         host.AdvanceFrames(2);
-        Assert.True(rt.Log.Contains("Scene 'CrazyLevelScene' is empty in this build"));
+        Assert.True(rt.Log.Contains("Scene 'MainScene' is empty in this build"));
         host.Tap("Home");
         Assert.Equal(SceneNames.MainMenu, rt.Scenes.Active.Name);
         host.AdvanceFrames(1);
@@ -110,7 +113,7 @@ public class StartupFlowTests
     [Fact]
     public void Every_scene_of_the_game_can_be_loaded_by_name()
     {
-        string[] all = [SceneNames.Logo, SceneNames.MainMenu, SceneNames.CrazyLevelScene, SceneNames.ClassSelection, SceneNames.Loading,
+        string[] all = [SceneNames.Logo, SceneNames.MainMenu, SceneNames.CrazyLevelScene, SceneNames.ClassSelection, SceneNames.HeroShowroom, SceneNames.Loading,
             SceneNames.MainScene, SceneNames.CutScene, SceneNames.Classic, SceneNames.Modern, SceneNames.Invasion, SceneNames.AirCombatMenu];
         var host = Start();
         foreach (var name in all)
