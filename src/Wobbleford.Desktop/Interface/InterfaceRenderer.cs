@@ -24,7 +24,7 @@ public sealed class InterfaceRenderer
     public InterfaceRenderer(Runtime runtime, FontSet fonts, PictureTextures? pictures = null)
     {
         this.runtime = runtime;
-        Draw = new UiDraw(fonts) { Pictures = pictures };
+        Draw = new UiDraw(fonts) { Pictures = pictures, Library = PictureLibrary.Of(runtime) };
         Register<Image>(ImagePainter.Paint);
         Register<RawImage>(RawImagePainter.Paint);
         Register<Text>(TextPainter.Paint);
