@@ -144,11 +144,18 @@ public sealed class DesktopHost : IDisposable
 
     void DrawFrame()
     {
-        Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 30, 255));   // the bars beside a letterboxed view
         var v = Viewport;
+        bool fillsWindow = v.X <= 0f && v.Y <= 0f && v.Width >= v.WindowWidth && v.Height >= v.WindowHeight;
         var camera = Graphics.Of(Runtime).ActiveCamera;
-        if (camera != null) world.Render(camera, v.X, v.Y, v.Width, v.Height, v.WindowWidth, v.WindowHeight);
-        else Raylib.DrawRectangle((int)v.X, (int)v.Y, (int)MathF.Ceiling(v.Width), (int)MathF.Ceiling(v.Height), new Raylib_cs.Color(143, 211, 255, 255));
+        bool worldShown = camera != null && !Interface.WorldHidden;
+        // each full-window pass costs milliseconds in software: clear straight to the sky where nothing else is drawn
+        if (!worldShown && fillsWindow) Raylib.ClearBackground(new Raylib_cs.Color(143, 211, 255, 255));
+        else
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 30, 255));   // the bars beside a letterboxed view
+            if (worldShown) world.Render(camera!, v.X, v.Y, v.Width, v.Height, v.WindowWidth, v.WindowHeight);
+            else Raylib.DrawRectangle((int)v.X, (int)v.Y, (int)MathF.Ceiling(v.Width), (int)MathF.Ceiling(v.Height), new Raylib_cs.Color(143, 211, 255, 255));
+        }
         Interface.Render(v);
     }
 
