@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Wobbleford.Desktop.Audio;
+using Wobbleford.Desktop.Gamepad;
 using Wobbleford.Desktop.Interface;
 using Wobbleford.Desktop.Rendering;
 using Wobbleford.Engine;
@@ -16,7 +17,7 @@ namespace Wobbleford.Desktop;
 public readonly record struct FrameTiming(double Frame, double Logic, double Draw);
 
 /// <summary>
-/// Runs the game in a window: reads the mouse and keyboard into the game's input, runs a frame of the game
+/// Runs the game in a window: reads the mouse, keyboard and gamepad into the game's input, runs a frame of the game
 /// with the real time that passed, then draws the 3D view and the interface scaled into the window.
 /// F11 and Alt+Enter switch full screen, F12 saves a screenshot into the data folder; losing the window's
 /// focus is the game's pause notice, and closing the window ends the game cleanly.
@@ -32,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     readonly List<string> screenshotRequests = new();
     readonly StringBuilder typed = new();
     readonly List<Key> releaseNextFrame = new();
+    readonly GamepadMap gamepad = new();
     double lastFrameStart;
     readonly double frameSeconds;
     bool focused = true;
@@ -142,11 +144,18 @@ public sealed class DesktopHost : IDisposable
 
     void DrawFrame()
     {
-        Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 30, 255));   // the bars beside a letterboxed view
         var v = Viewport;
+        bool fillsWindow = v.X <= 0f && v.Y <= 0f && v.Width >= v.WindowWidth && v.Height >= v.WindowHeight;
         var camera = Graphics.Of(Runtime).ActiveCamera;
-        if (camera != null) world.Render(camera, v.X, v.Y, v.Width, v.Height, v.WindowWidth, v.WindowHeight);
-        else Raylib.DrawRectangle((int)v.X, (int)v.Y, (int)MathF.Ceiling(v.Width), (int)MathF.Ceiling(v.Height), new Raylib_cs.Color(143, 211, 255, 255));
+        bool worldShown = camera != null && !Interface.WorldHidden;
+        // each full-window pass costs milliseconds in software: clear straight to the sky where nothing else is drawn
+        if (!worldShown && fillsWindow) Raylib.ClearBackground(new Raylib_cs.Color(143, 211, 255, 255));
+        else
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 30, 255));   // the bars beside a letterboxed view
+            if (worldShown) world.Render(camera!, v.X, v.Y, v.Width, v.Height, v.WindowWidth, v.WindowHeight);
+            else Raylib.DrawRectangle((int)v.X, (int)v.Y, (int)MathF.Ceiling(v.Width), (int)MathF.Ceiling(v.Height), new Raylib_cs.Color(143, 211, 255, 255));
+        }
         Interface.Render(v);
     }
 
@@ -209,7 +218,9 @@ public sealed class DesktopHost : IDisposable
             }
             else if (Raylib.IsKeyReleased(rk)) input.SetKey(gk, false);
         }
-        FeedStick(input);
+        var pad = RaylibGamepad.Read();
+        gamepad.Apply(input, pad);
+        FeedStick(input, GamepadMap.Stick(pad));
         int c;
         while ((c = Raylib.GetCharPressed()) != 0) typed.Append(char.ConvertFromUtf32(c));
         if (typed.Length > 0)
@@ -219,8 +230,8 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>W A S D and the arrow keys push the first on-screen joystick (the movement one).</summary>
-    void FeedStick(Engine.Input input)
+    /// <summary>W A S D, the arrow keys and a gamepad's left stick push the first on-screen joystick (the movement one).</summary>
+    void FeedStick(Engine.Input input, Vector2 pad)
     {
         var joysticks = Runtime.GetSystem<Joysticks>();
         if (joysticks == null || joysticks.All.Count == 0) return;
@@ -230,7 +241,8 @@ public sealed class DesktopHost : IDisposable
         if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) v.Y -= 1;
         if (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)) v.X += 1;
         if (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left)) v.X -= 1;
-        if (v == Vector2.Zero && !stickFed) return;   // leaves the stick to a script while no key is down
+        v = GamepadMap.Combine(v, pad);
+        if (v == Vector2.Zero && !stickFed) return;   // leaves the stick to a script while nothing pushes it
         stickFed = v != Vector2.Zero;
         input.SetStick(stick.StickName.Length > 0 ? stick.StickName : stick.JoystickName, v);
     }

@@ -23,6 +23,8 @@ public interface IFrameSystem
     void LateFrame(float dt) { }
     /// <summary>An object is being removed.</summary>
     void ObjectDestroyed(SceneObject o) { }
+    /// <summary>The game is ending: free what the system holds outside managed memory. Called once.</summary>
+    void Shutdown() { }
 }
 
 /// <summary>
@@ -176,12 +178,20 @@ public sealed class Runtime : IDisposable
     /// <summary>Ends the game: flushes the preference store and closes the log file.</summary>
     public void Shutdown()
     {
+        if (!shutDown)
+        {
+            shutDown = true;
+            for (int i = 0; i < systems.Count; i++)
+                try { systems[i].Shutdown(); }
+                catch (Exception e) { Log.Error($"{systems[i].GetType().Name} failed to shut down: {e}"); }
+        }
         Prefs.Flush();
         Log.Info("Game closed.");
         Log.CloseFile();
     }
 
     public void Dispose() => Shutdown();
+    bool shutDown;
 
     void Call(Component c, Action<Component> call)
     {

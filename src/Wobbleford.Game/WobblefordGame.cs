@@ -13,6 +13,7 @@ public static class WobblefordGame
 
     public static void Register(Runtime runtime)
     {
+        GamePictures.Register(runtime);
         var s = runtime.Scenes;
         s.Register(SceneNames.Logo, LogoScene.Build);
         s.Register(SceneNames.MainMenu, MainMenuScene.Build);

@@ -42,7 +42,8 @@ static class GuiPainter
                     d.Text(c.Text, r, size, c.Alignment, textColor, false, c.WordWrap);
                     break;
                 case GuiCommandKind.Texture:
-                    if (c.Picture != null) d.Picture(c.Picture, r, c.Tint);
+                    var picture = c.Picture ?? d.Named(c.TextureName);
+                    if (picture != null) d.Picture(picture, r, c.Tint);
                     else d.RoundedRect(r, 8f, Multiply(box, c.Tint));
                     break;
             }

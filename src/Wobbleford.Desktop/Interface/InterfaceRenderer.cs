@@ -24,7 +24,7 @@ public sealed class InterfaceRenderer
     public InterfaceRenderer(Runtime runtime, FontSet fonts, PictureTextures? pictures = null)
     {
         this.runtime = runtime;
-        Draw = new UiDraw(fonts) { Pictures = pictures };
+        Draw = new UiDraw(fonts) { Pictures = pictures, Library = PictureLibrary.Of(runtime) };
         Register<Image>(ImagePainter.Paint);
         Register<RawImage>(RawImagePainter.Paint);
         Register<Text>(TextPainter.Paint);
@@ -43,12 +43,50 @@ public sealed class InterfaceRenderer
 
     public bool CanDraw(Type widgetKind) => painters.ContainsKey(widgetKind);
 
+    /// <summary>
+    /// The first canvas worth drawing: the top-most one holding an opaque picture over the whole screen
+    /// (a loading screen, a full-screen advert) hides every canvas beneath it and the 3D view. Software
+    /// rendering pays for every pixel drawn, so what can't be seen is not drawn. 0 when nothing covers the screen.
+    /// </summary>
+    public int FirstVisibleCanvas()
+    {
+        var canvases = runtime.Ui.ShownCanvases();
+        for (int i = canvases.Count - 1; i > 0; i--)
+            if (CoversScreen(canvases[i].SceneObject)) return i;
+        return 0;
+    }
+
+    /// <summary>Whether the 3D view is hidden behind an opaque full-screen picture.</summary>
+    public bool WorldHidden => FirstVisibleCanvas() > 0 || CoversScreenAt(0);
+
+    bool CoversScreenAt(int index)
+    {
+        var canvases = runtime.Ui.ShownCanvases();
+        return index < canvases.Count && CoversScreen(canvases[index].SceneObject);
+    }
+
+    static bool CoversScreen(SceneObject canvas)
+    {
+        var kids = canvas.Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var o = kids[i].SceneObject;
+            if (!o.ActiveSelf || o.IsDestroyed) continue;
+            var image = o.GetComponent<Image>();
+            if (image == null || !image.IsActiveAndEnabled || image.Color.A < 0.999f || image.CornerRadius > 0f
+                || image.Sprite.Length > 0 || (image.Filled && image.FillAmount < 1f)) continue;
+            var r = image.ScreenRect;
+            if (r.X <= 0f && r.Y <= 0f && r.X + r.Width >= Widget.ReferenceWidth && r.Y + r.Height >= Widget.ReferenceHeight) return true;
+        }
+        return false;
+    }
+
     public void Render(Viewport viewport)
     {
         Draw.Viewport = viewport;
         Draw.PushClip(new Rect(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight));
         var canvases = runtime.Ui.ShownCanvases();
-        for (int i = 0; i < canvases.Count; i++) RenderObject(canvases[i].SceneObject, Vector2.Zero, isCanvas: true);
+        for (int i = FirstVisibleCanvas(); i < canvases.Count; i++) RenderObject(canvases[i].SceneObject, Vector2.Zero, isCanvas: true);
         GuiPainter.Paint(runtime.Ui.Immediate.Commands, Draw);
         Draw.PopClip();
         Draw.Offset = Vector2.Zero;

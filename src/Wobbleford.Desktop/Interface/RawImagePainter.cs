@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Wobbleford.Engine.UI;
 
 namespace Wobbleford.Desktop.Interface;
@@ -9,7 +8,8 @@ static class RawImagePainter
     public static void Paint(RawImage image, UiDraw d)
     {
         var r = d.Place(image);
-        if (image.Texture != null) d.Picture(image.Texture, r, image.Color);
+        var picture = image.Texture ?? d.Named(image.TextureName);
+        if (picture != null) d.Picture(picture, r, d.Tint(image.Color));
         else if (image.TextureName.Length > 0) d.RoundedRect(r, 8f, d.Tint(image.Color.WithAlpha(image.Color.A * 0.5f)));
     }
 }

@@ -19,6 +19,8 @@ public sealed class UiDraw
 
     public FontSet Fonts { get; }
     public PictureTextures? Pictures { get; init; }
+    /// <summary>The game's named pictures.</summary>
+    public PictureLibrary? Library { get; init; }
     public Viewport Viewport { get; internal set; }
     /// <summary>Added to every rectangle of the current object (a pressed button sinks a little).</summary>
     public Vector2 Offset { get; internal set; }
@@ -117,6 +119,9 @@ public sealed class UiDraw
         foreach (var wdt in layout.Widths) max = MathF.Max(max, wdt);
         return max * fontSize;
     }
+
+    /// <summary>The named picture the window can draw, or null (no name, no such picture, or no textures).</summary>
+    public Picture? Named(string name) => Pictures != null && Library != null && Library.TryGet(name, out var p) ? p : null;
 
     /// <summary>A picture stretched over a rectangle, tinted.</summary>
     public void Picture(Picture picture, Rect r, EngineColor tint)

@@ -5,8 +5,8 @@ namespace Wobbleford.Engine.Controls;
 /// <summary>
 /// Reads the pointer as a finger on the 3D view: touch start, down (every held frame) and up; a tap (a short
 /// press that hardly moved); a drag (start, every moved frame with its delta, end); a swipe (on release after a
-/// move, with direction and speed). Objects under the finger come from <see cref="Picker"/>, which the camera
-/// layer sets to a ray pick. Presses that land on an interface element belong to the interface and are not read.
+/// move, with direction and speed). Objects under the finger come from <see cref="Picker"/>, by default a ray
+/// from the drawing camera against the colliders. Presses that land on an interface element belong to the interface and are not read.
 /// Time here is real time, so gestures work while the game is paused.
 /// </summary>
 public sealed class GestureReader : IFrameSystem
@@ -20,13 +20,14 @@ public sealed class GestureReader : IFrameSystem
     GestureReader(Runtime runtime)
     {
         this.runtime = runtime;
+        Picker = at => Physics.ScreenPicker.Pick(runtime, at);
         runtime.FrameStarted += Read;
     }
 
     public static GestureReader Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new GestureReader(r));
 
-    /// <summary>The object shown at a reference-space point, or null. The default finds nothing.</summary>
-    public Func<Vector2, SceneObject?> Picker { get; set; } = static _ => null;
+    /// <summary>The object shown at a reference-space point, or null. The default casts a ray through the drawing camera (<see cref="Physics.ScreenPicker"/>).</summary>
+    public Func<Vector2, SceneObject?> Picker { get; set; }
     public bool Enabled { get; set; } = true;
     /// <summary>A press longer than this (real seconds) is no tap.</summary>
     public float TapMaxSeconds { get; set; } = 0.4f;

@@ -45,20 +45,99 @@ public sealed class CharacterController : Collider
         into.Add(capsule);
     }
 
+    // A character stays out of the physics library's world: moving hundreds of them through its tree every step
+    // costs more than all the rest of the physics. The world answers queries about characters from its own grid,
+    // with exact capsule tests, and gives a character a kinematic body of its own (a proxy) only while a rigid
+    // body is near enough to bump into it.
+    internal Vector3 center;          // the capsule's centre in the world, as of the last move or step
+    internal float capsuleRadius, capsuleHalf;
+    internal long proxyWantedStep = long.MinValue / 2;
+
+    /// <summary>The centres of the capsule's end spheres.</summary>
+    internal void Segment(out Vector3 bottom, out Vector3 top)
+    {
+        bottom = center - new Vector3(0f, capsuleHalf, 0f);
+        top = center + new Vector3(0f, capsuleHalf, 0f);
+    }
+
+    internal override void AttachShapes(PhysicsWorld w, Rigidbody? rb)
+    {
+        shapes.Clear();
+        CreateShapes(shapes, Transform.LossyScale);
+        capsuleRadius = capsule!.Radius;
+        capsuleHalf = capsule.Length * 0.5f;
+        center = Transform.Position + Center;
+        body = null;
+        ownsBody = false;
+        attachedTo = null;
+        attached = true;
+        w.AddCharacter(this);
+    }
+
+    internal override void DetachShapes(PhysicsWorld w)
+    {
+        DropProxy(w);
+        w.RemoveCharacter(this);
+        shapes.Clear();
+        attached = false;
+    }
+
+    internal bool HasProxy => body != null;
+
+    internal void CreateProxy(PhysicsWorld w)
+    {
+        if (body != null || !attached) return;
+        // a shape belongs to one body for good: the proxy gets a capsule of its own
+        var shape = new CapsuleShape(capsuleRadius, capsuleHalf * 2f);
+        body = w.World.CreateRigidBody();
+        body.Tag = this;
+        body.MotionType = MotionType.Kinematic;
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        w.shapeOwners[shape] = this;
+        proxyShape = shape;
+        ownsBody = true;
+        PlaceOwnBody();
+    }
+    CapsuleShape? proxyShape;
+
+    internal void DropProxy(PhysicsWorld w)
+    {
+        if (body == null) return;
+        if (proxyShape != null) w.shapeOwners.Remove(proxyShape);
+        w.World.Remove(body);
+        body = null;
+        proxyShape = null;
+        ownsBody = false;
+    }
+
+    internal override void GetBounds(out Vector3 min, out Vector3 max)
+    {
+        var e = new Vector3(capsuleRadius, capsuleHalf + capsuleRadius, capsuleRadius);
+        min = center - e; max = center + e;
+    }
+
+    internal override void ShapePose(RigidBodyShape shape, out JQuaternion orientation, out JVector position)
+    {
+        orientation = JQuaternion.Identity;
+        position = center.ToJ();
+    }
+
     internal override void PlaceOwnBody()
     {
-        if (body!.MotionType != MotionType.Kinematic) body.MotionType = MotionType.Kinematic;
-        body.Position = (Transform.Position + Center).ToJ();
+        if (body == null) return;
+        body.Position = center.ToJ();
         body.Orientation = JQuaternion.Identity;
-        RefreshProxies();
+        if (proxyShape != null) world?.World.DynamicTree.Update(proxyShape);
     }
 
     internal override void SyncFromTransform()
     {
         // the game may have placed the object by hand since the last move
-        if (body == null) return;
-        var want = (Transform.Position + Center).ToJ();
-        if (want.X != body.Position.X || want.Y != body.Position.Y || want.Z != body.Position.Z) { body.Position = want; RefreshProxies(); }
+        if (!attached) return;
+        var want = Transform.Position + Center;
+        if (want == center) return;
+        center = want;
+        PlaceOwnBody();
     }
 
     /// <summary>Moves by <paramref name="motion"/> (world units), stopping and sliding at what is in the way.</summary>
@@ -126,8 +205,8 @@ public sealed class CharacterController : Collider
         }
         if (!open) Depenetrate(w, ref pos);
 
-        body!.Position = pos.ToJ();
-        RefreshProxies();
+        center = pos;
+        PlaceOwnBody();
         Transform.Position = pos - Center;
         float dt = Time.DeltaTime;
         Velocity = dt > 0f ? (pos - start) / dt : Vector3.Zero;
@@ -193,8 +272,7 @@ public sealed class CharacterController : Collider
 
     bool Sweep(PhysicsWorld w, Vector3 center, Vector3 dir, float distance, int mask, out RaycastHit hit)
     {
-        float half = HalfLength;
-        return w.CapsuleCast(center - Vector3.UnitY * half, center + Vector3.UnitY * half, Radius, dir, out hit, distance, mask, false, this, true, noTerrain: true);
+        return w.SweepCharacter(this, capsule!, center, dir, distance, mask, out hit);
     }
 
     void Depenetrate(PhysicsWorld w, ref Vector3 pos) => w.PushOut(this, capsule!, ref pos, w.CollisionMaskOf(Layer), MathF.Max(SkinWidth, 1e-4f));

@@ -23,6 +23,8 @@ public abstract class Collider : Component
     internal bool attached;
     internal PhysicsWorld? world;
     internal int gridStamp;
+    internal bool gridFiled;
+    internal GridRange gridRange;
     Vector3 lastPosition;
     Quaternion lastRotation;
 
@@ -39,17 +41,12 @@ public abstract class Collider : Component
         get
         {
             World.EnsureBuilt();
-            var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
-            foreach (var s in shapes)
-            {
-                var b = s.WorldBoundingBox;
-                min = Vector3.Min(min, b.Min.ToN()); max = Vector3.Max(max, b.Max.ToN());
-            }
+            GetBounds(out var min, out var max);
             return (min, max);
         }
     }
 
-    internal void GetBounds(out Vector3 min, out Vector3 max)
+    internal virtual void GetBounds(out Vector3 min, out Vector3 max)
     {
         min = new Vector3(float.MaxValue); max = new Vector3(float.MinValue);
         for (int i = 0; i < shapes.Count; i++)
@@ -83,7 +80,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>Places the shapes: on the rigid body (relative to its object) or on a body of our own.</summary>
-    internal void AttachShapes(PhysicsWorld w, Rigidbody? rb)
+    internal virtual void AttachShapes(PhysicsWorld w, Rigidbody? rb)
     {
         var t = Transform;
         var tmp = w.shapeScratch;
@@ -147,7 +144,7 @@ public abstract class Collider : Component
         PlaceOwnBody();
     }
 
-    internal void DetachShapes(PhysicsWorld w)
+    internal virtual void DetachShapes(PhysicsWorld w)
     {
         if (body != null)
         {
@@ -161,6 +158,14 @@ public abstract class Collider : Component
         ownsBody = false;
         attachedTo = null;
         attached = false;
+    }
+
+    /// <summary>Where one of the collider's shapes stands in the world, for tests against it.</summary>
+    internal virtual void ShapePose(RigidBodyShape shape, out JQuaternion orientation, out JVector position)
+    {
+        var b = shape.RigidBody;
+        orientation = b.Orientation;
+        position = b.Position;
     }
 
     /// <summary>Velocity of the collider's body at a world point.</summary>

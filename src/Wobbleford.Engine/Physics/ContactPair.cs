@@ -13,5 +13,6 @@ internal sealed class ContactPair
     public static long KeyOf(Collider x, Collider y) =>
         x.Id < y.Id ? ((long)x.Id << 32) | (uint)y.Id : ((long)y.Id << 32) | (uint)x.Id;
 
-    public static readonly Comparer<ContactPair> ByKey = Comparer<ContactPair>.Create(static (p, q) => p.Key.CompareTo(q.Key));
+    // a Comparison, not a Comparer: sorting with a Comparer makes a new delegate on every sort
+    public static readonly Comparison<ContactPair> ByKey = static (p, q) => p.Key.CompareTo(q.Key);
 }

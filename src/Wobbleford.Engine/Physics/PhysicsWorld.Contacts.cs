@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
             {
                 var other = nearby[k];
                 if (other == c || !other.attached || !LayersCollide(layer, other.Layer)) continue;
-                if (other.body == c.body) continue;   // parts of one body
+                if (other.body != null && other.body == c.body) continue;   // parts of one body
                 // scenery meeting scenery is no event: one side must be a character or a rigid body
                 if (!Moves(c) && !Moves(other)) continue;
                 long key = ContactPair.KeyOf(c, other);
@@ -48,22 +48,47 @@ public sealed partial class PhysicsWorld
 
     bool Overlaps(Collider a, Collider b)
     {
+        // the common case, a character in a round zone, exactly and without the general test
+        if (b is CharacterController cb && SphereOf(a, out var ca, out float ra)) return CapsuleMeetsSphere(cb, ca, ra);
+        if (a is CharacterController cx && SphereOf(b, out var cs, out float rs)) return CapsuleMeetsSphere(cx, cs, rs);
         for (int i = 0; i < a.shapes.Count; i++)
         {
             var sa = a.shapes[i];
-            var boxA = sa.WorldBoundingBox;
+            ShapeBounds(a, sa, out var minA, out var maxA);
             for (int j = 0; j < b.shapes.Count; j++)
             {
                 var sb = b.shapes[j];
-                var boxB = sb.WorldBoundingBox;
-                if (boxA.Max.X < boxB.Min.X || boxB.Max.X < boxA.Min.X || boxA.Max.Y < boxB.Min.Y || boxB.Max.Y < boxA.Min.Y
-                    || boxA.Max.Z < boxB.Min.Z || boxB.Max.Z < boxA.Min.Z) continue;
-                var ba = sa.RigidBody; var bb = sb.RigidBody;
-                var oa = ba.Orientation; var ob = bb.Orientation; var pa = ba.Position; var pb = bb.Position;
+                ShapeBounds(b, sb, out var minB, out var maxB);
+                if (maxA.X < minB.X || maxB.X < minA.X || maxA.Y < minB.Y || maxB.Y < minA.Y || maxA.Z < minB.Z || maxB.Z < minA.Z) continue;
+                a.ShapePose(sa, out var oa, out var pa);
+                b.ShapePose(sb, out var ob, out var pb);
                 if (NarrowPhase.Overlap(sa, sb, oa, ob, pa, pb)) return true;
             }
         }
         return false;
+    }
+
+    static bool SphereOf(Collider c, out Vector3 center, out float radius)
+    {
+        center = default; radius = 0f;
+        if (c.shapes.Count != 1 || c.shapes[0] is not SphereShape sphere || c is CharacterController) return false;
+        c.ShapePose(sphere, out _, out var p);
+        center = p.ToN(); radius = sphere.Radius;
+        return true;
+    }
+
+    static bool CapsuleMeetsSphere(CharacterController cc, Vector3 center, float radius)
+    {
+        cc.Segment(out var a, out var b);
+        float reach = radius + cc.capsuleRadius;
+        return (center - CapsuleMath.ClosestOnSegment(a, b, center)).LengthSquared() <= reach * reach;
+    }
+
+    static void ShapeBounds(Collider c, RigidBodyShape s, out Vector3 min, out Vector3 max)
+    {
+        if (c is CharacterController) { c.GetBounds(out min, out max); return; }
+        var box = s.WorldBoundingBox;
+        min = box.Min.ToN(); max = box.Max.ToN();
     }
 
     void FindCollisionPairs()

@@ -70,17 +70,17 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
     internal readonly List<Collider> nearby = new();
     internal bool gridDirty = true;
 
-    /// <summary>Files every collider but terrain in the grid, as it stands now.</summary>
+    /// <summary>Files every collider but terrain in the grid as it stands now: all again after colliders came or went, else only those that reached other cells.</summary>
     internal void RebuildGrid()
     {
+        if (gridDirty) solids.Clear();
         gridDirty = false;
-        solids.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!c.attached || c is TerrainCollider || c.shapes.Count == 0) continue;
+            if (!c.attached || c is TerrainCollider || c.shapes.Count == 0) { solids.Remove(c); continue; }
             c.GetBounds(out var min, out var max);
-            solids.Add(c, min, max);
+            solids.File(c, min, max);
         }
     }
 
@@ -95,10 +95,15 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
     internal void Unregister(Collider c)
     {
         colliders.Remove(c);
+        solids.Remove(c);
         gridDirty = true;
         if (c is TerrainCollider t) terrains.Remove(t);
         if (c.attached) Detach(c);
     }
+
+    internal readonly List<CharacterController> characters = new();
+    internal void AddCharacter(CharacterController c) { characters.Add(c); gridDirty = true; }
+    internal void RemoveCharacter(CharacterController c) { characters.Remove(c); gridDirty = true; }
 
     internal void Register(Rigidbody rb) { rigidbodies.Add(rb); structureDirty = true; }
 
@@ -118,6 +123,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
     {
         if (!structureDirty) return;
         structureDirty = false;
+        gridDirty = true;
         int added = 0;
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -141,22 +147,37 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
 
     // ---- the step ----------------------------------------------------------------------------
 
+    bool disposed;
+
+    /// <summary>The physics library's world holds unmanaged memory: it goes with the game.</summary>
+    void IFrameSystem.Shutdown()
+    {
+        if (disposed) return;
+        disposed = true;
+        World.Dispose();
+    }
+
     void IFrameSystem.FixedStep(float dt)
     {
+        if (disposed) return;
         runtime.MakeCurrent();
         EnsureBuilt();
         StepSeconds = dt;
         for (int i = 0; i < colliders.Count; i++) colliders[i].SyncFromTransform();
         for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].BeforeStep(dt);
-        World.Step(dt, false);
+        UpdateCharacterProxies(dt);
+        // with no rigid body nothing is simulated: scenery and zones are placed when they move, not by the step
+        if (rigidbodies.Count > 0) World.Step(dt, false);
         for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].AfterStep();
-        // the grid of the last trigger pass serves this step's character moves: bodies have moved at most a
-        // step's worth since, which the moves' margin allows for
+        // the grid serves this step's character moves and queries: others move a little during the moves, which
+        // their margin allows for
+        RebuildGrid();
         StepCount++;
     }
 
     void IFrameSystem.AfterFixedStep(float dt)
     {
+        if (disposed) return;
         EnsureBuilt();
         for (int i = 0; i < colliders.Count; i++) colliders[i].SyncFromTransform();
         RebuildGrid();
@@ -164,6 +185,50 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
         FindCollisionPairs();
         DispatchPairs();
     }
+
+    /// <summary>
+    /// Characters near a rigid body (or about to be: a margin of a second of its speed) get a proxy body in the
+    /// physics library's world so that it bumps into them; they keep it a while, so that a body at rest against a
+    /// character does not make it come and go.
+    /// </summary>
+    void UpdateCharacterProxies(float dt)
+    {
+        if (characters.Count == 0) return;
+        if (gridDirty) RebuildGrid();
+        bool anyDynamic = false;
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            var rb = rigidbodies[i];
+            var b = rb.body;
+            if (b == null || rb.IsKinematic) continue;
+            anyDynamic = true;
+            var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
+            var bodyShapes = b.Shapes;
+            for (int k = 0; k < bodyShapes.Count; k++)
+            {
+                var box = bodyShapes[k].WorldBoundingBox;
+                min = Vector3.Min(min, box.Min.ToN()); max = Vector3.Max(max, box.Max.ToN());
+            }
+            if (min.X > max.X) { min = max = b.Position.ToN(); }
+            var reach = new Vector3(1f + b.Velocity.ToN().Length() * MathF.Max(dt, 1f / 60f) * 4f);
+            nearby.Clear();
+            solids.Query(min - reach, max + reach, nearby);
+            for (int k = 0; k < nearby.Count; k++)
+                if (nearby[k] is CharacterController cc) cc.proxyWantedStep = StepCount;
+        }
+        if (!anyDynamic && proxies == 0) return;
+        int count = 0;
+        for (int i = 0; i < characters.Count; i++)
+        {
+            var cc = characters[i];
+            bool want = StepCount - cc.proxyWantedStep < 30;
+            if (want && !cc.HasProxy) cc.CreateProxy(this);
+            else if (!want && cc.HasProxy) cc.DropProxy(this);
+            if (cc.HasProxy) count++;
+        }
+        proxies = count;
+    }
+    int proxies;
 
     /// <summary>
     /// Pairs of shapes that can never be simulated (scenery, characters) are left out of the broad phase altogether:

@@ -68,7 +68,7 @@ public static class AdsPanels
         popup.SetActive(false);
         var prize = Panel(popup, "PrizePanel", Cream, Middle, new Vector2(0, 40), new Vector2(560, 400));
         Label(prize, "Title", "Your prize", 40, Top, new Vector2(0, 22), new Vector2(500, 50), Coral);
-        var picture = Panel(prize, "PrizePicture", Sun, Middle, new Vector2(0, -30), new Vector2(150, 150));
+        var picture = Panel(prize, "PrizePicture", Color.White, Middle, new Vector2(0, -30), new Vector2(150, 150));
         picture.GetComponent<Image>()!.CornerRadius = 75;
         picture.AddComponent<PrizeAnimator>();
         var prizeText = Label(prize, "PrizeText", "", 38, Middle, new Vector2(0, 80), new Vector2(500, 50), Ink);

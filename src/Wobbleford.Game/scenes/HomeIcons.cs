@@ -22,6 +22,9 @@ public static class HomeIcons
 
     public static IEnumerable<string> Names => icons.Keys;
 
+    /// <summary>The name the icon goes by in the game's picture library ("icon-eat" for "Eat").</summary>
+    public static string PictureName(string icon) => icon == "Hit" ? "hit-picture" : "icon-" + icon.ToLowerInvariant();
+
     static Picture Eat() => new IconPainter()   // a pink worm wriggling over the grass
         .Ellipse(0.5f, 0.8f, 0.38f, 0.08f, Palette.GrassGreen)
         .Circle(0.2f, 0.62f, 0.09f, Palette.Pink).Circle(0.33f, 0.55f, 0.1f, Palette.Pink)

@@ -14,7 +14,7 @@ public static class LogoScene
         logo.AddComponent<VideoLogoC>().startGameAfterSec = 5f;
 
         var canvas = Canvas("LogoCanvas");
-        Backdrop(canvas, "Sky", Sky);
+        // the window clears to the same sky blue, so no full-screen backdrop is drawn over it
         Panel(canvas, "Hill", Grass, Bottom, new Vector2(0, 120), new Vector2(1500, 420), shadow: false);
         Panel(canvas, "Sun", Sun, TopRight, new Vector2(-140, 90), new Vector2(150, 150), shadow: false).GetComponent<Engine.UI.Image>()!.CornerRadius = 75;
         Label(canvas, "Title", "Wobbleford", 110, Middle, new Vector2(0, -60), new Vector2(1000, 140), Cream, outline: true);

@@ -63,7 +63,7 @@ public static partial class MainMenuScene
         camera.AddComponent<Camera>().Depth = 10;    // above the home camera while the intro shows
         intro.StageCamera = camera.Transform;
 
-        var canvas = Canvas("IntroCanvas", 35);       // over the start-up bar, under the privacy panel
+        var canvas = Canvas("IntroCanvas", 28);       // under the start-up bar, which fills over the intro, and the privacy panel
         canvas.Transform.SetParent(video.Transform, false);
         intro.Screen = canvas.GetComponent<Canvas>();
         var blocker = Backdrop(canvas, "IntroBlocker", Color.White.WithAlpha(0f));

@@ -34,9 +34,11 @@ public static partial class MainMenuScene
 
         var panel = home.MainPanel;
         menu.Playbutton = Button(panel, "Playbutton", "Play", BottomRight, new Vector2(-24, -20), new Vector2(220, 104), menu.PlayLevel, Grass, Key.P).SceneObject;
-        // a column down the right edge, under the exit button, clear of the top banner
-        var musicButton = Button(panel, "MusicButton", "Music", TopRight, new Vector2(-24, 110), new Vector2(170, 62), menu.Mute, Pond, Key.M);
+        // a column down the right edge, under the exit button, clear of the top banner; the music button is
+        // its picture: a note, struck through while the music is off
+        var musicButton = Button(panel, "MusicButton", "", TopRight, new Vector2(-24, 110), new Vector2(62, 62), menu.Mute, Color.White, Key.M);
         menu.Music = musicButton.GetComponent<Image>();
+        menu.Music!.Sprite = menu.music1;
         menu.RateUsButton = Button(panel, "RateUsButton", "Rate us", TopRight, new Vector2(-24, 186), new Vector2(170, 62), menu.Rateus, Sun, Key.R).SceneObject;
         Button(panel, "ResetButton", "Reset", TopRight, new Vector2(-24, 262), new Vector2(170, 62), menu.Reset, Cream);
         menu.Exitbutton = Button(home.ExitCanvas, "Exitbutton", "X", TopRight, new Vector2(-24, 24), new Vector2(72, 72), menu.Exitscreen, Coral, Key.Escape).SceneObject;

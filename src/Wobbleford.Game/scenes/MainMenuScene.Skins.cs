@@ -23,7 +23,7 @@ public static partial class MainMenuScene
 
         // the coins and the second network's free-coin button on the menu
         var purse = Panel(home.MainPanel, "CoinsPanel", Sun, TopLeft, new Vector2(24, 24), new Vector2(240, 72));
-        var coinIcon = Panel(purse, "CoinIcon", Color.Hex("#FFE9A0"), Left, new Vector2(14, 0), new Vector2(48, 48), shadow: false);
+        var coinIcon = Panel(purse, "CoinIcon", Color.White, Left, new Vector2(14, 0), new Vector2(48, 48), shadow: false);
         coinIcon.GetComponent<Image>()!.CornerRadius = 24;
         coinIcon.GetComponent<Image>()!.Sprite = "icon-coin";
         skins.ScoreTxt = Label(purse, "ScoreTxt", "0", 40, Right, new Vector2(-20, 0), new Vector2(160, 60), Ink, align: TextAlign.Right);
@@ -62,8 +62,15 @@ public static partial class MainMenuScene
             // the lock covers the skin's own button until the skin is bought
             var lockButton = Button(look.SceneObject, $"Lock{skin}", "300", Middle, Vector2.Zero, new Vector2(180, 240),
                 Clicked(home, () => skins.CheckPanel(skin)), Shade);
-            lockButton.GetComponent<Image>()!.Sprite = "icon-lock";
             lockButton.GetComponent<Image>()!.Shadow = false;
+            // the padlock over the price
+            var price = lockButton.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
+            price.Place(Middle, new Vector2(0, 50), new Vector2(180, 50));
+            price.Color = Cream;
+            price.Outline = true;
+            var padlock = Panel(lockButton.SceneObject, "LockIcon", Color.White, Middle, new Vector2(0, -30), new Vector2(96, 96), shadow: false);
+            padlock.GetComponent<Image>()!.Sprite = "icon-lock";
+            padlock.GetComponent<Image>()!.RaycastTarget = false;
             lockButton.SceneObject.SetActive(skin != 1);
             locks[i] = lockButton.SceneObject;
         }

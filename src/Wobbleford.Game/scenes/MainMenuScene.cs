@@ -125,14 +125,10 @@ public static partial class MainMenuScene
     {
         var canvas = Canvas("LoadingCanvas", 30);
         canvas.Transform.SetParent(owner.Transform, false);
-        var group = new SceneObject("loadobj", canvas);
-        group.AddComponent<Image>().Stretch();
-        var back = group.GetComponent<Image>()!;
-        back.Color = Sky;
-        back.CornerRadius = 0;
-        Label(group, "Title", "Wobbleford", 96, Middle, new Vector2(0, -90), new Vector2(1000, 130), Cream, outline: true);
-        Label(group, "Hint", "Waking the duck up...", 32, Middle, new Vector2(0, 10), new Vector2(800, 50));
-        var slider = Bar(group, "StartupBar", Middle, new Vector2(0, 90), new Vector2(700, 36));
+        // the bar fills in a strip along the bottom, over the intro that plays on the first entry
+        var group = Panel(canvas, "loadobj", Cream.WithAlpha(0.92f), Bottom, new Vector2(0, -28), new Vector2(820, 120));
+        Label(group, "Hint", "Waking the duck up...", 30, Top, new Vector2(0, 14), new Vector2(780, 44));
+        var slider = Bar(group, "StartupBar", Bottom, new Vector2(0, -22), new Vector2(700, 36));
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
         bar = slider.SceneObject;

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Wobbleford.Desktop;
 using Wobbleford.Engine;
 using Wobbleford.Engine.Audio;
+using Wobbleford.Engine.Controls;
 using Wobbleford.Engine.Models;
 using Wobbleford.Engine.Rendering;
 using Wobbleford.Engine.UI;
@@ -68,6 +69,7 @@ public class WindowHostTests : IClassFixture<XServerFixture>
         game.Runtime.Scenes.Register("Panel", Panel);
         using var host = new DesktopHost(game.Runtime, new DesktopOptions { Title = "Wobbleford test" });
         DrawsTheWorld(game, host, dir);
+        DrawsNamedPictures(game, host, dir);
         game.Runtime.Scenes.Load("Panel");
         host.Frame();
         if (XServer.FindOnPath("xdotool") != null || Environment.GetEnvironmentVariable("CI") == "true") TakesTheRealMouseAndKeyboard(game, host, dir);
@@ -107,6 +109,65 @@ public class WindowHostTests : IClassFixture<XServerFixture>
         Assert.True(log.Contains("Sound plays on the default sound device.") || log.Count("the game runs silent") == 1);
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
+
+    /// <summary>
+    /// Elements naming pictures of the library: a picture in place of the shape, tinted by the element's colour,
+    /// only its filled part, drawn again once changed; a name the library lacks keeps the plain shape.
+    /// </summary>
+    static void DrawsNamedPictures(TestGame game, DesktopHost host, TempFolder dir)
+    {
+        var red = Picture.Filled(8, 8, Color.Hex("#FF0000"), "red");
+        PictureLibrary.Of(game.Runtime).Register("red", red);
+        PictureLibrary.Of(game.Runtime).Register("white", () => Picture.Filled(8, 8, Color.White, "white"));
+        game.Runtime.Scenes.Register("Pictures", _ =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var back = new SceneObject("Backdrop", canvas).AddComponent<Image>();
+            back.Stretch();
+            back.Color = Color.Black;
+            Element<Image>(canvas, 100, i => i.Sprite = "red");
+            Element<Image>(canvas, 400, i => { i.Sprite = "red"; i.Filled = true; i.FillAmount = 0.5f; });
+            Element<Image>(canvas, 700, i => { i.Sprite = "unknown"; i.Color = Color.Hex("#00FF00"); });
+            Element<RawImage>(canvas, 1000, i => { i.TextureName = "white"; i.Color = Color.Hex("#0000FF"); });
+            Element<VirtualButton>(canvas, 100, b => { b.Icon = "red"; b.Color = Color.Hex("#00FF00"); b.Place(Vector2.Zero, new Vector2(100, 500), new Vector2(100, 100)); });
+            canvas.AddComponent<DrawsRedSquare>();
+        });
+        game.Runtime.Scenes.Load("Pictures");
+        for (int i = 0; i < 3; i++) host.Frame();
+        string shot = dir.File("pictures.png");
+        host.RequestScreenshot(shot);
+        host.Frame();
+        var png = PngFile.Read(shot);
+        Assert.Equal((255, 0, 0), Rgb(png.Pixel(150, 350)));
+        Assert.Equal((255, 0, 0), Rgb(png.Pixel(420, 350)));   // the filled left half
+        Assert.Equal((0, 0, 0), Rgb(png.Pixel(480, 350)));     // the empty right half
+        Assert.Equal((0, 255, 0), Rgb(png.Pixel(750, 350)));   // no such picture: the shape in its colour
+        Assert.Equal((0, 0, 255), Rgb(png.Pixel(1050, 350)));  // white, tinted blue
+        Assert.Equal((255, 0, 0), Rgb(png.Pixel(150, 550)));   // the on-screen button's icon
+        Assert.Equal((0, 255, 0), Rgb(png.Pixel(150, 510)));   // on its body, not tinted by it
+        Assert.Equal((255, 0, 0), Rgb(png.Pixel(450, 550)));   // the immediate-mode interface's picture
+
+        for (int i = 0; i < red.Pixels.Length; i += 4) { red.Pixels[i] = 0; red.Pixels[i + 1] = 255; }
+        red.MarkChanged();
+        host.RequestScreenshot(shot);
+        host.Frame();
+        Assert.Equal((0, 255, 0), Rgb(PngFile.Read(shot).Pixel(150, 350)));
+    }
+
+    sealed class DrawsRedSquare : Component
+    {
+        protected override void OnGUI() => Gui.DrawTexture(new Rect(400, 500, 100, 100), "red");
+    }
+
+    static void Element<T>(SceneObject canvas, float x, Action<T> set) where T : Widget, new()
+    {
+        var w = new SceneObject(typeof(T).Name, canvas).AddComponent<T>();
+        w.Place(Vector2.Zero, new Vector2(x, 300), new Vector2(100, 100));
+        set(w);
+    }
+
+    static (int, int, int) Rgb((byte r, byte g, byte b, byte a) p) => (p.r, p.g, p.b);
 
     /// <summary>A panel with two buttons at known places, for the real mouse and keyboard.</summary>
     static void Panel(Scene _)

@@ -18,10 +18,10 @@ public class IntroTests
         Assert.False(host.Showing("MainCanvas"));
         Assert.False(home.ActiveSelf);
         Assert.Equal("IntroCamera", Graphics.Of(rt).ActiveCamera!.Name);
-        // like a film over the screen, it covers the canvases beneath it (the start-up bar) and leaves the ones above
+        // like a film over the screen, it covers the canvases beneath it; the start-up bar fills over it
         var bar = rt.Find("LoadingCanvas")!.GetComponent<Canvas>()!;
-        Assert.False(bar.IsShown);
-        Assert.DoesNotContain(rt.Ui.ShownCanvases(), c => c.SortOrder < 35);
+        Assert.True(bar.IsShown);
+        Assert.DoesNotContain(rt.Ui.ShownCanvases(), c => c.SortOrder < 28);
 
         host.AdvanceSeconds(5.8);
         Assert.True(host.Showing("IntroVideo"));
