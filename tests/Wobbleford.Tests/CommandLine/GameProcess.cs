@@ -7,7 +7,10 @@ public static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => RunIn(null, null, 120, args);
+
+    /// <summary>Runs the game in <paramref name="workingFolder"/> (relative script and screenshot paths start there), on <paramref name="display"/>.</summary>
+    public static Result RunIn(string? workingFolder, string? display, int timeoutSeconds, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -15,12 +18,14 @@ public static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (workingFolder != null) psi.WorkingDirectory = workingFolder;
+        if (display != null) psi.Environment["DISPLAY"] = display;
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wobbleford.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException("the game did not exit"); }
+        if (!p.WaitForExit(timeoutSeconds * 1000)) { p.Kill(true); throw new TimeoutException("the game did not exit"); }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 }

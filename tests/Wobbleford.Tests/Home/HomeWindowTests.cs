@@ -80,17 +80,9 @@ public class HomeWindowTests : IClassFixture<XServerFixture>
         seed.Save();
         File.WriteAllText(dir.File("visit.txt"), Visit);
 
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir.Path };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Wobbleford.dll"), "--scene", "MainMenu", "--ads", "off",
-                     "--data-dir", data, "--script", "visit.txt" })
-            psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = x.Display;
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(400_000)) { p.Kill(true); throw new TimeoutException("the game did not exit"); }
+        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 400, "--scene", "MainMenu", "--ads", "off", "--data-dir", data, "--script", "visit.txt");
         // a step that could not be done (a button not shown, or covered while the controls are off) fails the run
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
 
         var saved = new Prefs(data, new Log(() => 0));
         Assert.Equal((200, 1, 1, "Wob", 1), (saved.GetInt(PrefKeys.TotalScore), saved.GetInt(PrefKeys.ClassKey(3)!),

@@ -38,16 +38,8 @@ public class PhotoWindowTests : IClassFixture<XServerFixture>
         seed.Save();
         File.WriteAllText(dir.File("photo.txt"), Script);
 
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir.Path };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Wobbleford.dll"), "--scene", "MainMenu", "--ads", "off",
-                     "--data-dir", data, "--script", "photo.txt" })
-            psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = x.Display;
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException("the game did not exit"); }
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 120, "--scene", "MainMenu", "--ads", "off", "--data-dir", data, "--script", "photo.txt");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
 
         const int screen = 1280 * 720;
         var intro = PngFile.Read(dir.File("intro.png"));

@@ -56,20 +56,12 @@ public class SelectionWindowTests : IClassFixture<XServerFixture>
         seed.Save();
         File.WriteAllText(dir.File("walk.txt"), Walkthrough);
 
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir.Path };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Wobbleford.dll"), "--scene", "MainMenu", "--ads", "off",
-                     "--data-dir", data, "--script", "walk.txt" })
-            psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = x.Display;
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException("the game did not exit"); }
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 120, "--scene", "MainMenu", "--ads", "off", "--data-dir", data, "--script", "walk.txt");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
 
         var saved = new Prefs(data, new Log(() => 0));
         Assert.Equal((200, 1, 1, 0), (saved.GetInt(PrefKeys.TotalScore), saved.GetInt("Class2"), saved.GetInt(PrefKeys.Car1), saved.GetInt(PrefKeys.Quest)));
-        Assert.Contains("Scene loaded: MainScene", stdout.Result);
+        Assert.Contains("Scene loaded: MainScene", run.Output);
 
         var grid = PngFile.Read(dir.File("1-grid.png"));
         Assert.True(grid.Count(0xB8, 0xC2, 0xCC) > 15 * 6_000, "fifteen locked level cards are drawn");
