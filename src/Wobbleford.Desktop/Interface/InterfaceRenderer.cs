@@ -10,7 +10,7 @@ namespace Wobbleford.Desktop.Interface;
 /// hierarchy order (a parent before its children, children in order), each object's widgets in the order
 /// they were added. Each kind of widget has a painter; a new kind slots in with <see cref="Register{T}"/>.
 /// </summary>
-public sealed class InterfaceRenderer
+public sealed class InterfaceRenderer : IDisposable
 {
     /// <summary>How far a held button sinks, in reference pixels.</summary>
     public const float PressDepth = 3f;
@@ -83,14 +83,38 @@ public sealed class InterfaceRenderer
 
     public void Render(Viewport viewport)
     {
-        Draw.Viewport = viewport;
+        Draw.Begin(viewport);
         Draw.PushClip(new Rect(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight));
         var canvases = runtime.Ui.ShownCanvases();
         for (int i = FirstVisibleCanvas(); i < canvases.Count; i++) RenderObject(canvases[i].SceneObject, Vector2.Zero, isCanvas: true);
         GuiPainter.Paint(runtime.Ui.Immediate.Commands, Draw);
         Draw.PopClip();
         Draw.Offset = Vector2.Zero;
+        if (cache == null || !cache.Show(Draw)) Draw.Execute();
     }
+
+    /// <summary>
+    /// Keeps the drawn interface in a picture of the window's size and shows that again while nothing in it
+    /// changes (most frames): text and rounded shapes are many small triangles, each costly to software rendering.
+    /// Off, every frame draws the interface straight into the window.
+    /// </summary>
+    public bool Cached
+    {
+        get => cache != null;
+        set
+        {
+            if (value == Cached) return;
+            if (value) cache = new InterfaceCache();
+            else { cache!.Dispose(); cache = null; }
+        }
+    }
+
+    InterfaceCache? cache = new();
+
+    /// <summary>How many frames drew the interface anew (the rest showed the kept picture).</summary>
+    public long FramesRedrawn => cache?.Redrawn ?? 0;
+
+    public void Dispose() => Cached = false;
 
     void RenderObject(SceneObject o, Vector2 offset, bool isCanvas)
     {

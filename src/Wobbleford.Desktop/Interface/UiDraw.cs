@@ -10,10 +10,88 @@ namespace Wobbleford.Desktop.Interface;
 /// What a widget painter draws with: the viewport (reference space to window pixels), the font, the
 /// clip rectangles, and the state of the object being drawn (its press offset, pressed and disabled looks).
 /// Rectangles given to the drawing calls are in reference space.
+/// The calls are written down as a list of commands and drawn by <see cref="Execute"/>; a frame whose list
+/// is the same as the last one's can show the last frame's drawing again (see <see cref="SameAsLast"/>).
 /// </summary>
 public sealed class UiDraw
 {
     readonly Stack<Rectangle> clips = new();
+
+    enum Op : byte { Rect, Text, Picture, PushClip, PopClip }
+
+    /// <summary>One drawing call, with everything that decides what it puts on screen.</summary>
+    readonly record struct Command(Op Op, Rect R, EngineColor Color, float Size, int Flags, string? Words, Picture? Image, int Version);
+
+    List<Command> commands = new(512), previous = new(512);
+    Viewport previousViewport;
+
+    /// <summary>Starts the list of a new frame.</summary>
+    internal void Begin(Viewport viewport)
+    {
+        (previous, commands) = (commands, previous);
+        previousViewport = Viewport;
+        commands.Clear();
+        Viewport = viewport;
+    }
+
+    /// <summary>The calls of this frame are those of the last one, in the same window: the same pixels come out.</summary>
+    internal bool SameAsLast
+    {
+        get
+        {
+            if (commands.Count != previous.Count || Viewport != previousViewport) return false;
+            for (int i = 0; i < commands.Count; i++)
+            {
+                var (a, b) = (commands[i], previous[i]);
+                // texts compare by their characters; pictures by which one and how many times it has changed
+                if (a.Op != b.Op || a.R != b.R || a.Color != b.Color || a.Size != b.Size || a.Flags != b.Flags
+                    || !string.Equals(a.Words, b.Words, StringComparison.Ordinal) || !ReferenceEquals(a.Image, b.Image) || a.Version != b.Version)
+                    return false;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>How many drawing calls this frame wrote down.</summary>
+    public int CommandCount => commands.Count;
+
+    /// <summary>Draws this frame's calls into the current target, in order.</summary>
+    internal void Execute()
+    {
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            switch (c.Op)
+            {
+                case Op.Rect: DrawRoundedRect(c.R, c.Size, c.Color); break;
+                case Op.Text: DrawText(c.Words!, c.R, c.Size, (TextAlign)(c.Flags & 0xFF), c.Color, (c.Flags & OutlineFlag) != 0, (c.Flags & WrapFlag) != 0); break;
+                case Op.Picture: DrawPicture(c.Image!, c.R, c.Color); break;
+                case Op.PushClip: DrawPushClip(c.R); break;
+                case Op.PopClip: DrawPopClip(); break;
+            }
+        }
+        while (clips.Count > 0) DrawPopClip();
+    }
+
+    const int OutlineFlag = 0x100, WrapFlag = 0x200;
+
+    /// <summary>While set, <see cref="Execute"/> marks the parts of the window it draws on.</summary>
+    internal CoverageGrid? Coverage { get; set; }
+
+    void Covered(float x, float y, float width, float height)
+    {
+        if (Coverage == null) return;
+        if (clips.Count > 0)
+        {
+            var c = clips.Peek();
+            float x1 = Math.Min(x + width, c.X + c.Width), y1 = Math.Min(y + height, c.Y + c.Height);
+            x = Math.Max(x, c.X);
+            y = Math.Max(y, c.Y);
+            width = x1 - x;
+            height = y1 - y;
+        }
+        Coverage.Mark(x, y, width, height);
+    }
 
     public UiDraw(FontSet fonts) { Fonts = fonts; }
 
@@ -59,8 +137,14 @@ public sealed class UiDraw
     public void RoundedRect(Rect r, float radius, EngineColor color)
     {
         if (color.A <= 0f || r.Width <= 0f || r.Height <= 0f) return;
+        commands.Add(new Command(Op.Rect, r, color, radius, 0, null, null, 0));
+    }
+
+    void DrawRoundedRect(Rect r, float radius, EngineColor color)
+    {
         var w = Viewport.ToWindow(r);
         var rect = new Rectangle(w.X, w.Y, w.Width, w.Height);
+        Covered(w.X, w.Y, w.Width, w.Height);
         float shortSide = Math.Min(w.Width, w.Height);
         float rPx = Math.Min(radius * Viewport.Scale, shortSide / 2f);
         if (rPx < 0.75f) Raylib.DrawRectangleRec(rect, ToRaylib(color));
@@ -81,6 +165,11 @@ public sealed class UiDraw
     public void Text(string text, Rect r, float fontSize, TextAlign align, EngineColor color, bool outline, bool wrap = false)
     {
         if (string.IsNullOrEmpty(text) || color.A <= 0f || fontSize <= 0f) return;
+        commands.Add(new Command(Op.Text, r, color, fontSize, (int)align | (outline ? OutlineFlag : 0) | (wrap ? WrapFlag : 0), text, null, 0));
+    }
+
+    void DrawText(string text, Rect r, float fontSize, TextAlign align, EngineColor color, bool outline, bool wrap)
+    {
         var layout = Fonts.Layout(text, wrap ? r.Width / fontSize : 0f);
         float px = fontSize * Viewport.Scale;
         var font = Fonts.For(px);
@@ -100,6 +189,7 @@ public sealed class UiDraw
                 _ => w.X + (w.Width - width) / 2f,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            Covered(at.X - t - 1f, at.Y - t - 1f, width + 2f * t + 2f, lineHeight + 2f * t + 2f);
             var line = layout.Lines[i];
             if (outline)
                 for (int k = 0; k < 8; k++)
@@ -127,14 +217,24 @@ public sealed class UiDraw
     public void Picture(Picture picture, Rect r, EngineColor tint)
     {
         if (Pictures == null) return;
-        var texture = Pictures.Get(picture);
+        commands.Add(new Command(Op.Picture, r, tint, 0f, 0, null, picture, picture.Version));
+    }
+
+    void DrawPicture(Picture picture, Rect r, EngineColor tint)
+    {
+        var texture = Pictures!.Get(picture);
         var w = Viewport.ToWindow(r);
+        Covered(w.X, w.Y, w.Width, w.Height);
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(w.X, w.Y, w.Width, w.Height),
             Vector2.Zero, 0f, ToRaylib(tint));
     }
 
     /// <summary>Limits drawing to a rectangle (within the current clip) until <see cref="PopClip"/>.</summary>
-    public void PushClip(Rect r)
+    public void PushClip(Rect r) => commands.Add(new Command(Op.PushClip, r, default, 0f, 0, null, null, 0));
+
+    public void PopClip() => commands.Add(new Command(Op.PopClip, default, default, 0f, 0, null, null, 0));
+
+    void DrawPushClip(Rect r)
     {
         var w = Viewport.ToWindow(r);
         var rect = new Rectangle(MathF.Floor(w.X), MathF.Floor(w.Y), MathF.Ceiling(w.Width), MathF.Ceiling(w.Height));
@@ -143,8 +243,9 @@ public sealed class UiDraw
         Apply(rect);
     }
 
-    public void PopClip()
+    void DrawPopClip()
     {
+        if (clips.Count == 0) return;
         clips.Pop();
         if (clips.Count > 0) Apply(clips.Peek());
         else Raylib.EndScissorMode();

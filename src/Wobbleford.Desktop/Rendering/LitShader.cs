@@ -18,23 +18,6 @@ public sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 worldPos;
-        out vec3 worldNormal;
-        out vec4 tint;
-        void main()
-        {
-            worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            tint = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    const string Fragment = """
-        #version 330
-        in vec3 worldPos;
-        in vec3 worldNormal;
-        in vec4 tint;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;   // towards the sun
         uniform vec3 sunColor;
@@ -47,27 +30,46 @@ public sealed unsafe class LitShader : IDisposable
         uniform float smoothness;   // 0 matte to 1 glossy
         uniform float rimStrength;
         uniform float unlit;
-        out vec4 finalColor;
+        out vec4 shade;
         void main()
         {
-            vec3 n = normalize(worldNormal);
-            vec3 toEye = normalize(viewPos - worldPos);
+            vec3 worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 toEye = viewPos - worldPos;
+            float dist = length(toEye);
+            vec3 e = toEye / max(dist, 1e-4);
+            float facing = dot(n, e);
             // a face seen from behind is lit as its other side, whichever way its triangles wind
-            if (dot(n, toEye) < 0.0) n = -n;
-            vec4 base = colDiffuse * tint;
-            float wrap = max((dot(n, sunDirection) + 0.25) / 1.25, 0.0);
+            if (facing < 0.0) { n = -n; facing = -facing; }
+            vec4 base = colDiffuse * vertexColor;
+            float sun = dot(n, sunDirection);
+            float wrap = max((sun + 0.25) * 0.8, 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * rimStrength;
-            vec3 halfway = normalize(sunDirection + toEye);
-            float shine = smoothness * pow(max(dot(n, halfway), 0.0), 8.0 + 120.0 * smoothness) * step(0.0, dot(n, sunDirection));
-            vec3 lit = base.rgb * (ambient + sunColor * wrap) + rimColor * rim + sunColor * shine * 0.6;
+            float edge = 1.0 - facing;
+            float rim = edge * edge * edge * rimStrength;
+            float shine = sun > 0.0 ? smoothness * pow(max(dot(n, normalize(sunDirection + e)), 0.0), 4.0 + 40.0 * smoothness) : 0.0;
+            vec3 lit = base.rgb * (ambient + sunColor * wrap) + rimColor * rim + sunColor * (shine * 0.5);
             lit = mix(lit, base.rgb, unlit);
-            float dist = length(viewPos - worldPos);
-            float fog = 1.0 - exp(-fogDensity * dist);
-            finalColor = vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), base.a);
+            float fog = clamp(1.0 - exp(-fogDensity * dist), 0.0, 1.0);
+            shade = vec4(mix(lit, fogColor, fog), base.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    const string Fragment = """
+        #version 330
+        in vec4 shade;
+        out vec4 finalColor;
+        void main() { finalColor = shade; }
+        """;
+
+    const string Flat = """
+        #version 330
+        in vec4 tint;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { finalColor = colDiffuse * tint; }
+        """;
     readonly int sunDirection, sunColor, skyAmbient, groundAmbient, rimColor, viewPos, fogColor, fogDensity, smoothness, rimStrength, unlit;
 
     public Shader Shader { get; }
@@ -75,7 +77,7 @@ public sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Environment.GetEnvironmentVariable("WOB_FLAT") == "1" ? Flat : Fragment);
         IsReady = Raylib.IsShaderValid(Shader);
         var s = Shader;
         s.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(s, "matModel");

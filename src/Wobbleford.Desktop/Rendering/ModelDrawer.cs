@@ -28,6 +28,9 @@ public sealed unsafe class ModelDrawer : IDisposable
     readonly Runtime runtime;
     readonly Dictionary<int, Uploaded> meshes = new();
     readonly List<int> forget = new();
+    readonly List<Queued> queue = new(256);
+
+    readonly record struct Queued(MeshRenderer Renderer, float Key, bool SeeThrough);
     readonly Texture2D blob;
     long frame;
 
@@ -41,6 +44,7 @@ public sealed unsafe class ModelDrawer : IDisposable
     }
 
     public int UploadedMeshes => meshes.Count;
+    public static int DrawCount, TriCount;
 
     public void Draw(SceneDrawer drawer, Camera camera)
     {
@@ -52,19 +56,42 @@ public sealed unsafe class ModelDrawer : IDisposable
         var forward = camera.Transform.Forward;
         drawer.CullBackFaces = true;
         var renderers = list.Renderers;
+        // software rendering pays for every pixel shaded: opaque things go nearest first, so that what they
+        // hide fails the depth test before it is shaded; see-through things follow, farthest first
+        queue.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.ShouldDraw) continue;
             var mesh = r.Mesh!;
+            var world = r.Transform.WorldMatrix;
+            var centre = Vector3.Transform(mesh.Bounds.Center, world);
+            float radius = mesh.Bounds.Extents.Length() * MaxScale(world);
+            float depth = Vector3.Dot(centre - eye, forward);
+            if (depth < -radius) continue;   // wholly behind the camera
+            bool seeThrough = r.Material!.Color.A < 0.999f;
+            // the near side of the bounds: a big ground under a small duck counts as near as its closest edge
+            float key = seeThrough ? -depth : depth;
+            queue.Add(new Queued(r, key, seeThrough));
+        }
+        queue.Sort(static (a, b) => a.SeeThrough != b.SeeThrough ? (a.SeeThrough ? 1 : -1) : a.Key.CompareTo(b.Key));
+        bool blending = Environment.GetEnvironmentVariable("WOB_BLEND") == "1";
+        if (!blending) Rlgl.DisableColorBlend();
+        for (int i = 0; i < queue.Count; i++)
+        {
+            if (!blending && queue[i].SeeThrough) { blending = true; Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
+            var r = queue[i].Renderer;
+            var mesh = r.Mesh!;
             var material = r.Material!;
             var world = r.Transform.WorldMatrix;
-            if (Behind(mesh, world, eye, forward)) continue;
             drawer.SetSurface(material.Smoothness, material.Rim, material.Unlit);
             var color = material.Unlit ? material.Color : Multiply(material.Color, tint);
             // a mirrored part (a negative scale) turns its triangles inside out: draw both sides
             drawer.Draw(Gpu(mesh), world, color, doubleSided: world.GetDeterminant() < 0);
+            DrawCount++; TriCount += mesh.IndexCount / 3;
+            if (frame == 700) Console.Error.WriteLine($"MESH {mesh.IndexCount / 3} {mesh.VertexCount} {r.SceneObject.Name} {r.Transform.Parent?.SceneObject.Name} key {queue[i].Key:F1}");
         }
+        if (!blending) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
         drawer.SetSurface(0.2f, 0.25f, false);
         DrawBlobShadows(list.BlobShadows);
         if (frame % ForgetAfterFrames == 0) ForgetUnused();

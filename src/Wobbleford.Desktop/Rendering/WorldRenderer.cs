@@ -62,7 +62,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var settings = Graphics.Of(runtime).Settings;
         if (camera.ClearFlags == CameraClearFlags.SolidColor)
             Raylib.DrawRectangle((int)x, (int)y, (int)MathF.Ceiling(width), (int)MathF.Ceiling(height), UiDraw.ToRaylib(camera.BackgroundColor with { A = 1f }));
-        else
+        else if (Environment.GetEnvironmentVariable("WOB_NOSKY") != "1")
         {
             var sky = settings.Sky;
             SkyPainter.Draw(new Viewport(targetWidth, targetHeight, 1f, x, y) with { }, width, height, sky.TopColor, sky.HorizonColor, sky.BottomColor);
@@ -71,7 +71,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var t = camera.Transform;
         drawer.Begin(x, y, width, height, targetWidth, targetHeight, t.Position, t.Rotation,
             camera.FieldOfView, camera.NearClipPlane, camera.FarClipPlane, CurrentLighting());
-        models.Draw(drawer, camera);
+        if (Environment.GetEnvironmentVariable("WOB_NOMODELS") != "1") models.Draw(drawer, camera);
         DrawParticles(t.Rotation);
         drawer.End();
     }
