@@ -47,11 +47,14 @@ public sealed unsafe class LitShader : IDisposable
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             float edge = 1.0 - facing;
             float rim = edge * edge * edge * rimStrength;
-            float shine = sun > 0.0 ? smoothness * pow(max(dot(n, normalize(sunDirection + e)), 0.0), 4.0 + 40.0 * smoothness) : 0.0;
+            // the highlight: x^k near x = 1 is close to 2^(k(x-1)/ln 2), one exponential instead of a power
+            float shine = 0.0;
+            if (sun > 0.0 && smoothness > 0.0)
+                shine = smoothness * exp2((max(dot(n, normalize(sunDirection + e)), 0.0) - 1.0) * (4.0 + 40.0 * smoothness) * 1.4427);
             vec3 lit = base.rgb * (ambient + sunColor * wrap) + rimColor * rim + sunColor * (shine * 0.5);
             lit = mix(lit, base.rgb, unlit);
-            float fog = clamp(1.0 - exp(-fogDensity * dist), 0.0, 1.0);
-            shade = vec4(mix(lit, fogColor, fog), base.a);
+            if (fogDensity > 0.0) lit = mix(lit, fogColor, clamp(1.0 - exp2(-1.4427 * fogDensity * dist), 0.0, 1.0));
+            shade = vec4(lit, base.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;

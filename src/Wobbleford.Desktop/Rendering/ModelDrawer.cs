@@ -45,8 +45,10 @@ public sealed unsafe class ModelDrawer : IDisposable
 
     public int UploadedMeshes => meshes.Count;
     public static int DrawCount, TriCount;
+    static readonly int Knob = int.Parse(Environment.GetEnvironmentVariable("WOB_KNOB") ?? "0");
 
-    public void Draw(SceneDrawer drawer, Camera camera)
+    /// <param name="afterSolid">drawn once the solid things are, before the see-through ones</param>
+    public void Draw(SceneDrawer drawer, Camera camera, float aspect, Action? afterSolid = null)
     {
         frame++;
         var list = runtime.GetSystem<RenderList>();
@@ -54,6 +56,8 @@ public sealed unsafe class ModelDrawer : IDisposable
         var tint = Graphics.Of(runtime).Settings.PaletteTint;
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
+        var frustum = new Frustum(ViewMatrices.View(eye, camera.Transform.Rotation)
+            * ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane));
         drawer.CullBackFaces = true;
         var renderers = list.Renderers;
         // software rendering pays for every pixel shaded: opaque things go nearest first, so that what they
@@ -67,8 +71,9 @@ public sealed unsafe class ModelDrawer : IDisposable
             var world = r.Transform.WorldMatrix;
             var centre = Vector3.Transform(mesh.Bounds.Center, world);
             float radius = mesh.Bounds.Extents.Length() * MaxScale(world);
+            // out of the view: every triangle would still be transformed and clipped, one by one
+            if (!frustum.Touches(centre, radius)) continue;
             float depth = Vector3.Dot(centre - eye, forward);
-            if (depth < -radius) continue;   // wholly behind the camera
             bool seeThrough = r.Material!.Color.A < 0.999f;
             // the near side of the bounds: a big ground under a small duck counts as near as its closest edge
             float key = seeThrough ? -depth : depth;
@@ -79,30 +84,28 @@ public sealed unsafe class ModelDrawer : IDisposable
         if (!blending) Rlgl.DisableColorBlend();
         for (int i = 0; i < queue.Count; i++)
         {
+            if (queue[i].SeeThrough && afterSolid != null) { afterSolid(); afterSolid = null; }
             if (!blending && queue[i].SeeThrough) { blending = true; Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
             var r = queue[i].Renderer;
             var mesh = r.Mesh!;
+            if ((Knob == 1 || Knob == 3) && r.SceneObject.Name != "Grass") continue;
+            if ((Knob == 2 || Knob == 4) && r.SceneObject.Name == "Grass") continue;
             var material = r.Material!;
             var world = r.Transform.WorldMatrix;
             drawer.SetSurface(material.Smoothness, material.Rim, material.Unlit);
             var color = material.Unlit ? material.Color : Multiply(material.Color, tint);
             // a mirrored part (a negative scale) turns its triangles inside out: draw both sides
             drawer.Draw(Gpu(mesh), world, color, doubleSided: world.GetDeterminant() < 0);
+            if (Knob == 3 && r.SceneObject.Name == "Grass") for (int k = 0; k < 9; k++) drawer.Draw(Gpu(mesh), world, color, doubleSided: world.GetDeterminant() < 0);
+            if (Knob == 4 && r.SceneObject.Name != "Grass") for (int k = 0; k < 9; k++) drawer.Draw(Gpu(mesh), world, color, doubleSided: world.GetDeterminant() < 0);
             DrawCount++; TriCount += mesh.IndexCount / 3;
             if (frame == 700) Console.Error.WriteLine($"MESH {mesh.IndexCount / 3} {mesh.VertexCount} {r.SceneObject.Name} {r.Transform.Parent?.SceneObject.Name} key {queue[i].Key:F1}");
         }
         if (!blending) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
+        afterSolid?.Invoke();
         drawer.SetSurface(0.2f, 0.25f, false);
         DrawBlobShadows(list.BlobShadows);
         if (frame % ForgetAfterFrames == 0) ForgetUnused();
-    }
-
-    static bool Behind(GameMesh mesh, in Matrix4x4 world, Vector3 eye, Vector3 forward)
-    {
-        var b = mesh.Bounds;
-        var centre = Vector3.Transform(b.Center, world);
-        float radius = b.Extents.Length() * MaxScale(world);
-        return Vector3.Dot(centre - eye, forward) < -radius;
     }
 
     static float MaxScale(in Matrix4x4 m) =>

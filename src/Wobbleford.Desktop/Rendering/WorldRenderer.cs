@@ -23,6 +23,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         this.runtime = runtime;
         models = new ModelDrawer(runtime);
+        drawSky = DrawSky;
         var image = Raylib.GenImageGradientRadial(32, 32, 0.35f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         dot = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -60,20 +61,60 @@ public sealed unsafe class WorldRenderer : IDisposable
     public void Render(Camera camera, float x, float y, float width, float height, int targetWidth, int targetHeight)
     {
         var settings = Graphics.Of(runtime).Settings;
-        if (camera.ClearFlags == CameraClearFlags.SolidColor)
+        bool skyBox = camera.ClearFlags != CameraClearFlags.SolidColor;
+        if (!skyBox)
             Raylib.DrawRectangle((int)x, (int)y, (int)MathF.Ceiling(width), (int)MathF.Ceiling(height), UiDraw.ToRaylib(camera.BackgroundColor with { A = 1f }));
-        else if (Environment.GetEnvironmentVariable("WOB_NOSKY") != "1")
-        {
-            var sky = settings.Sky;
-            SkyPainter.Draw(new Viewport(targetWidth, targetHeight, 1f, x, y) with { }, width, height, sky.TopColor, sky.HorizonColor, sky.BottomColor);
-        }
 
         var t = camera.Transform;
         drawer.Begin(x, y, width, height, targetWidth, targetHeight, t.Position, t.Rotation,
             camera.FieldOfView, camera.NearClipPlane, camera.FarClipPlane, CurrentLighting());
-        if (Environment.GetEnvironmentVariable("WOB_NOMODELS") != "1") models.Draw(drawer, camera);
+        // the sky goes behind everything solid, drawn after it where the depth test leaves it room:
+        // each pixel costs time in software, and most of the view is ground
+        skyNow = settings.Sky;
+        if (Environment.GetEnvironmentVariable("WOB_NOMODELS") != "1") models.Draw(drawer, camera, width / Math.Max(1f, height), skyBox ? drawSky : null);
+        else if (skyBox) DrawSky();
         DrawParticles(t.Rotation);
         drawer.End();
+    }
+
+    SkyMaterial skyNow = SkyPresets.Sunny;
+    readonly Action drawSky;
+
+    /// <summary>The sky's gradient over the whole view at the far end of the depth range, where nothing nearer was drawn.</summary>
+    void DrawSky()
+    {
+        var sky = skyNow;
+        Rlgl.DrawRenderBatchActive();
+        // corners given straight in clip space: no view, no projection
+        var projection = Rlgl.GetMatrixProjection();
+        var view = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(System.Numerics.Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        const float z = 0.99999f;
+        Band(1f, 0f, sky.TopColor, sky.HorizonColor, z);
+        Band(0f, -1f, sky.HorizonColor, sky.BottomColor, z);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+    }
+
+    static void Band(float top, float bottom, EngineColor upper, EngineColor lower, float z)
+    {
+        var a = UiDraw.ToRaylib(upper);
+        var b = UiDraw.ToRaylib(lower);
+        Rlgl.Color4ub(a.R, a.G, a.B, 255);
+        Rlgl.Vertex3f(-1f, top, z);
+        Rlgl.Color4ub(b.R, b.G, b.B, 255);
+        Rlgl.Vertex3f(-1f, bottom, z);
+        Rlgl.Vertex3f(1f, bottom, z);
+        Rlgl.Color4ub(a.R, a.G, a.B, 255);
+        Rlgl.Vertex3f(1f, top, z);
     }
 
     void DrawParticles(Quaternion cameraRotation)

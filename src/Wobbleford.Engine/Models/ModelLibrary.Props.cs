@@ -53,10 +53,10 @@ public static partial class ModelLibrary
         // the four-sided cone is turned square-on inside a joint that stretches it, so the roof stays a rectangle
         m.AddPart("Roof", null, null, new(0, 3.35f, 0), default, new Vector3(4.2f * 1.414f, 1.5f, 3.6f * 1.414f));
         m.AddPart("Roof_Mesh", Primitives.Cone(0.5f, 1f, 4), tiles, Vector3.Zero, new(0, 45, 0), null, "Roof");
-        m.AddPart("Door", Primitives.Box(new Vector3(0.8f, 1.5f, 0.1f), 0.05f), wood, new(0, 0.75f, 1.72f));
-        m.AddPart("WindowL", Primitives.Box(new Vector3(0.7f, 0.6f, 0.08f), 0.04f), glass, new(-1.2f, 1.6f, 1.72f));
-        m.AddPart("WindowR", Primitives.Box(new Vector3(0.7f, 0.6f, 0.08f), 0.04f), glass, new(1.2f, 1.6f, 1.72f));
-        m.AddPart("Chimney", Primitives.Box(new Vector3(0.4f, 1f, 0.4f), 0.05f), tiles, new(1.1f, 3.6f, -0.6f));
+        m.AddPart("Door", Primitives.Box(new Vector3(0.8f, 1.5f, 0.1f), 0.05f, bevelSteps: 1), wood, new(0, 0.75f, 1.72f));
+        m.AddPart("WindowL", Primitives.Box(new Vector3(0.7f, 0.6f, 0.08f), 0.04f, bevelSteps: 1), glass, new(-1.2f, 1.6f, 1.72f));
+        m.AddPart("WindowR", Primitives.Box(new Vector3(0.7f, 0.6f, 0.08f), 0.04f, bevelSteps: 1), glass, new(1.2f, 1.6f, 1.72f));
+        m.AddPart("Chimney", Primitives.Box(new Vector3(0.4f, 1f, 0.4f), 0.05f, bevelSteps: 1), tiles, new(1.1f, 3.6f, -0.6f));
         return m;
     }
 
@@ -88,7 +88,7 @@ public static partial class ModelLibrary
         m.AddPart("Stem", Primitives.Frustum(0.07f, 0.055f, 0.22f, 10), Mat("Stem", Palette.Cream), new(0, 0.11f, 0));
         m.AddPart("Cap", Primitives.Sphere(0.17f, 14, 10), Mat("Cap", cap ?? Palette.CoralRed, 0.4f), new(0, 0.24f, 0), default, new Vector3(1f, 0.6f, 1f));
         var spot = Mat("Spots", Palette.Snow);
-        var dot = Primitives.Sphere(0.03f, 8, 6);
+        var dot = Primitives.Sphere(0.03f, 6, 4);
         m.AddPart("Spot1", dot, spot, new(0.06f, 0.145f, 0.06f), default, null, "Cap");
         m.AddPart("Spot2", dot, spot, new(-0.08f, 0.145f, 0.02f), default, null, "Cap");
         m.AddPart("Spot3", dot, spot, new(0f, 0.15f, -0.07f), default, null, "Cap");

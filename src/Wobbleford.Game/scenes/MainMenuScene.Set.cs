@@ -43,11 +43,21 @@ public static partial class MainMenuScene
 
     static void Ground(SceneObject set)
     {
+        // 60 x 60 m of meadow in square pieces: the half behind the camera and the pieces beside the view are not drawn
         var grass = new SceneObject("Grass", set);
-        var mesh = Primitives.Terrain(60f, 60f, 48, 48, GroundHeight, GroundColor);
-        var r = grass.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = new Material("Meadow", Color.White) { Smoothness = 0.05f, Rim = 0.1f };
+        var meadow = new Material("Meadow", Color.White) { Smoothness = 0.05f, Rim = 0.1f };
+        const int pieces = 4, cells = 12;
+        const float size = 60f / pieces;
+        for (int i = 0; i < pieces; i++)
+            for (int j = 0; j < pieces; j++)
+            {
+                float cx = -30f + (i + 0.5f) * size, cz = -30f + (j + 0.5f) * size;
+                var piece = new SceneObject($"Grass{i}{j}", grass);
+                piece.Transform.Position = new Vector3(cx, 0f, cz);
+                var r = piece.AddComponent<MeshRenderer>();
+                r.Mesh = Primitives.Terrain(size, size, cells, cells, (x, z) => GroundHeight(x + cx, z + cz), (x, z, h) => GroundColor(x + cx, z + cz, h));
+                r.Material = meadow;
+            }
     }
 
     /// <summary>Flat around the duck, the pond and the tree; soft hills rising farther out.</summary>
@@ -86,7 +96,7 @@ public static partial class MainMenuScene
         sand.Material = new Material("Pond Bank", Color.Hex("#E8D9A8")) { Smoothness = 0.1f };
 
         var stone = new Material("Stone", Palette.SoftGrey) { Smoothness = 0.3f };
-        var pebble = Primitives.Sphere(0.5f, 10, 8);
+        var pebble = Primitives.Sphere(0.5f, 8, 5);
         for (int i = 0; i < 9; i++)
         {
             float a = i * MathF.Tau / 9f + 0.3f;
@@ -222,7 +232,7 @@ public static partial class MainMenuScene
             b.Transform.LocalPosition = new Vector3(0.1f, 0.04f, 0f);
             b.Transform.LocalRotation = Transform.FromEuler(0f, 0f, 25f);
             var m = b.AddComponent<MeshRenderer>();
-            m.Mesh = Primitives.Box(new Vector3(0.2f, 0.11f, 0.014f), 0.02f);
+            m.Mesh = Primitives.Box(new Vector3(0.2f, 0.11f, 0.014f), 0.02f, bevelSteps: 1);
             m.Material = new Material("Blade", colours[i]) { Smoothness = 0.5f };
         }
         var pin = new SceneObject("Pin", wheel);
