@@ -123,12 +123,9 @@ public sealed class DesktopHost : IDisposable
         double logicEnd = Clock;
 
         Raylib.BeginDrawing();
-        Prof.Start();
         DrawFrame();
         TakeScreenshots();
         Raylib.EndDrawing();
-        Prof.Mark(2);
-        Prof.Frame();
         FramesDrawn++;
         double end = Clock;
         WaitForNextFrame(start);
@@ -159,9 +156,7 @@ public sealed class DesktopHost : IDisposable
             if (worldShown) world.Render(camera!, v.X, v.Y, v.Width, v.Height, v.WindowWidth, v.WindowHeight);
             else Raylib.DrawRectangle((int)v.X, (int)v.Y, (int)MathF.Ceiling(v.Width), (int)MathF.Ceiling(v.Height), new Raylib_cs.Color(143, 211, 255, 255));
         }
-        Prof.Mark(0);
-        if (Environment.GetEnvironmentVariable("WOB_NOUI") != "1") Interface.Render(v);
-        Prof.Mark(1); Prof.Redrawn = Interface.FramesRedrawn;
+        Interface.Render(v);
     }
 
     // keys pressed since the last frame, even those already let go again (a tap shorter than a frame)
@@ -308,15 +303,4 @@ public sealed class DesktopHost : IDisposable
         fonts.Dispose();
         Raylib.CloseWindow();
     }
-}
-
-static class Prof
-{
-    [System.Runtime.InteropServices.DllImport("libGL.so.1")] static extern void glFinish();
-    static readonly bool on = Environment.GetEnvironmentVariable("WOB_PROF") == "1";
-    static readonly Stopwatch sw = Stopwatch.StartNew();
-    public static long Redrawn; static double last; static readonly double[] acc = new double[3]; static int n;
-    public static void Start() { if (!on) return; glFinish(); last = sw.Elapsed.TotalMilliseconds; }
-    public static void Mark(int i) { if (!on) return; if (i < 2) { Rlgl.DrawRenderBatchActive(); glFinish(); } double t = sw.Elapsed.TotalMilliseconds; acc[i] += t - last; last = t; }
-    public static void Frame() { if (!on) return; if (++n == 120) { Console.Error.WriteLine($"PROF redrawn {Redrawn} draws {ModelDrawer.DrawCount/n} tris {ModelDrawer.TriCount/n} world {acc[0]/n:F2} ui {acc[1]/n:F2} swap {acc[2]/n:F2}"); Array.Clear(acc); n = 0; ModelDrawer.DrawCount = 0; ModelDrawer.TriCount = 0; } }
 }

@@ -40,8 +40,6 @@ public sealed class FrameStats
     public void Write(string path)
     {
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAfterFirst;
-        if (Environment.GetEnvironmentVariable("WOB_DUMP") is string dump)
-            File.WriteAllLines(dump, frameMs.Select((f, i) => $"{f:F2} {logicMs[i]:F2} {drawMs[i]:F2}"));
         using var stream = File.Create(path);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();

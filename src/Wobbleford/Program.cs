@@ -62,7 +62,7 @@ if (options.Headless) runner = RunHeadless(runtime, options, script, stats);
 else
 {
     DesktopHost host;
-    try { host = new DesktopHost(runtime, new DesktopOptions { Title = WobblefordGame.Title, Width = options.WindowSize.Width, Height = options.WindowSize.Height, FrameRate = Environment.GetEnvironmentVariable("WOB_NOCAP") == "1" ? 0 : 240 }); }
+    try { host = new DesktopHost(runtime, new DesktopOptions { Title = WobblefordGame.Title, Width = options.WindowSize.Width, Height = options.WindowSize.Height }); }
     catch (WindowUnavailableException e)
     {
         runtime.Shutdown();

@@ -6,7 +6,8 @@ namespace Wobbleford.Desktop.Rendering;
 /// <summary>
 /// The game's one lighting model: a warm sun (soft wrapped diffuse), an ambient fill that is lighter from
 /// the sky than from the ground, and a slight rim light, so that nothing is pure black. Vertex colours
-/// multiply the material colour.
+/// multiply the material colour. The light is worked out at the corners of the triangles and blended across
+/// them: with software rendering each pixel's work counts many times over, each corner's only once.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
@@ -66,13 +67,6 @@ public sealed unsafe class LitShader : IDisposable
         void main() { finalColor = shade; }
         """;
 
-    const string Flat = """
-        #version 330
-        in vec4 tint;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main() { finalColor = colDiffuse * tint; }
-        """;
     readonly int sunDirection, sunColor, skyAmbient, groundAmbient, rimColor, viewPos, fogColor, fogDensity, smoothness, rimStrength, unlit;
 
     public Shader Shader { get; }
@@ -80,7 +74,7 @@ public sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Environment.GetEnvironmentVariable("WOB_FLAT") == "1" ? Flat : Fragment);
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         IsReady = Raylib.IsShaderValid(Shader);
         var s = Shader;
         s.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(s, "matModel");

@@ -44,8 +44,6 @@ public sealed unsafe class ModelDrawer : IDisposable
     }
 
     public int UploadedMeshes => meshes.Count;
-    public static int DrawCount, TriCount;
-    static readonly int Knob = int.Parse(Environment.GetEnvironmentVariable("WOB_KNOB") ?? "0");
 
     /// <param name="afterSolid">drawn once the solid things are, before the see-through ones</param>
     public void Draw(SceneDrawer drawer, Camera camera, float aspect, Action? afterSolid = null)
@@ -75,34 +73,28 @@ public sealed unsafe class ModelDrawer : IDisposable
             if (!frustum.Touches(centre, radius)) continue;
             float depth = Vector3.Dot(centre - eye, forward);
             bool seeThrough = r.Material!.Color.A < 0.999f;
-            // the near side of the bounds: a big ground under a small duck counts as near as its closest edge
             float key = seeThrough ? -depth : depth;
             queue.Add(new Queued(r, key, seeThrough));
         }
         queue.Sort(static (a, b) => a.SeeThrough != b.SeeThrough ? (a.SeeThrough ? 1 : -1) : a.Key.CompareTo(b.Key));
-        bool blending = Environment.GetEnvironmentVariable("WOB_BLEND") == "1";
-        if (!blending) Rlgl.DisableColorBlend();
+        // solid things need no blending: it would only read back pixels that are about to be covered
+        bool blending = false;
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < queue.Count; i++)
         {
             if (queue[i].SeeThrough && afterSolid != null) { afterSolid(); afterSolid = null; }
             if (!blending && queue[i].SeeThrough) { blending = true; Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
             var r = queue[i].Renderer;
             var mesh = r.Mesh!;
-            if ((Knob == 1 || Knob == 3) && r.SceneObject.Name != "Grass") continue;
-            if ((Knob == 2 || Knob == 4) && r.SceneObject.Name == "Grass") continue;
             var material = r.Material!;
             var world = r.Transform.WorldMatrix;
             drawer.SetSurface(material.Smoothness, material.Rim, material.Unlit);
             var color = material.Unlit ? material.Color : Multiply(material.Color, tint);
             // a mirrored part (a negative scale) turns its triangles inside out: draw both sides
             drawer.Draw(Gpu(mesh), world, color, doubleSided: world.GetDeterminant() < 0);
-            if (Knob == 3 && r.SceneObject.Name == "Grass") for (int k = 0; k < 9; k++) drawer.Draw(Gpu(mesh), world, color, doubleSided: world.GetDeterminant() < 0);
-            if (Knob == 4 && r.SceneObject.Name != "Grass") for (int k = 0; k < 9; k++) drawer.Draw(Gpu(mesh), world, color, doubleSided: world.GetDeterminant() < 0);
-            DrawCount++; TriCount += mesh.IndexCount / 3;
-            if (frame == 700) Console.Error.WriteLine($"MESH {mesh.IndexCount / 3} {mesh.VertexCount} {r.SceneObject.Name} {r.Transform.Parent?.SceneObject.Name} key {queue[i].Key:F1}");
         }
-        if (!blending) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
         afterSolid?.Invoke();
+        if (!blending) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
         drawer.SetSurface(0.2f, 0.25f, false);
         DrawBlobShadows(list.BlobShadows);
         if (frame % ForgetAfterFrames == 0) ForgetUnused();

@@ -71,8 +71,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         // the sky goes behind everything solid, drawn after it where the depth test leaves it room:
         // each pixel costs time in software, and most of the view is ground
         skyNow = settings.Sky;
-        if (Environment.GetEnvironmentVariable("WOB_NOMODELS") != "1") models.Draw(drawer, camera, width / Math.Max(1f, height), skyBox ? drawSky : null);
-        else if (skyBox) DrawSky();
+        models.Draw(drawer, camera, width / Math.Max(1f, height), skyBox ? drawSky : null);
         DrawParticles(t.Rotation);
         drawer.End();
     }
