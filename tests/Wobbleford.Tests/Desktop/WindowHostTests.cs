@@ -153,6 +153,20 @@ public class WindowHostTests : IClassFixture<XServerFixture>
         host.RequestScreenshot(shot);
         host.Frame();
         Assert.Equal((0, 255, 0), Rgb(PngFile.Read(shot).Pixel(150, 350)));
+
+        // the interface is kept from frame to frame and drawn anew only when something in it changes
+        long redrawn = host.Interface.FramesRedrawn;
+        for (int i = 0; i < 3; i++) host.Frame();
+        Assert.Equal(redrawn, host.Interface.FramesRedrawn);
+        var plain = game.Runtime.Find("Canvas")!.Transform.Children.Select(c => c.SceneObject.GetComponent<Image>()).First(i => i?.Sprite == "unknown")!;
+        plain.Color = Color.Hex("#FF00FF");
+        host.RequestScreenshot(shot);
+        host.Frame();
+        Assert.Equal(redrawn + 1, host.Interface.FramesRedrawn);
+        png = PngFile.Read(shot);
+        Assert.Equal((255, 0, 255), Rgb(png.Pixel(750, 350)));
+        Assert.Equal((0, 255, 0), Rgb(png.Pixel(150, 350)));   // the rest is as it was
+        Assert.Equal((0, 0, 0), Rgb(png.Pixel(480, 350)));
     }
 
     sealed class DrawsRedSquare : Component
