@@ -32,20 +32,22 @@ sealed class InterfaceCache : IDisposable
             valid = false;
             if (target.Id == 0) return false;
         }
-        if (!valid || !draw.SameAsLast)
+        var changed = valid ? draw.Changed() : new Rectangle(0, 0, v.WindowWidth, v.WindowHeight);
+        if (changed.Width > 0f)
         {
+            // only the part that changed is drawn again: a filling bar costs its own few pixels, not the screen's
+            var area = Clamp(changed, v.WindowWidth, v.WindowHeight);
             Rlgl.DrawRenderBatchActive();
             Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            UiDraw.ClearArea(area);
             // colour blends as usual; coverage adds up, so the texture ends up premultiplied
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            coverage.Reset(v.WindowWidth, v.WindowHeight);
-            draw.Coverage = coverage;
-            draw.Execute();
-            draw.Coverage = null;
+            draw.Execute(area);
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
+            coverage.Reset(v.WindowWidth, v.WindowHeight);
+            draw.MarkCoverage(coverage);
             valid = true;
             Redrawn++;
         }
@@ -54,6 +56,13 @@ sealed class InterfaceCache : IDisposable
         coverage.ForEachRun(copyRun);
         Raylib.EndBlendMode();
         return true;
+    }
+
+    static Rectangle Clamp(Rectangle r, int width, int height)
+    {
+        float x0 = Math.Clamp(MathF.Floor(r.X), 0, width), y0 = Math.Clamp(MathF.Floor(r.Y), 0, height);
+        float x1 = Math.Clamp(MathF.Ceiling(r.X + r.Width), 0, width), y1 = Math.Clamp(MathF.Ceiling(r.Y + r.Height), 0, height);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
     void CopyRun(int x, int y, int width, int height)

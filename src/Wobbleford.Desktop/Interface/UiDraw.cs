@@ -20,7 +20,68 @@ public sealed class UiDraw
     enum Op : byte { Rect, Text, Picture, PushClip, PopClip }
 
     /// <summary>One drawing call, with everything that decides what it puts on screen.</summary>
-    readonly record struct Command(Op Op, Rect R, EngineColor Color, float Size, int Flags, string? Words, Picture? Image, int Version);
+    readonly record struct Command(Op Op, Rect R, EngineColor Color, float Size, int Flags, string? Words, Picture? Image, int Version)
+    {
+        /// <summary>The window pixels it may touch, within the clip in force (the clip itself for clip commands).</summary>
+        public Rectangle Bounds { get; init; }
+
+        public bool Same(in Command b) =>
+            // texts compare by their characters; pictures by which one and how many times it has changed
+            Op == b.Op && R == b.R && Color == b.Color && Size == b.Size && Flags == b.Flags
+            && string.Equals(Words, b.Words, StringComparison.Ordinal) && ReferenceEquals(Image, b.Image) && Version == b.Version;
+    }
+
+    readonly Stack<Rectangle> recordedClips = new();
+
+    void Add(Command c)
+    {
+        Rectangle b;
+        switch (c.Op)
+        {
+            case Op.PushClip:
+                b = WindowRect(c.R);
+                if (recordedClips.Count > 0) b = Intersect(b, recordedClips.Peek());
+                recordedClips.Push(b);
+                break;
+            case Op.PopClip:
+                b = recordedClips.Count > 0 ? recordedClips.Pop() : default;
+                break;
+            default:
+                b = c.Op == Op.Text ? TextBounds(c) : Grow(Viewport.ToWindow(c.R));
+                if (recordedClips.Count > 0) b = Intersect(b, recordedClips.Peek());
+                break;
+        }
+        commands.Add(c with { Bounds = b });
+    }
+
+    static Rectangle Grow(Rect w) => new(MathF.Floor(w.X) - 1f, MathF.Floor(w.Y) - 1f, MathF.Ceiling(w.Width) + 3f, MathF.Ceiling(w.Height) + 3f);
+
+    Rectangle WindowRect(Rect r)
+    {
+        var w = Viewport.ToWindow(r);
+        return new Rectangle(MathF.Floor(w.X), MathF.Floor(w.Y), MathF.Ceiling(w.Width), MathF.Ceiling(w.Height));
+    }
+
+    /// <summary>Where a text's lines land (as <see cref="DrawText"/> places them), with its outline.</summary>
+    Rectangle TextBounds(in Command c)
+    {
+        bool wrap = (c.Flags & WrapFlag) != 0;
+        var layout = Fonts.Layout(c.Words!, wrap ? c.R.Width / c.Size : 0f);
+        float px = c.Size * Viewport.Scale;
+        float lineHeight = FontSet.LineHeight(px);
+        var w = Viewport.ToWindow(c.R);
+        float widest = 0f;
+        for (int i = 0; i < layout.Widths.Length; i++) widest = MathF.Max(widest, layout.Widths[i] * px);
+        float x = (TextAlign)(c.Flags & 0xFF) switch
+        {
+            TextAlign.Left => w.X,
+            TextAlign.Right => w.X + w.Width - widest,
+            _ => w.X + (w.Width - widest) / 2f,
+        };
+        float y = w.Y + (w.Height - lineHeight * layout.Lines.Length) / 2f;
+        float t = MathF.Max(1.5f, px * 0.07f) + 2f;
+        return Grow(new Rect(x - t, y - t, widest + 2f * t, lineHeight * layout.Lines.Length + 2f * t));
+    }
 
     List<Command> commands = new(512), previous = new(512);
     Viewport previousViewport;
@@ -31,36 +92,69 @@ public sealed class UiDraw
         (previous, commands) = (commands, previous);
         previousViewport = Viewport;
         commands.Clear();
+        recordedClips.Clear();
         Viewport = viewport;
     }
 
     /// <summary>The calls of this frame are those of the last one, in the same window: the same pixels come out.</summary>
-    internal bool SameAsLast
+    internal bool SameAsLast => Changed() is { Width: <= 0f };
+
+    /// <summary>
+    /// The part of the window where this frame's drawing may differ from the last one's: the bounds of the calls
+    /// between the first and the last that differ, in either frame; empty when nothing differs.
+    /// </summary>
+    internal Rectangle Changed()
     {
-        get
+        if (Viewport != previousViewport) return new Rectangle(0, 0, Viewport.WindowWidth, Viewport.WindowHeight);
+        int n = commands.Count, m = previous.Count;
+        int head = 0;
+        while (head < n && head < m && commands[head].Same(previous[head])) head++;
+        if (head == n && head == m) return default;
+        int tail = 0;
+        while (tail < n - head && tail < m - head && commands[n - 1 - tail].Same(previous[m - 1 - tail])) tail++;
+        var area = default(Rectangle);
+        for (int i = head; i < n - tail; i++) area = Union(area, commands[i].Bounds);
+        for (int i = head; i < m - tail; i++) area = Union(area, previous[i].Bounds);
+        return area.Width <= 0f ? new Rectangle(0, 0, 1, 1) : area;
+    }
+
+    static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        if (b.Width <= 0f || b.Height <= 0f) return a;
+        if (a.Width <= 0f || a.Height <= 0f) return b;
+        float x0 = Math.Min(a.X, b.X), y0 = Math.Min(a.Y, b.Y);
+        return new Rectangle(x0, y0, Math.Max(a.X + a.Width, b.X + b.Width) - x0, Math.Max(a.Y + a.Height, b.Y + b.Height) - y0);
+    }
+
+    static bool Overlap(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    /// <summary>Marks the cells of the window this frame's calls draw on.</summary>
+    internal void MarkCoverage(CoverageGrid grid)
+    {
+        for (int i = 0; i < commands.Count; i++)
         {
-            if (commands.Count != previous.Count || Viewport != previousViewport) return false;
-            for (int i = 0; i < commands.Count; i++)
-            {
-                var (a, b) = (commands[i], previous[i]);
-                // texts compare by their characters; pictures by which one and how many times it has changed
-                if (a.Op != b.Op || a.R != b.R || a.Color != b.Color || a.Size != b.Size || a.Flags != b.Flags
-                    || !string.Equals(a.Words, b.Words, StringComparison.Ordinal) || !ReferenceEquals(a.Image, b.Image) || a.Version != b.Version)
-                    return false;
-            }
-            return true;
+            var c = commands[i];
+            if (c.Op is Op.PushClip or Op.PopClip) continue;
+            grid.Mark(c.Bounds.X, c.Bounds.Y, c.Bounds.Width, c.Bounds.Height);
         }
     }
 
     /// <summary>How many drawing calls this frame wrote down.</summary>
     public int CommandCount => commands.Count;
 
-    /// <summary>Draws this frame's calls into the current target, in order.</summary>
-    internal void Execute()
+    /// <summary>Draws this frame's calls into the current target, in order; within <paramref name="region"/> only, if given.</summary>
+    internal void Execute(Rectangle? region = null)
     {
+        if (region is Rectangle only)
+        {
+            clips.Push(only);
+            Apply(only);
+        }
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
+            if (region is Rectangle area && c.Op is Op.Rect or Op.Text or Op.Picture && !Overlap(c.Bounds, area)) continue;
             switch (c.Op)
             {
                 case Op.Rect: DrawRoundedRect(c.R, c.Size, c.Color); break;
@@ -73,25 +167,15 @@ public sealed class UiDraw
         while (clips.Count > 0) DrawPopClip();
     }
 
-    const int OutlineFlag = 0x100, WrapFlag = 0x200;
-
-    /// <summary>While set, <see cref="Execute"/> marks the parts of the window it draws on.</summary>
-    internal CoverageGrid? Coverage { get; set; }
-
-    void Covered(float x, float y, float width, float height)
+    /// <summary>Clears a part of the current target to nothing at all (the scissor limits the clear).</summary>
+    internal static void ClearArea(Rectangle r)
     {
-        if (Coverage == null) return;
-        if (clips.Count > 0)
-        {
-            var c = clips.Peek();
-            float x1 = Math.Min(x + width, c.X + c.Width), y1 = Math.Min(y + height, c.Y + c.Height);
-            x = Math.Max(x, c.X);
-            y = Math.Max(y, c.Y);
-            width = x1 - x;
-            height = y1 - y;
-        }
-        Coverage.Mark(x, y, width, height);
+        Apply(r);
+        Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        Raylib.EndScissorMode();
     }
+
+    const int OutlineFlag = 0x100, WrapFlag = 0x200;
 
     public UiDraw(FontSet fonts) { Fonts = fonts; }
 
@@ -137,14 +221,13 @@ public sealed class UiDraw
     public void RoundedRect(Rect r, float radius, EngineColor color)
     {
         if (color.A <= 0f || r.Width <= 0f || r.Height <= 0f) return;
-        commands.Add(new Command(Op.Rect, r, color, radius, 0, null, null, 0));
+        Add(new Command(Op.Rect, r, color, radius, 0, null, null, 0));
     }
 
     void DrawRoundedRect(Rect r, float radius, EngineColor color)
     {
         var w = Viewport.ToWindow(r);
         var rect = new Rectangle(w.X, w.Y, w.Width, w.Height);
-        Covered(w.X, w.Y, w.Width, w.Height);
         float shortSide = Math.Min(w.Width, w.Height);
         float rPx = Math.Min(radius * Viewport.Scale, shortSide / 2f);
         if (rPx < 0.75f) Raylib.DrawRectangleRec(rect, ToRaylib(color));
@@ -165,7 +248,7 @@ public sealed class UiDraw
     public void Text(string text, Rect r, float fontSize, TextAlign align, EngineColor color, bool outline, bool wrap = false)
     {
         if (string.IsNullOrEmpty(text) || color.A <= 0f || fontSize <= 0f) return;
-        commands.Add(new Command(Op.Text, r, color, fontSize, (int)align | (outline ? OutlineFlag : 0) | (wrap ? WrapFlag : 0), text, null, 0));
+        Add(new Command(Op.Text, r, color, fontSize, (int)align | (outline ? OutlineFlag : 0) | (wrap ? WrapFlag : 0), text, null, 0));
     }
 
     void DrawText(string text, Rect r, float fontSize, TextAlign align, EngineColor color, bool outline, bool wrap)
@@ -189,7 +272,6 @@ public sealed class UiDraw
                 _ => w.X + (w.Width - width) / 2f,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            Covered(at.X - t - 1f, at.Y - t - 1f, width + 2f * t + 2f, lineHeight + 2f * t + 2f);
             var line = layout.Lines[i];
             if (outline)
                 for (int k = 0; k < 8; k++)
@@ -217,22 +299,21 @@ public sealed class UiDraw
     public void Picture(Picture picture, Rect r, EngineColor tint)
     {
         if (Pictures == null) return;
-        commands.Add(new Command(Op.Picture, r, tint, 0f, 0, null, picture, picture.Version));
+        Add(new Command(Op.Picture, r, tint, 0f, 0, null, picture, picture.Version));
     }
 
     void DrawPicture(Picture picture, Rect r, EngineColor tint)
     {
         var texture = Pictures!.Get(picture);
         var w = Viewport.ToWindow(r);
-        Covered(w.X, w.Y, w.Width, w.Height);
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(w.X, w.Y, w.Width, w.Height),
             Vector2.Zero, 0f, ToRaylib(tint));
     }
 
     /// <summary>Limits drawing to a rectangle (within the current clip) until <see cref="PopClip"/>.</summary>
-    public void PushClip(Rect r) => commands.Add(new Command(Op.PushClip, r, default, 0f, 0, null, null, 0));
+    public void PushClip(Rect r) => Add(new Command(Op.PushClip, r, default, 0f, 0, null, null, 0));
 
-    public void PopClip() => commands.Add(new Command(Op.PopClip, default, default, 0f, 0, null, null, 0));
+    public void PopClip() => Add(new Command(Op.PopClip, default, default, 0f, 0, null, null, 0));
 
     void DrawPushClip(Rect r)
     {
