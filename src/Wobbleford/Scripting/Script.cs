@@ -19,7 +19,7 @@ namespace Wobbleford.Scripting;
 /// </summary>
 public sealed class Script
 {
-    public const string StepNames = "tap, key, type, button, joystick, screenshot, quit";
+    public const string StepNames = "tap, key, type, button, joystick, advert, screenshot, quit";
 
     public string Source { get; }
     /// <summary>The steps in the order they run (by time, then by line).</summary>
@@ -102,6 +102,10 @@ public sealed class Script
                 double hold = Seconds(3, "'joystick'");
                 if (hold <= 0) throw Bad("'joystick' needs a time longer than 0 seconds");
                 return new JoystickStep(at, line, Arg(0), new Vector2((float)x, (float)y), hold);
+            case "advert":
+                if (args != 1 || AdvertStep.Parse(Arg(0)) is not AdvertKind advert)
+                    throw Bad($"'advert' needs the kind of advert to show: {AdvertStep.Kinds}, for example 'advert interstitial'");
+                return new AdvertStep(at, line, advert);
             case "screenshot":
                 if (args < 1) throw Bad("'screenshot' needs a file name, for example 'screenshot home.png'");
                 string file = string.Join(' ', w, 3, args);

@@ -113,6 +113,17 @@ public sealed class ScriptRunner
                 if (!screenshot(shot.Path))
                     runtime.Log.Info($"Script line {shot.Line}: screenshot {shot.Path} skipped: this run has no window to take it from.");
                 break;
+            case AdvertStep advert:
+                var ads = Wobbleford.Game.Ads.MediationManager.Instance;
+                if (ads == null) { Fail(step, "the advert manager is not running"); return; }
+                runtime.Log.Info($"Script: advert {advert.Kind}");
+                switch (advert.Kind)
+                {
+                    case AdvertKind.Interstitial: ads.ShowInterstitialAd(); break;
+                    case AdvertKind.AppOpen: ads.ShowAppOpenAd(); break;
+                    case AdvertKind.Rewarded: ads.showvideo(); break;
+                }
+                break;
             case QuitStep:
                 runtime.Log.Info("Script: quit");
                 runtime.App.Quit();

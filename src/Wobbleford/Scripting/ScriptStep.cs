@@ -26,3 +26,20 @@ public sealed record ScreenshotStep(double At, int Line, string Path) : ScriptSt
 
 /// <summary>Ends the game.</summary>
 public sealed record QuitStep(double At, int Line) : ScriptStep(At, Line);
+
+/// <summary>The full-screen adverts a script can ask for where the game itself shows them (between quests, on return).</summary>
+public enum AdvertKind { Interstitial, AppOpen, Rewarded }
+
+/// <summary>Asks the advert manager to show an advert now, as the game's own calls do.</summary>
+public sealed record AdvertStep(double At, int Line, AdvertKind Kind) : ScriptStep(At, Line)
+{
+    public const string Kinds = "interstitial, app-open or rewarded";
+
+    public static AdvertKind? Parse(string word) => word.ToLowerInvariant() switch
+    {
+        "interstitial" => AdvertKind.Interstitial,
+        "app-open" => AdvertKind.AppOpen,
+        "rewarded" => AdvertKind.Rewarded,
+        _ => null,
+    };
+}

@@ -36,7 +36,8 @@ public class ScriptTests
     }
 
     [Theory]
-    [InlineData("at 1 jump", "demo.txt line 2: unknown step 'jump' (steps: tap, key, type, button, joystick, screenshot, quit)")]
+    [InlineData("at 1 jump", "demo.txt line 2: unknown step 'jump' (steps: tap, key, type, button, joystick, advert, screenshot, quit)")]
+    [InlineData("at 1 advert banner", "line 2: 'advert' needs the kind of advert to show: interstitial, app-open or rewarded")]
     [InlineData("tap Play", "demo.txt line 2: a step starts with 'at SECONDS'")]
     [InlineData("at soon tap Play", "demo.txt line 2: 'at' needs a time in seconds that is not negative, not 'soon'")]
     [InlineData("at -1 quit", "line 2: 'at' needs a time")]

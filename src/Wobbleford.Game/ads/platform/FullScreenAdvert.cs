@@ -59,11 +59,14 @@ public abstract class FullScreenAdvert
         HasBeenShown = true;
         network.Showing = this;
         overlay = Draw();
-        if (network.Settings.PauseNoticesWhileFullScreen) network.Runtime.App.NotifyPause(true);
+        if (SendsPauseNotices) network.Runtime.App.NotifyPause(true);
         OnAdFullScreenContentOpened?.Invoke();
         OnAdImpressionRecorded?.Invoke();
         OnAdPaid?.Invoke(Creative.Value);
     }
+
+    /// <summary>Whether the game hears a pause notice while the advert covers it, as when a phone shows another app.</summary>
+    protected virtual bool SendsPauseNotices => network.Settings.PauseNoticesWhileFullScreen;
 
     /// <summary>The countdown ended: the close button appears (and a rewarded video earns its reward).</summary>
     internal virtual void CountdownEnded() { }
@@ -82,7 +85,7 @@ public abstract class FullScreenAdvert
         if (overlay == null) return;
         RemoveOverlay();
         // the game comes back to the front first, then the advert reports that it closed
-        if (network.Settings.PauseNoticesWhileFullScreen) network.Runtime.App.NotifyPause(false);
+        if (SendsPauseNotices) network.Runtime.App.NotifyPause(false);
         OnAdFullScreenContentClosed?.Invoke();
     }
 
@@ -93,7 +96,7 @@ public abstract class FullScreenAdvert
         if (overlay != null)
         {
             RemoveOverlay();
-            if (network.Settings.PauseNoticesWhileFullScreen) network.Runtime.App.NotifyPause(false);
+            if (SendsPauseNotices) network.Runtime.App.NotifyPause(false);
         }
     }
 

@@ -8,6 +8,10 @@ public sealed class PlacementVideo : FullScreenAdvert
 {
     bool watched;
 
+    // the video network plays inside the game's own window: the game is not sent to the background, so
+    // coming back from a video is not a return to the game that would show the welcome-back advert on top
+    protected override bool SendsPauseNotices => false;
+
     PlacementVideo(AdNetwork network, string gameId, string placementId, AdCreative creative) : base(network, gameId + "/" + placementId, creative)
     {
         PlacementId = placementId;
