@@ -59,17 +59,17 @@ public class AdvertWindowTests : IClassFixture<XServerFixture>
 
         PngFile Shot(string name) => PngFile.Read(dir.File(name + ".png"));
         Assert.True(Shot("00-policy").Count(0xFF, 0xF8, 0xE7, 10) > 100_000, "the privacy panel's card");
-        var banner = Mean(Shot("01-banner"), (420, 5, 860, 70));
+        var banner = Shot("01-banner").Mean((420, 5, 860, 70));
         Assert.True(banner.g > banner.r + 30 && banner.g > banner.b + 30, $"the green house banner at the top: {banner}");
 
         // the interstitial covers the home screen; its close button waits for the countdown
         var before = Shot("02-interstitial");
         var after = Shot("03-interstitial-close");
-        Assert.True(Mean(before, (300, 150, 1000, 550)).b > 200, "the advert's blue card fills the middle");
+        Assert.True(before.Mean((300, 150, 1000, 550)).b > 200, "the advert's blue card fills the middle");
         Assert.False(IsCloseButton(before.Pixel(1185, 35)), "no close button in the first seconds");
         Assert.True(IsCloseButton(after.Pixel(1185, 35)), "the close button once the countdown ends");
 
-        Assert.True(Mean(Shot("04-rewarded"), (300, 150, 1000, 550)).g > 150, "the video covers the middle");
+        Assert.True(Shot("04-rewarded").Mean((300, 150, 1000, 550)).g > 150, "the video covers the middle");
         Assert.True(Shot("05-paid").Count(0xFF, 0xF8, 0xE7, 10) > 50_000, "the congratulation panel after the video");
         int stars = 0;
         var rate = Shot("06-rate");
@@ -83,16 +83,4 @@ public class AdvertWindowTests : IClassFixture<XServerFixture>
     }
 
     static bool IsCloseButton((byte r, byte g, byte b, byte a) p) => p.r > 230 && p.g > 170 && p.b < 100;
-
-    static (int r, int g, int b) Mean(PngFile png, (int x0, int y0, int x1, int y1) a)
-    {
-        long r = 0, g = 0, b = 0, n = 0;
-        for (int y = a.y0; y < a.y1; y++)
-            for (int x = a.x0; x < a.x1; x++)
-            {
-                var p = png.Pixel(x, y);
-                r += p.r; g += p.g; b += p.b; n++;
-            }
-        return ((int)(r / n), (int)(g / n), (int)(b / n));
-    }
 }

@@ -25,6 +25,19 @@ public sealed class PngFile
         return n;
     }
 
+    /// <summary>The mean colour of the pixels from (x0, y0) up to but not including (x1, y1).</summary>
+    public (int r, int g, int b) Mean((int x0, int y0, int x1, int y1) a)
+    {
+        long r = 0, g = 0, b = 0, n = 0;
+        for (int y = a.y0; y < a.y1; y++)
+            for (int x = a.x0; x < a.x1; x++)
+            {
+                var p = Pixel(x, y);
+                r += p.r; g += p.g; b += p.b; n++;
+            }
+        return n == 0 ? (0, 0, 0) : ((int)(r / n), (int)(g / n), (int)(b / n));
+    }
+
     public static PngFile Read(string path)
     {
         var data = File.ReadAllBytes(path);

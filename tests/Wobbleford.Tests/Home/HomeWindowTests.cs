@@ -105,9 +105,9 @@ public class HomeWindowTests : IClassFixture<XServerFixture>
             Assert.True(Yellow(shots[busy], DuckArea) > 8_000, $"the duck stays in view: {busy}");
         Assert.True(Yellow(shots["16-worn"], DuckArea) < Yellow(home, DuckArea) / 4, "the bought skin is worn: the duck is no longer yellow");
 
-        var sunny = Mean(home, Sky);
-        var rain = Mean(shots["18-rain"], Sky);
-        var snow = Mean(shots["19-snow"], Sky);
+        var sunny = home.Mean(Sky);
+        var rain = shots["18-rain"].Mean(Sky);
+        var snow = shots["19-snow"].Mean(Sky);
         Assert.True(rain.r + rain.g + rain.b < (sunny.r + sunny.g + sunny.b) * 0.75, $"rain darkens the sky: {rain} against {sunny}");
         Assert.True(sunny.b - sunny.r > 100 && snow.b - snow.r < 70, $"snow turns the blue sky pale: {snow} against {sunny}");
 
@@ -128,17 +128,5 @@ public class HomeWindowTests : IClassFixture<XServerFixture>
                 if (r > 170 && g > 130 && b < 90 && r - b > 110) n++;
             }
         return n;
-    }
-
-    static (int r, int g, int b) Mean(PngFile png, (int x0, int y0, int x1, int y1) a)
-    {
-        long r = 0, g = 0, b = 0, n = 0;
-        for (int y = a.y0; y < a.y1; y++)
-            for (int x = a.x0; x < a.x1; x++)
-            {
-                var p = png.Pixel(x, y);
-                r += p.r; g += p.g; b += p.b; n++;
-            }
-        return ((int)(r / n), (int)(g / n), (int)(b / n));
     }
 }
