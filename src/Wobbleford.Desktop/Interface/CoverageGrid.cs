@@ -6,7 +6,7 @@ namespace Wobbleford.Desktop.Interface;
 /// </summary>
 sealed class CoverageGrid
 {
-    public const int Cell = 32;
+    public const int Cell = 16;
 
     bool[] cells = [];
 

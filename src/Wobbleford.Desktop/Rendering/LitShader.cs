@@ -96,10 +96,16 @@ public sealed unsafe class LitShader : IDisposable
     /// <summary>The surface of what is drawn next: its shine, its rim light, and whether light touches it.</summary>
     public void SetSurface(float shine, float rim, bool isUnlit)
     {
-        Raylib.SetShaderValue(Shader, smoothness, Math.Clamp(shine, 0f, 1f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, rimStrength, Math.Clamp(rim, 0f, 1f) * 4f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1f : 0f, ShaderUniformDataType.Float);
+        // a program keeps its values: most things drawn in a row share a surface, and each change costs a state change
+        var surface = (Math.Clamp(shine, 0f, 1f), Math.Clamp(rim, 0f, 1f) * 4f, isUnlit ? 1f : 0f);
+        if (surface == lastSurface) return;
+        lastSurface = surface;
+        Raylib.SetShaderValue(Shader, smoothness, surface.Item1, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, rimStrength, surface.Item2, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, unlit, surface.Item3, ShaderUniformDataType.Float);
     }
+
+    (float, float, float) lastSurface = (-1f, -1f, -1f);
 
     /// <summary>Sets the light of the frame.</summary>
     public void SetLight(in Lighting light, Vector3 eye)
