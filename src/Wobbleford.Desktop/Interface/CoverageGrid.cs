@@ -35,8 +35,6 @@ sealed class CoverageGrid
             for (int c = c0; c <= c1; c++) cells[r * Columns + c] = true;
     }
 
-    public bool IsCovered(int column, int row) => cells[row * Columns + column];
-
     /// <summary>Calls <paramref name="run"/> with each row's stretches of covered cells, as window pixels (x, y, width, height).</summary>
     public void ForEachRun(Action<int, int, int, int> run)
     {

@@ -11,7 +11,7 @@ namespace Wobbleford.Desktop.Interface;
 /// clip rectangles, and the state of the object being drawn (its press offset, pressed and disabled looks).
 /// Rectangles given to the drawing calls are in reference space.
 /// The calls are written down as a list of commands and drawn by <see cref="Execute"/>; a frame whose list
-/// is the same as the last one's can show the last frame's drawing again (see <see cref="SameAsLast"/>).
+/// differs from the last one's only in places needs drawing again only there (see <see cref="Changed"/>).
 /// </summary>
 public sealed class UiDraw
 {
@@ -96,9 +96,6 @@ public sealed class UiDraw
         Viewport = viewport;
     }
 
-    /// <summary>The calls of this frame are those of the last one, in the same window: the same pixels come out.</summary>
-    internal bool SameAsLast => Changed() is { Width: <= 0f };
-
     /// <summary>
     /// The part of the window where this frame's drawing may differ from the last one's: the bounds of the calls
     /// between the first and the last that differ, in either frame; empty when nothing differs.
@@ -139,9 +136,6 @@ public sealed class UiDraw
             grid.Mark(c.Bounds.X, c.Bounds.Y, c.Bounds.Width, c.Bounds.Height);
         }
     }
-
-    /// <summary>How many drawing calls this frame wrote down.</summary>
-    public int CommandCount => commands.Count;
 
     /// <summary>Draws this frame's calls into the current target, in order; within <paramref name="region"/> only, if given.</summary>
     internal void Execute(Rectangle? region = null)
