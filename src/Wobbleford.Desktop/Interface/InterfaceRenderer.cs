@@ -96,25 +96,17 @@ public sealed class InterfaceRenderer : IDisposable
     /// <summary>
     /// Keeps the drawn interface in a picture of the window's size and shows that again while nothing in it
     /// changes (most frames): text and rounded shapes are many small triangles, each costly to software rendering.
-    /// Off, every frame draws the interface straight into the window.
     /// </summary>
-    public bool Cached
-    {
-        get => cache != null;
-        set
-        {
-            if (value == Cached) return;
-            if (value) cache = new InterfaceCache();
-            else { cache!.Dispose(); cache = null; }
-        }
-    }
-
     InterfaceCache? cache = new();
 
     /// <summary>How many frames drew the interface anew (the rest showed the kept picture).</summary>
     public long FramesRedrawn => cache?.Redrawn ?? 0;
 
-    public void Dispose() => Cached = false;
+    public void Dispose()
+    {
+        cache?.Dispose();
+        cache = null;
+    }
 
     void RenderObject(SceneObject o, Vector2 offset, bool isCanvas)
     {

@@ -60,7 +60,6 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Draws the camera's view into the area (pixels, top-left origin) of a target of that size.</summary>
     public void Render(Camera camera, float x, float y, float width, float height, int targetWidth, int targetHeight)
     {
-        var settings = Graphics.Of(runtime).Settings;
         bool skyBox = camera.ClearFlags != CameraClearFlags.SolidColor;
         if (!skyBox)
             Raylib.DrawRectangle((int)x, (int)y, (int)MathF.Ceiling(width), (int)MathF.Ceiling(height), UiDraw.ToRaylib(camera.BackgroundColor with { A = 1f }));
@@ -70,19 +69,17 @@ public sealed unsafe class WorldRenderer : IDisposable
             camera.FieldOfView, camera.NearClipPlane, camera.FarClipPlane, CurrentLighting());
         // the sky goes behind everything solid, drawn after it where the depth test leaves it room:
         // each pixel costs time in software, and most of the view is ground
-        skyNow = settings.Sky;
         models.Draw(drawer, camera, width / Math.Max(1f, height), skyBox ? drawSky : null);
         DrawParticles(t.Rotation);
         drawer.End();
     }
 
-    SkyMaterial skyNow = SkyPresets.Sunny;
     readonly Action drawSky;
 
     /// <summary>The sky's gradient over the whole view at the far end of the depth range, where nothing nearer was drawn.</summary>
     void DrawSky()
     {
-        var sky = skyNow;
+        var sky = Graphics.Of(runtime).Settings.Sky;
         Rlgl.DrawRenderBatchActive();
         // corners given straight in clip space: no view, no projection
         var projection = Rlgl.GetMatrixProjection();
