@@ -85,7 +85,7 @@ public sealed class DamageText : Component
 
     void Place(int i)
     {
-        var cam = Camera.Main;
+        var cam = Camera.Current;
         var t = texts[i];
         float k = ages[i] / lifetime;
         var at = origins[i] + new Vector3(0, rise * k, 0);

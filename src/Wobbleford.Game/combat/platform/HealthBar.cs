@@ -53,7 +53,7 @@ public sealed class HealthBar : Component
         if (share != Shown) Refresh(share);
         bool show = !(hideWhenFull && share >= 1f) && !status.dead;
         if (frame!.ActiveSelf != show) { frame.SetActive(show); fill!.SceneObject.SetActive(show); }
-        if (show && Camera.Main is { } cam) Transform.Rotation = cam.Transform.Rotation;
+        if (show && Camera.Current is { } cam) Transform.Rotation = cam.Transform.Rotation;
     }
 
     void Refresh(float share)
