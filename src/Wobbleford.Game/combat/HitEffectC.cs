@@ -1,0 +1,18 @@
+using Wobbleford.Engine;
+using Wobbleford.Engine.Audio;
+using Wobbleford.Engine.Rendering;
+
+namespace Wobbleford.Game.Combat;
+
+/// <summary>A hit effect (sparks and a sound) that plays afresh each time it comes out of the pool.</summary>
+public sealed class HitEffectC : Component
+{
+    public AudioClip? sound;
+    public float volume = 0.8f;
+
+    protected override void OnEnable()
+    {
+        GetComponent<ParticleEmitter>()?.Play();
+        if (sound != null) GetComponent<AudioSource>()?.PlayOneShot(sound, volume);
+    }
+}
