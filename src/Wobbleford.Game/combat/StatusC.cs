@@ -137,6 +137,7 @@ public sealed class StatusC : Component
         var at = Transform.Position;
         var rotation = Transform.Rotation;
         bool hero = SceneObject.CompareTag(CombatTags.Player);
+        questM ??= FindFirst<IQuestReports>();
         if (hero) questM?.GameOver();
         else
         {

@@ -81,11 +81,16 @@ public sealed class CombatKit
             look: o => { var orb = new SceneObject("Orb", o); ModelLibrary.SkillOrb(orb); }, magic: true);
         PetBite = Attack("PetBite", radius: 0.8f, speed: 0f, life: 0.15f, min: 6, max: 10, flinch: true, penetrate: false);
 
-        Wolf = new Template("Wolf", o => Creature(o, ModelLibrary.Wolf, BeastClips.All, health: 60, atk: 3, def: 2, monster: true,
+        var wolfBody = DeathBody("Wolf", ModelLibrary.Wolf, BeastClips.All);
+        var monsterBody = DeathBody("Monster", ModelLibrary.Monster, BeastClips.MonsterAll);
+        var sheepBody = DeathBody("Sheep", ModelLibrary.Sheep, BeastClips.All);
+        var pigBody = DeathBody("Pig", ModelLibrary.Pig, BeastClips.All);
+        var rabbitBody = DeathBody("Rabbit", ModelLibrary.Rabbit, BeastClips.All);
+        Wolf = new Template("Wolf", o => Creature(o, wolfBody, ModelLibrary.Wolf, BeastClips.All, health: 60, atk: 3, def: 2, monster: true,
             radius: 0.45f, height: 1.1f, bite: WolfBite, approach: 1.7f, speed: 4.2f, barHeight: 1.45f));
         Monster = new Template("Monster", o =>
         {
-            Creature(o, ModelLibrary.Monster, BeastClips.MonsterAll, health: 320, atk: 6, def: 4, monster: true,
+            Creature(o, monsterBody, ModelLibrary.Monster, BeastClips.MonsterAll, health: 320, atk: 6, def: 4, monster: true,
                 radius: 0.8f, height: 2.2f, bite: MonsterSmash, approach: 2.4f, speed: 3f, barHeight: 2.7f, barWidth: 1.8f);
             var ai = o.GetComponent<AIsetC>()!;
             ai.stability = false;
@@ -100,9 +105,9 @@ public sealed class CombatKit
             point.Transform.LocalPosition = new Vector3(0, 1.4f, 1.1f);
             ai.attackPoint = point.Transform;
         });
-        Sheep = new Template("Sheep", o => Creature(o, ModelLibrary.Sheep, BeastClips.All, health: 30, atk: 0, def: 0, monster: false, radius: 0.45f, height: 1f));
-        Pig = new Template("Pig", o => Creature(o, ModelLibrary.Pig, BeastClips.All, health: 30, atk: 0, def: 0, monster: false, radius: 0.45f, height: 0.9f));
-        Rabbit = new Template("Rabbit", o => Creature(o, ModelLibrary.Rabbit, BeastClips.All, health: 15, atk: 0, def: 0, monster: false, radius: 0.25f, height: 0.5f));
+        Sheep = new Template("Sheep", o => Creature(o, sheepBody, ModelLibrary.Sheep, BeastClips.All, health: 30, atk: 0, def: 0, monster: false, radius: 0.45f, height: 1f));
+        Pig = new Template("Pig", o => Creature(o, pigBody, ModelLibrary.Pig, BeastClips.All, health: 30, atk: 0, def: 0, monster: false, radius: 0.45f, height: 0.9f));
+        Rabbit = new Template("Rabbit", o => Creature(o, rabbitBody, ModelLibrary.Rabbit, BeastClips.All, health: 15, atk: 0, def: 0, monster: false, radius: 0.25f, height: 0.5f));
         Pup = new Template("Pup", o =>
         {
             var model = ModelLibrary.Wolf(o);
@@ -149,7 +154,7 @@ public sealed class CombatKit
         look?.Invoke(o);
     });
 
-    void Creature(SceneObject o, Func<SceneObject, Model> model, AnimationClip[] clips, int health, int atk, int def, bool monster,
+    void Creature(SceneObject o, Template deathBody, Func<SceneObject, Model> model, AnimationClip[] clips, int health, int atk, int def, bool monster,
         float radius, float height, Template? bite = null, float approach = 2f, float speed = 4f, float barHeight = 0f, float barWidth = 1.1f)
     {
         model(o);
@@ -157,11 +162,11 @@ public sealed class CombatKit
         Body(o, radius, height);
         o.AddComponent<AudioSource>().PlayOnAwake = false;
         var status = o.AddComponent<StatusC>();
-        status.characterName = o.Name;
+        status.characterName = deathBody.Name[..^5];
         status.maxHealth = status.health = health;
         status.atk = status.addAtk = atk;
         status.def = def;
-        status.deathBody = DeathBody(o.Name, model, clips);
+        status.deathBody = deathBody;
         var idle = Find(clips, "idle"); var walk = Find(clips, "walk"); var run = Find(clips, "run");
         if (monster)
         {
