@@ -38,6 +38,8 @@ public sealed class EnemySpawner : Component
         var at = Transform.Position + new Vector3(Runtime.Random.Range(-radius, radius), 0, Runtime.Random.Range(-radius, radius));
         var made = Instantiate(Objectman[indexSpawn], at, Quaternion.Identity, Transform.Parent);
         made.Tag = Tag;
+        // named as its template, so that quests count it like the ones placed by hand
+        made.Name = Objectman[indexSpawn].Name;
         indexSpawn = Runtime.Random.Range(0, Objectman.Length);
     }
 }

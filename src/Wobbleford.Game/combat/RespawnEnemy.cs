@@ -22,7 +22,8 @@ public sealed class RespawnEnemy : Component
         if (Enemys.Length == 0 || SpwanPoints.Length == 0) return;
         var point = SpwanPoints[Runtime.Random.Range(0, SpwanPoints.Length)];
         var template = Enemys[Runtime.Random.Range(0, Enemys.Length)];
-        Instantiate(template, point.Transform.Position, point.Transform.Rotation, Transform.Parent);
+        // named as its template, so that free play's kill count goes on counting it
+        Instantiate(template, point.Transform.Position, point.Transform.Rotation, Transform.Parent).Name = template.Name;
         questM.count = false;
     }
 }
