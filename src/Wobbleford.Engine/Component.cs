@@ -150,6 +150,11 @@ public abstract class Component
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Runtime.Instantiate(template, position, rotation, parent);
     public void Destroy(SceneObject target, float delaySeconds = 0f) => Runtime.Destroy(target, delaySeconds);
+    /// <summary>A copy of the template from its pool, shown at the given place (see <see cref="ObjectPool"/>).</summary>
+    public SceneObject GetFromPool(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Runtime.Pools.Get(template, position, rotation, parent);
+    /// <summary>Puts an object back into the pool it came from (an object from no pool is destroyed).</summary>
+    public void ReturnToPool(SceneObject target) => Runtime.Pools.Return(target);
     public void Destroy(Component target) => Runtime.Destroy(target);
 
     // ---- timed routines ---------------------------------------------------------------------

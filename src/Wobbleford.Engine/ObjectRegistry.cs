@@ -92,6 +92,23 @@ public sealed class ObjectRegistry
         finally { sceneWaking.Clear(); }
     }
 
+    /// <summary>
+    /// Wakes a prepared copy as if it had just been made: at once, or with the rest of a build that is under way.
+    /// </summary>
+    internal void WakeLikeNew(SceneObject root, bool active)
+    {
+        if (buildDepth > 0 && root.Scene.IsLive) QueueTree(root);
+        root.SetActive(active);
+    }
+
+    void QueueTree(SceneObject o)
+    {
+        o.AwaitingWake = true;
+        pendingWake.Add(o);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) QueueTree(children[i].SceneObject);
+    }
+
     internal void NoteCreated(SceneObject o)
     {
         if (buildDepth > 0 && o.Scene.IsLive) { o.AwaitingWake = true; pendingWake.Add(o); }
@@ -116,9 +133,14 @@ public sealed class ObjectRegistry
         starting.Clear();
     }
 
-    /// <summary>Builds a copy of <paramref name="template"/> named "&lt;name&gt;(Clone)" at the given place.</summary>
+    /// <summary>
+    /// A copy of <paramref name="template"/> named "&lt;name&gt;(Clone)" at the given place: one of its prepared
+    /// copies when it has one (<see cref="Template.Prepare"/>), else built from its recipe now.
+    /// </summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        var ready = template.TakePrepared(this, runtime, position, rotation, parent);
+        if (ready != null) return ready;
         BeginBuild();
         try
         {
@@ -133,8 +155,15 @@ public sealed class ObjectRegistry
 
     // ---- finding -------------------------------------------------------------------------------
 
-    bool IsFindable(Component c, bool includeInactive) =>
-        !c.IsDestroyed && c.SceneObject.Scene.IsLive && (includeInactive || c.SceneObject.ActiveInHierarchy);
+    static bool IsFindable(Component c, bool includeInactive) =>
+        !c.IsDestroyed && c.SceneObject.Scene.IsLive && (includeInactive ? !IsAsleep(c.SceneObject) : c.SceneObject.ActiveInHierarchy);
+
+    /// <summary>Part of a template's prepared copy.</summary>
+    static bool IsAsleep(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent) if (p.Dormant) return true;
+        return false;
+    }
 
     /// <summary>The first component of a type in a live scene, in creation order.</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class

@@ -46,6 +46,8 @@ public sealed class Runtime : IDisposable
     public Log Log { get; }
     public Prefs Prefs { get; }
     public Scenes Scenes { get; }
+    /// <summary>The object pools, one per template.</summary>
+    public Pools Pools { get; }
     public App App { get; }
     public Input Input { get; } = new();
     public Analytics Analytics { get; }
@@ -77,6 +79,7 @@ public sealed class Runtime : IDisposable
         DataFolder = options.DataFolder;
         Prefs = new Prefs(DataFolder, Log);
         Scenes = new Scenes(this);
+        Pools = new Pools(this);
         App = new App(this);
         Analytics = new Analytics(this);
         Routines = new RoutineRunner(this);

@@ -58,6 +58,9 @@ public sealed class SceneObject
     /// <summary>Made inside a template build that has not finished yet.</summary>
     internal bool AwaitingWake { get; set; }
 
+    /// <summary>A template's prepared copy, asleep until it is handed out: no search finds it.</summary>
+    internal bool Dormant { get; set; }
+
     public SceneObject? Parent => Transform.Parent?.SceneObject;
 
     public void SetActive(bool value)
