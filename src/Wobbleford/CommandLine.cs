@@ -18,6 +18,9 @@ public sealed record CommandLine
     public bool AdsOff { get; init; }
     public string? PromoFeed { get; init; }
 
+    /// <summary>The exit code of a copy started on a data folder that another running copy uses.</summary>
+    public const int FolderInUseExitCode = 4;
+
     public const string Usage = """
         Wobbleford: a duck at home and a town full of quests.
 
@@ -37,6 +40,9 @@ public sealed record CommandLine
           --stats FILE       on exit, write frame times, allocations and memory of the run to FILE as JSON
           --ads on|off       show adverts (on, the default) or never fill an advert (off)
           --promo-feed URL   read the list of our other games from URL (http or https)
+
+        Exit codes: 0 done, 1 no window or statistics unwritable, 2 bad options, script or log file,
+        3 script steps failed, 4 the data folder is in use by another copy of the game.
 
         Keys in the window: F11 or Alt+Enter full screen, F12 screenshot into the data folder, Escape back.
         """;

@@ -32,13 +32,24 @@ public sealed class Script
         Steps = steps;
     }
 
+    /// <summary>A script is a short text file: anything larger is refused.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     public static Script Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            byte[] bytes = Wobbleford.Engine.Storage.SafeFiles.ReadAllBytes(path, MaxFileBytes);
+            text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes).TrimStart('\uFEFF');
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ScriptException($"the script '{path}' can't be read: {e.Message}");
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            throw new ScriptException($"the script '{path}' can't be read: it is not UTF-8 text");
         }
         return Parse(text, path);
     }
@@ -109,8 +120,15 @@ public sealed class Script
             case "screenshot":
                 if (args < 1) throw Bad("'screenshot' needs a file name, for example 'screenshot home.png'");
                 string file = string.Join(' ', w, 3, args);
+                if (file.Any(char.IsControl)) throw Bad($"the screenshot's file name '{LogText.Escape(file)}' has a control character in it");
                 if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw Bad($"screenshots are PNG files: '{file}' should end in .png");
-                return new ScreenshotStep(at, line, Path.GetFullPath(file, currentFolder));
+                string full;
+                try { full = Path.GetFullPath(file, currentFolder); }
+                catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
+                {
+                    throw Bad($"'{LogText.Escape(file)}' is not a file name that can be saved ({e.Message})");
+                }
+                return new ScreenshotStep(at, line, full);
             case "quit":
                 if (args != 0) throw Bad("'quit' takes nothing more");
                 return new QuitStep(at, line);
