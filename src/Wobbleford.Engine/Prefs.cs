@@ -391,7 +391,8 @@ public sealed class Prefs
         aside = AsideName(path);
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
             error = null;
             return true;
         }
