@@ -8,7 +8,7 @@ namespace Wobbleford.Game.Combat;
 /// Moves a projectile attack object in a straight line and ends it after <see cref="duration"/> seconds or when it
 /// touches a wall. A hit volume that stays put is the same with a speed of 0.
 /// </summary>
-public sealed class BulletShotC : Component
+public sealed class BulletShotC : Component, IPooledPart
 {
     /// <summary>Units per second.</summary>
     public float Speed = 20f;
@@ -20,6 +20,7 @@ public sealed class BulletShotC : Component
     public Template? hitEffect;
 
     float age;
+    bool parked;
 
     protected override void Start()
     {
@@ -27,10 +28,12 @@ public sealed class BulletShotC : Component
         if (GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
     }
 
-    protected override void OnEnable() => age = 0f;
+    public void Reused() { age = 0f; parked = false; }
+    public void Parked() => parked = true;
 
     protected override void Update()
     {
+        if (parked) return;
         age += Time.DeltaTime;
         if (age >= duration) { Pooled.Release(SceneObject); return; }
         if (Speed != 0f) Transform.Position += Vector3.Transform(relativeDirection, Transform.Rotation) * Speed * Time.DeltaTime;
@@ -38,7 +41,7 @@ public sealed class BulletShotC : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(CombatTags.Wall)) return;
+        if (parked || !other.SceneObject.CompareTag(CombatTags.Wall)) return;
         if (hitEffect != null) CombatPool.Of(Runtime).Spawn(hitEffect, Transform.Position, Transform.Rotation);
         Pooled.Release(SceneObject);
     }

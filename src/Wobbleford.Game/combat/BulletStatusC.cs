@@ -12,7 +12,7 @@ namespace Wobbleford.Game.Combat;
 /// opposite side, applies that damage through the character's <see cref="StatusC"/>, pops the number up, sparks,
 /// makes the target flinch and is used up (unless it penetrates).
 /// </summary>
-public sealed class BulletStatusC : Component
+public sealed class BulletStatusC : Component, IPooledPart
 {
     /// <summary>Lowest base damage of the roll (inclusive).</summary>
     public int damage = 10;
@@ -50,7 +50,8 @@ public sealed class BulletStatusC : Component
         if (variance < 2) variance = 1;
     }
 
-    protected override void OnEnable() => spent = false;
+    public void Reused() => spent = false;
+    public void Parked() => spent = true;
 
     /// <summary>Records the side and the attacker and rolls <see cref="totalDamage"/>.</summary>
     public void Setting(int str, int mag, string tag, SceneObject? owner)
@@ -119,8 +120,9 @@ public sealed class BulletStatusC : Component
         {
             var away = target.Transform.Position - Transform.Position;
             var dir = away.LengthSquared() > 1e-8f ? Vector3.Normalize(away) : Vector3.Zero;
-            foreach (var c in target.Components)
-                if (c is IFlinch receiver && c.IsActiveAndEnabled) { receiver.Flinch(dir); break; }
+            var parts = target.Components;
+            for (int i = 0; i < parts.Count; i++)
+                if (parts[i] is IFlinch receiver && parts[i].IsActiveAndEnabled) { receiver.Flinch(dir); break; }
         }
         if (!penetrate)
         {

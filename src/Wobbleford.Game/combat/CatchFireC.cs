@@ -4,12 +4,13 @@ using Wobbleford.Engine;
 namespace Wobbleford.Game.Combat;
 
 /// <summary>On an attack object: sets the first thing it touches alight (each object lights at most one).</summary>
-public sealed class CatchFireC : Component
+public sealed class CatchFireC : Component, IPooledPart
 {
     public Template? fire;
     public bool allowFire = true;
 
-    protected override void OnEnable() => allowFire = true;
+    public void Reused() => allowFire = true;
+    public void Parked() { }
 
     public void catchFire(SceneObject target)
     {

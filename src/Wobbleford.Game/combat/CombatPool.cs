@@ -6,14 +6,20 @@ namespace Wobbleford.Game.Combat;
 /// <summary>
 /// Keeps the short-lived things of a fight (attack objects, hit effects) for reuse: an object made from a template
 /// goes back to its template's shelf when it is used up and comes out again for the next attack, so that a fight
-/// in full swing makes no new objects. Returns take effect at the end of the frame, after every contact of the
-/// frame has been handled.
+/// in full swing makes no new objects. A shelved object is not switched off (switching a collider off and on again
+/// rebuilds its physics body) but parked out of the world, each in a place of its own, with its parts told to rest
+/// (<see cref="IPooledPart"/>). Returns take effect at the end of the frame, after every contact of the frame has
+/// been handled.
 /// </summary>
 public sealed class CombatPool : IFrameSystem
 {
     readonly Runtime runtime;
     readonly Dictionary<Template, Stack<SceneObject>> shelves = new(ReferenceEqualityComparer.Instance);
     readonly List<SceneObject> returning = new();
+    int nextSlot;
+
+    /// <summary>Where shelved object number <paramref name="slot"/> waits: far below the world, apart from the others.</summary>
+    static Vector3 ParkingPlace(int slot) => new(20000f + (slot % 100) * 50f, -20000f, (slot / 100) * 50f);
 
     CombatPool(Runtime runtime) { this.runtime = runtime; }
 
@@ -35,12 +41,15 @@ public sealed class CombatPool : IFrameSystem
                 if (o.IsDestroyed) continue;
                 o.Transform.Position = position;
                 o.Transform.Rotation = rotation;
-                o.SetActive(true);
+                var p = o.GetComponent<Pooled>()!;
+                p.Parked = false;
+                p.Tell(reused: true);
                 return o;
             }
         var made = runtime.Instantiate(template, position, rotation);
         var pooled = made.GetComponent<Pooled>() ?? made.AddComponent<Pooled>();
         pooled.Template = template;
+        pooled.Slot = nextSlot++;
         return made;
     }
 
@@ -60,10 +69,18 @@ public sealed class CombatPool : IFrameSystem
     {
         for (int i = 0; i < count; i++)
         {
-            var o = Spawn(template, new Vector3(0, -1000, 0), Quaternion.Identity);
-            o.SetActive(false);
+            var o = Spawn(template, new Vector3(0, -20000, 0), Quaternion.Identity);
+            Park(o, o.GetComponent<Pooled>()!);
             Shelf(template).Push(o);
         }
+    }
+
+    static void Park(SceneObject o, Pooled pooled)
+    {
+        if (o.Transform.Parent != null) o.Transform.SetParent(null);
+        pooled.Parked = true;
+        pooled.Tell(reused: false);
+        o.Transform.Position = ParkingPlace(pooled.Slot);
     }
 
     Stack<SceneObject> Shelf(Template template)
@@ -80,7 +97,7 @@ public sealed class CombatPool : IFrameSystem
             var pooled = o.GetComponent<Pooled>()!;
             pooled.Returning = false;
             if (o.IsDestroyed) continue;
-            o.SetActive(false);
+            Park(o, pooled);
             Shelf(pooled.Template!).Push(o);
         }
         returning.Clear();
@@ -92,6 +109,24 @@ public sealed class Pooled : Component
 {
     public Template? Template;
     internal bool Returning;
+    internal int Slot;
+
+    /// <summary>True while the object waits on its shelf.</summary>
+    public bool Parked { get; internal set; }
+
+    /// <summary>True when <paramref name="o"/> is a pooled object waiting on its shelf.</summary>
+    public static bool IsParked(SceneObject o) => o.GetComponent<Pooled>() is { Parked: true };
+
+    internal void Tell(bool reused)
+    {
+        var parts = SceneObject.Components;
+        for (int i = 0; i < parts.Count; i++)
+            if (parts[i] is IPooledPart part)
+            {
+                if (reused) part.Reused();
+                else part.Parked();
+            }
+    }
 
     /// <summary>Ends a short-lived object: back to its pool if it came from one, destroyed otherwise.</summary>
     public static void Release(SceneObject o)
@@ -99,4 +134,11 @@ public sealed class Pooled : Component
         if (o.GetComponent<Pooled>() != null) CombatPool.Of(o.Runtime).Return(o);
         else o.Runtime.Destroy(o);
     }
+}
+
+/// <summary>A part of a pooled object that starts afresh when the object comes out again and rests while it is shelved.</summary>
+public interface IPooledPart
+{
+    void Reused();
+    void Parked();
 }

@@ -5,12 +5,16 @@ using Wobbleford.Engine.Rendering;
 namespace Wobbleford.Game.Combat;
 
 /// <summary>A hit effect (sparks and a sound) that plays afresh each time it comes out of the pool.</summary>
-public sealed class HitEffectC : Component
+public sealed class HitEffectC : Component, IPooledPart
 {
     public AudioClip? sound;
     public float volume = 0.8f;
 
-    protected override void OnEnable()
+    protected override void Start() => Reused();
+
+    public void Parked() => GetComponent<ParticleEmitter>()?.Stop(clear: true);
+
+    public void Reused()
     {
         GetComponent<ParticleEmitter>()?.Play();
         if (sound != null) GetComponent<AudioSource>()?.PlayOneShot(sound, volume);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Wobbleford.Engine;
 using Wobbleford.Engine.Animation;
@@ -43,8 +42,13 @@ public abstract class LaunchedAttack : Component
 
     protected AttackTriggerC? Trigger => (Hero ?? SceneObject).GetComponent<AttackTriggerC>();
 
+    // the wind-up and the press lock are timed steps run from the frame (a routine and a delayed call would each
+    // make garbage at every press)
+    float windUpLeft = -1f, lockLeft = -1f;
+
     protected override void Update()
     {
+        Step(Time.DeltaTime);
         bool pressed = Input.GetButton(ButtonName) || Input.GetKeyDown(Key.J);
         if (!pressed || !allowAttack) return;
         var trigger = Trigger;
@@ -53,23 +57,41 @@ public abstract class LaunchedAttack : Component
         allowAttack = false;
         if (SharesFireball) trigger!.Fireball = false;
         OnPress();
-        StartRoutine(Launch());
+        BeginLaunch();
     }
 
     protected virtual void OnPress() { }
     protected virtual void AroundLaunch(SceneObject hero) { }
 
-    IEnumerator Launch()
+    void BeginLaunch()
     {
-        var hero = Hero ?? SceneObject;
         if (powerAnim != null && anim != null) anim.Play(powerAnim.Name);
         else if (powerAnim != null && Trigger?.mainModel?.GetComponent<ClipPlayer>() is { } clips)
         {
             if (!clips.HasClip(powerAnim.Name)) clips.AddClip(powerAnim);
             clips.Play(powerAnim.Name);
         }
-        yield return new WaitForSeconds(WindUp);
-        if (hero.IsDestroyed) yield break;
+        windUpLeft = WindUp;
+    }
+
+    void Step(float dt)
+    {
+        if (lockLeft >= 0f)
+        {
+            lockLeft -= dt;
+            if (lockLeft < 0f) allowattackFuncion();
+        }
+        if (windUpLeft < 0f) return;
+        windUpLeft -= dt;
+        if (windUpLeft >= 0f) return;
+        Launch();
+        lockLeft = 1f;
+    }
+
+    void Launch()
+    {
+        var hero = Hero ?? SceneObject;
+        if (hero.IsDestroyed) return;
         var status = hero.GetComponent<StatusC>();
         str = status?.addAtk ?? 0;
         matk = status?.addMatk ?? 0;
@@ -85,7 +107,6 @@ public abstract class LaunchedAttack : Component
             LastLaunched = shot;
         }
         if (joystick != null && SpeedAfter is { } after) joystick.Speed = after;
-        Invoke(nameof(allowattackFuncion), 1f);
     }
 
     /// <summary>Ends the press lock (and gives back the attack-ready flag).</summary>

@@ -80,7 +80,10 @@ public sealed class MonsterSkillC : Component
         current = skillSet.Length > 1 ? skillSet[Runtime.Random.Range(0, skillSet.Length)] : skillSet[0];
         onSkill = true;
         if (current.castEffect != null)
-            eff = Instantiate(current.castEffect, mainModel!.Transform.Position, mainModel.Transform.Rotation, Transform);
+        {
+            eff = CombatPool.Of(Runtime).Spawn(current.castEffect, mainModel!.Transform.Position, mainModel.Transform.Rotation);
+            eff.Transform.SetParent(Transform);
+        }
         ai?.ActivateSkill(current.skillPrefab, current.castTime, current.delayTime, current.skillAnimation?.Name ?? "", skillDistance);
         useStep = 1;
         useLeft = current.castTime;
@@ -93,7 +96,7 @@ public sealed class MonsterSkillC : Component
         if (useLeft > 0f) return;
         if (useStep == 1)
         {
-            if (eff != null) { Destroy(eff); eff = null; }
+            if (eff != null) { Pooled.Release(eff); eff = null; }
             useStep = 2;
             useLeft = current?.delayTime ?? 0f;
             return;

@@ -8,7 +8,7 @@ namespace Wobbleford.Game.Combat;
 /// On a summoning attack object: calls up the hero's pet beside him (an old pet dies first), gives it its master
 /// and is used up.
 /// </summary>
-public sealed class SpawnPetC : Component
+public sealed class SpawnPetC : Component, IPooledPart
 {
     public Template? petPrefab;
     /// <summary>Height above the summoning point.</summary>
@@ -16,13 +16,20 @@ public sealed class SpawnPetC : Component
 
     protected override void Start() => Summon();
 
-    protected override void OnEnable() { if (started) Summon(); }
+    // a summon that comes out of the pool again is set up by its launch in the same frame: summon on the next one
+    bool pending;
+    public void Reused() => pending = true;
+    public void Parked() => pending = false;
 
-    bool started;
+    protected override void Update()
+    {
+        if (!pending) return;
+        pending = false;
+        Summon();
+    }
 
     void Summon()
     {
-        started = true;
         var summoner = GetComponent<BulletStatusC>()?.shooter;
         if (summoner == null || petPrefab == null) { Pooled.Release(SceneObject); return; }
         var trigger = summoner.GetComponent<AttackTriggerC>();

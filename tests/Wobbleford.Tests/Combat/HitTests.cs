@@ -27,7 +27,7 @@ public class HitTests
         int expected = StatusC.DamageAfter(rolled, wolf.def, 100);
         Assert.Equal(wolf.maxHealth - expected, wolf.health);
         Assert.Equal(expected.ToString(), arena.Kit.Popups.LastShown);
-        Assert.False(jet.ActiveSelf);                             // used up, back in the pool
+        Assert.True(Pooled.IsParked(jet));                        // used up, back in the pool
         Assert.NotNull(arena.Runtime.Find("HitSpark(Clone)"));
         Assert.Same(wolf.SceneObject, arena.Hero.GetComponent<EnemyHealthDisplay>()!.Target);
     }
@@ -60,11 +60,11 @@ public class HitTests
         arena.Frames(2);
         var blast = Shot(arena, arena.Kit.PowerBlast, new Vector3(0, 1, 0), CombatTags.Player);
         arena.Frames(3);
-        Assert.True(blast.ActiveSelf);
+        Assert.False(Pooled.IsParked(blast));
         Assert.Single(wolves.Select(w => w.health).Distinct());
         Assert.True(wolves[0].health < 500);
         arena.Seconds(0.3);
-        Assert.False(blast.ActiveSelf);
+        Assert.True(Pooled.IsParked(blast));
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class HitTests
         arena.Seconds(0.3);
         Assert.True(box.IsDestroyed);
         Assert.NotNull(arena.Runtime.Find("Splinters(Clone)"));
-        Assert.True(jet.ActiveSelf);
+        Assert.False(Pooled.IsParked(jet));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Wobbleford.Tests.Combat;
 public class SpecialAttackTests
 {
     static int Launched(CombatArena arena, string template) =>
-        arena.Runtime.Scenes.Active.Objects.Count(o => o.Name == template + "(Clone)" && o.ActiveSelf);
+        arena.Runtime.Scenes.Active.Objects.Count(o => o.Name == template + "(Clone)" && !Pooled.IsParked(o));
 
     [Theory]
     [InlineData("Fire2", 0.5, "AxeSwing")]
