@@ -69,7 +69,7 @@ public static partial class ModelLibrary
         {
             m.AddPart(name, null, null, new(k.Girth * 0.28f * x, legLength, k.Length * 0.3f * z));
             m.AddPart(name + "_Mesh", leg, k.Kind == "Sheep" ? snout : coat, new(0, -legLength * 0.5f, 0), default,
-                new Vector3(k.Girth * 0.22f, legLength * 0.5f, k.Girth * 0.22f), name);
+                new Vector3(k.Girth * 0.3f, legLength * 0.5f, k.Girth * 0.3f), name);
         }
         return m;
     }

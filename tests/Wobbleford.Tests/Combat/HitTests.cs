@@ -106,3 +106,23 @@ public class HitTests
         Assert.True(trigger.flinch);
     }
 }
+
+public class EnemyBarTests
+{
+    [Fact]
+    public void The_enemy_bar_shows_only_after_the_hero_hits_and_goes_when_the_enemy_falls()
+    {
+        var arena = new CombatArena();
+        arena.Frames(2);
+        var panel = arena.Fight.EnemyBar.panel;
+        Assert.False(panel.ActiveSelf);
+        var wolf = arena.Place(arena.Kit.Wolf, "Wolf", new Vector3(30, 0, 30));
+        arena.Frames(1);
+        arena.Hero.GetComponent<EnemyHealthDisplay>()!.Show(60, wolf, "Wolf(Clone)");
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal("Wolf", arena.Fight.EnemyBar.name.Value);
+        wolf.GetComponent<StatusC>()!.Death();
+        arena.Seconds(4.5);
+        Assert.False(panel.ActiveSelf);
+    }
+}

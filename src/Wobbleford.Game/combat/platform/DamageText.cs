@@ -26,6 +26,7 @@ public sealed class DamageText : Component
     Vector3[] origins = [];
     float[] ages = [];
     Color[] colors = [];
+    float[] baseSizes = [];
     int next;
 
     protected override void Awake()
@@ -34,6 +35,7 @@ public sealed class DamageText : Component
         origins = new Vector3[capacity];
         ages = new float[capacity];
         colors = new Color[capacity];
+        baseSizes = new float[capacity];
         for (int i = 0; i < capacity; i++)
         {
             var o = new SceneObject("Damage " + i, SceneObject);
@@ -66,7 +68,7 @@ public sealed class DamageText : Component
         ages[i] = 0f;
         colors[i] = text == "Evaded" ? Evaded : color;
         texts[i].Value = text;
-        texts[i].FontSize = text == "Evaded" ? 26 : 34;
+        baseSizes[i] = text == "Evaded" ? 26 : 34;
         LastShown = text;
         Place(i);
     }
@@ -94,8 +96,9 @@ public sealed class DamageText : Component
         if (t.SceneObject.ActiveSelf != visible) t.SceneObject.SetActive(visible);
         if (!visible) return;
         t.Offset = new Vector2(screen.X, screen.Y);
-        // a quick pop in, then a fade over the last half of the life
-        float alpha = k < 0.5f ? 1f : 1f - (k - 0.5f) * 2f;
-        t.Color = colors[i].WithAlpha(alpha);
+        // full colour while it rises, then it shrinks away (a fading outline would leave a grey ghost)
+        float size = k < 0.65f ? 1f : 1f - (k - 0.65f) / 0.35f * 0.7f;
+        t.FontSize = baseSizes[i] * size;
+        t.Color = colors[i];
     }
 }

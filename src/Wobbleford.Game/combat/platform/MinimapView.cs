@@ -14,7 +14,7 @@ public sealed class MinimapView : Component
     /// <summary>The transform the map is centred on (the hero).</summary>
     public Transform? follow;
     /// <summary>World units from the centre to the rim.</summary>
-    public float range = 45f;
+    public float range = 30f;
     public float radiusPixels = 80f;
     public int capacity = 40;
 

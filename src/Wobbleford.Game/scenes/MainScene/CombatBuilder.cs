@@ -119,7 +119,7 @@ public static class CombatBuilder
     {
         if (hero.Transform.Find("ActionCamera") != null) return;
         var o = new SceneObject("ActionCamera", hero);
-        o.Transform.LocalPosition = new Vector3(3.5f, 2.4f, -3.5f);
+        o.Transform.LocalPosition = new Vector3(5.5f, 3.4f, -6f);
         var cam = o.AddComponent<Camera>();
         cam.FieldOfView = 31;
         cam.Depth = 10;

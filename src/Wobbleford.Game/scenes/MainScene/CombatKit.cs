@@ -319,6 +319,7 @@ public sealed class CombatKit
         var bar = UiKit.Panel(panel, "EnemyFill", HealthBar.EnemyColor, UiKit.Top, new Vector2(0, 30), new Vector2(310, 14), shadow: false)
             .GetComponent<Image>()!;
         bar.Filled = true; bar.CornerRadius = 7;
+        panel.SetActive(false);   // until the hero hits an enemy
         return (panel, bar, name);
     }
 
