@@ -151,12 +151,18 @@ public sealed class PlayerInputControllerC : Component
             questM?.showEat();
             chosenFood = o;
         }
+        // by the bed of the hero's home the home pop-up offers sleep and the way home
+        if (name == HomeSpot) HomePopUp?.SetActive(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.CompareTag("Food")) (questM ?? FindFirst<QuestManager>())?.hideEat();
+        if (other.SceneObject.Name == HomeSpot) HomePopUp?.SetActive(false);
     }
+
+    /// <summary>The spot by the bed of the hero's home.</summary>
+    public const string HomeSpot = "SleepPoint";
 
     /// <summary>Water kills the hero in use, whichever hero's volume touched it.</summary>
     void Drown()

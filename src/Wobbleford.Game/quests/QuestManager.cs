@@ -118,6 +118,9 @@ public sealed partial class QuestManager : Component
     public SceneObject?[] arrow = [];
     public AudioClip? ClickSound, successSound;
 
+    /// <summary>Where each quest leads (the guidance arrow points there once the quest starts).</summary>
+    public SceneObject?[] questGoals = [];
+
     /// <summary>The walking camera group and the joystick group of the active-hero holder (hidden during the intro and the celebration).</summary>
     public SceneObject? cams, joystickGroup;
 
@@ -198,7 +201,6 @@ public sealed partial class QuestManager : Component
             GameOver();
         }
         UpdateLevelTimer(Timeleft);
-        HandleBackKey();
 
         bool lKey = Input.GetKeyDown(Key.L);
         if (lKey) counter = 0;
@@ -302,8 +304,9 @@ public sealed partial class QuestManager : Component
         Time.TimeScale = 1f;
         KeepTimming = true;
         StartRoutine(miancamon());
-        // nothing else starts the meat trail: its first piece appears as the birthday quest begins
-        if (questId == 8) GetComponent<CollectionQuest>()?.StartQuest();
+        // nothing else starts the meat trail: its first piece appears as the birthday quest begins, and the arrow follows the pieces
+        if (questId == 8 && GetComponent<CollectionQuest>() is { positions.Length: > 0 } trail) trail.StartQuest();
+        else if (questId >= 0 && questId < questGoals.Length && questGoals[questId] is { IsDestroyed: false } goal && startQuest) setArrowDirection(goal.Transform);
     }
 
     IEnumerator miancamon()
