@@ -82,14 +82,17 @@ public class QuestSetupTests
     }
 
     [Fact]
-    public void Quest_eleven_has_no_intro_and_keeps_the_time_but_its_targets_are_checked()
+    public void Quest_eleven_has_no_fly_by_and_keeps_the_time_but_its_targets_are_checked()
     {
         var town = new QuestTown(11);
         Assert.Equal(120f, town.Manager.Timeleft);
         Assert.True(town.Manager.startQuest);
         Assert.True(town.Shown("Success"));   // its target's icon
-        town.Seconds(6);
-        Assert.False(town.Shown("InfoBox"));
+        // no fly-by: the info box opens at once, so the quest can be started
+        Assert.False(town.Shown("CutSceneCam"));
+        Assert.True(town.Shown("InfoBox"));
+        town.StartQuest();
+        Assert.Equal("02:00", town.TimerText);
         town.Manager.targetKilled(new SceneObject(town.Runtime, "Success"));
         town.Frames(1);
         Assert.False(town.Manager.startQuest);

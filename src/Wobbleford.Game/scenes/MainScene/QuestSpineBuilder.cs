@@ -58,6 +58,7 @@ public static class QuestSpineBuilder
         qm.BackgroundMusic = music.SceneObject;
 
         QuestWorld.Build(spine, trail);
+        qm.questGoals = spine.Goals;
         QuestHud.Build(spine);
         QuestPanels.Build(spine, tutorials);
         WireLevelObjects(level, town);
