@@ -38,8 +38,8 @@ public static partial class TownBuilder
         TownGround.DistantHills(far);
         far.Build(root, "DistantHills");
 
-        Sky(root, town);
         Heroes(town);
+        Sky(root, town);
         return town;
     }
 
