@@ -144,12 +144,12 @@ public static partial class TownBuilder
         body.Radius = 0.35f;
         body.Height = 1.7f;
         body.Center = new Vector3(0, 0.85f, 0);
-        if (walk != null && town.Places.TryGetValue(walk.Points[0].Name, out _))
+        if (walk != null && town.Places.TryGetValue(walk.Name, out var chain) && chain.Transform.ChildCount > 0)
         {
             var walker = o.AddComponent<Combat.patrolling>();
             walker.Speed = 2f;
             walker.Anim = animator;
-            walker.Target = town.Places[walk.Name].Transform.GetChild(0);
+            walker.Target = chain.Transform.GetChild(0);
         }
         return o;
     }
