@@ -63,6 +63,8 @@ public sealed class PlayerInputControllerC : Component
         eats = false;
         tutorial = false;
         motor = GetComponent<CharacterMotor>();
+        // the jump goes through this controller from now on
+        if (GetComponent<CharacterMotorDriver>() is { } driver) driver.ReadsJump = false;
         stamina = maxStamina;
         frozen = ByNameFlag("freeze");
         if (mainModel == null && StatusModel() is { } model) mainModel = model;

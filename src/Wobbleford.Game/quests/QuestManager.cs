@@ -121,8 +121,10 @@ public sealed partial class QuestManager : Component
     /// <summary>Where each quest leads (the guidance arrow points there once the quest starts).</summary>
     public SceneObject?[] questGoals = [];
 
-    /// <summary>The walking camera group and the joystick group of the active-hero holder (hidden during the intro and the celebration).</summary>
-    public SceneObject? cams, joystickGroup;
+    /// <summary>The walking camera group (hidden during the intro).</summary>
+    public SceneObject? cams;
+    /// <summary>The holder of the active hero, which hides and shows the joystick group.</summary>
+    public dogsactive? heroHolder;
 
     // ---- found when the scene starts -----------------------------------------------------------------
 
@@ -320,7 +322,7 @@ public sealed partial class QuestManager : Component
     {
         if (MainCam == null) return;
         foreach (var c in MainCam.Components)
-            if (c.GetType().Name is "VehicleCamera" or "SmoothFollow" or "WalkCamera") c.Enabled = on;
+            if (c is WalkCameraFollow || c.GetType().Name == "VehicleCamera") c.Enabled = on;
     }
 
     public bool questStarted() => startQuest;
@@ -375,10 +377,9 @@ public sealed partial class QuestManager : Component
     {
         var first = players.Length > 0 ? players[0] : null;
         if (first == null) return;
-        foreach (var o in Below(first))
-        {
-            if (ByName.Send(o, "Sound_Off")) { ByName.Send(o, "Fly_Sound_Off"); break; }
-        }
+        var sounds = first.GetComponentInChildren<SoundManager>(includeInactive: true);
+        sounds?.Sound_Off();
+        sounds?.Fly_Sound_Off();
         var model = first.Transform.ChildCount > 0 ? first.Transform.GetChild(0).SceneObject : null;
         var animator = model?.GetComponent<Animator>();
         if (animator != null)
@@ -386,13 +387,6 @@ public sealed partial class QuestManager : Component
             animator.SetBool("walk", false);
             if (animator.HasState("idle")) animator.Play("idle");
         }
-    }
-
-    static IEnumerable<SceneObject> Below(SceneObject o)
-    {
-        yield return o;
-        foreach (var child in o.Transform.Children)
-            foreach (var x in Below(child.SceneObject)) yield return x;
     }
 
     // ---- failure -------------------------------------------------------------------------------------
@@ -519,7 +513,7 @@ public sealed partial class QuestManager : Component
     {
         CounterPanel?.SetActive(false);
         ControlsOff();
-        if (!ByName.Send(HeroHolder, "disableComponents")) Invoke(nameof(HideJoystickGroup), 0.5f);
+        heroHolder?.disableComponents();
     }
 
     /// <summary>The counter panel for counted quests, <see cref="ControlsOn"/>, and the joystick group shown.</summary>
@@ -527,17 +521,8 @@ public sealed partial class QuestManager : Component
     {
         CounterPanel?.SetActive(questId is 1 or 5 or 6 or 7);
         ControlsOn();
-        if (!ByName.Send(HeroHolder, "enableComponents"))
-        {
-            CancelInvoke(nameof(HideJoystickGroup));
-            joystickGroup?.SetActive(true);
-        }
+        heroHolder?.enableComponents();
     }
-
-    /// <summary>The object that holds the active hero (this game manager object).</summary>
-    SceneObject HeroHolder => SceneObject;
-
-    void HideJoystickGroup() => joystickGroup?.SetActive(false);
 
     // ---- notifications, eat button, arrow ---------------------------------------------------------
 

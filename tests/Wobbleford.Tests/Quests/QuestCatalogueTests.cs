@@ -1,4 +1,5 @@
 using Wobbleford.Engine;
+using Wobbleford.Game;
 using Wobbleford.Game.Quests;
 
 namespace Wobbleford.Tests.Quests;

@@ -1,5 +1,6 @@
 using Wobbleford.Engine;
 using Wobbleford.Game.Quests;
+using Wobbleford.Game;
 using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Tests.Quests;

@@ -43,7 +43,7 @@ sealed class QuestTown
             File.WriteAllText(path, catalogue);
         }
         WobblefordGame.Register(rt);
-        rt.Scenes.Register(SceneNames.MainScene, scene => QuestSpineBuilder.Build(scene, Town(), path));
+        rt.Scenes.Register(SceneNames.MainScene, scene => QuestSpineBuilder.Build(Town(), path));
         rt.Scenes.Load(SceneNames.MainScene);
         rt.Scenes.ProcessPending();
         Host = new HeadlessHost(rt);

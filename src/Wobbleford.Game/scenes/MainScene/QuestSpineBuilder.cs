@@ -16,10 +16,10 @@ namespace Wobbleford.Game.Scenes;
 /// </summary>
 public static class QuestSpineBuilder
 {
-    public static void Build(Scene scene, TownContext town) => Build(scene, town, QuestCatalogue.DefaultPath);
+    public static void Build(Scene scene, TownContext town) => Build(town, QuestCatalogue.DefaultPath);
 
     /// <summary>Builds the spine with the catalogue at <paramref name="cataloguePath"/>; returns what it made, for tests.</summary>
-    public static QuestSpine Build(Scene scene, TownContext town, string cataloguePath)
+    public static QuestSpine Build(TownContext town, string cataloguePath)
     {
         var log = Runtime.Current.Log;
         var gm = new SceneObject("GameManager");
@@ -36,6 +36,19 @@ public static class QuestSpineBuilder
         _ = progress;
 
         var spine = new QuestSpine(gm, qm, catalogue, town);
+        foreach (var hero in town.Players)
+        {
+            // the pond's finish counts the hero by its object's name, whichever character it is
+            hero.Name = "Player";
+            if (hero.GetComponent<PlayerInputControllerC>() == null) hero.AddComponent<PlayerInputControllerC>();
+            var body = hero.Transform.ChildCount > 0 ? hero.Transform.GetChild(0).SceneObject : null;
+            if (body?.GetComponent<Wobbleford.Engine.Animation.Animator>() != null && body.GetComponent<JoystickEvent>() == null)
+            {
+                var events = body.AddComponent<JoystickEvent>();
+                events.Hero = hero;
+                hero.GetComponent<PlayerInputControllerC>()!.mainModel = body;
+            }
+        }
         qm.players = town.Players;
         qm.playerList = town.Players;
         qm.player = town.Players.Length > 0 ? town.Players[Math.Clamp(gameplay.count, 0, town.Players.Length - 1)] : null;
@@ -43,13 +56,14 @@ public static class QuestSpineBuilder
         qm.Hero = qm.player;
         qm.ZoneEnimies = town.EnemyZones;
         qm.zonePositions = town.StartPoints;
-        qm.cams = town.WalkCamera;
-        qm.MainCam = town.WalkCamera;
+        qm.heroHolder = town.Heroes;
+        qm.cams = town.Heroes?.cams ?? town.WalkCamera;
+        qm.MainCam = town.Camera ?? town.WalkCamera;
         qm.ClickSound = SoundLibrary.Click;
         qm.successSound = SoundLibrary.SuccessJingle;
-        qm.Joystick = FindIn(scene, "Joystick");
-        qm.CFPP = FindIn(scene, "CFPP");
-        qm.joystickGroup = FindIn(scene, "JoystickGroup");
+        qm.Joystick = town.Joystick?.SceneObject;
+        qm.Weather = town.WeatherCanvas;
+        qm.FlyonButton = null;   // flight comes with a later update: no button is shown for it
 
         var music = new SceneObject("BackgroundMusic").AddComponent<AudioSource>();
         music.Clip = SoundLibrary.MenuMusic;
@@ -85,13 +99,6 @@ public static class QuestSpineBuilder
         level.CarPoint = P("CarPoint");
     }
 
-    /// <summary>The first object of the scene with that name, active or not.</summary>
-    internal static SceneObject? FindIn(Scene scene, string name)
-    {
-        foreach (var o in scene.Objects)
-            if (o.Name == name && !o.IsDestroyed) return o;
-        return null;
-    }
 }
 
 /// <summary>What the quest spine made, handed between its builders (and to tests).</summary>

@@ -165,6 +165,8 @@ static class QuestWorld
     /// <summary>Meat on the market's stall, to eat in quest 1: walking up to a plate shows the eat button.</summary>
     static void MarketFood(QuestSpine spine)
     {
+        // the town lays its own meat out when it has a market
+        if (spine.Place("MarketMeat0") != null) return;
         var stall = spine.Place("MeatStall");
         var zone = spine.Town.EnemyZones[1];
         if (stall == null || zone == null) return;
@@ -189,6 +191,13 @@ static class QuestWorld
         var party = spine.Goals[8];
         if (start == null || party == null) return;
         var places = new Transform[5];
+        if (Enumerable.Range(0, 5).All(i => spine.Place("MeatTrail" + i) != null))
+        {
+            for (int i = 0; i < places.Length; i++) places[i] = spine.Place("MeatTrail" + i)!.Transform;
+            trail.positions = places;
+            trail.Meat = MeatTemplate();
+            return;
+        }
         var a = start.Transform.Position;
         var b = party.Transform.Position;
         for (int i = 0; i < places.Length; i++)
@@ -201,7 +210,10 @@ static class QuestWorld
             places[i] = p.Transform;
         }
         trail.positions = places;
-        trail.Meat = new Template("Meat", o =>
+        trail.Meat = MeatTemplate();
+    }
+
+    static Template MeatTemplate() => new("Meat", o =>
         {
             var trigger = o.AddComponent<SphereCollider>();
             trigger.IsTrigger = true;
@@ -213,7 +225,6 @@ static class QuestWorld
             mark.color = Palette.CoralRed;
             mark.size = 12f;
         });
-    }
 
     /// <summary>A joint of meat on the bone, <paramref name="height"/> above the ground.</summary>
     static void MeatModel(SceneObject o, float height)
