@@ -120,6 +120,8 @@ public sealed partial class QuestManager : Component
 
     /// <summary>Where each quest leads (the guidance arrow points there once the quest starts).</summary>
     public SceneObject?[] questGoals = [];
+    /// <summary>The marker over each quest's goal (a bobbing pointer and the map's star), taken away once the quest is won.</summary>
+    public SceneObject?[] goalMarkers = [];
 
     /// <summary>The walking camera group (hidden during the intro).</summary>
     public SceneObject? cams;
@@ -338,6 +340,7 @@ public sealed partial class QuestManager : Component
     {
         StartRoutine(QuestSuccessRoutine());
         disableArrow();
+        if (questId >= 0 && questId < goalMarkers.Length) goalMarkers[questId]?.SetActive(false);
     }
 
     IEnumerator QuestSuccessRoutine()

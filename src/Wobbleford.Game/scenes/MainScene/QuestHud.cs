@@ -30,8 +30,8 @@ static class QuestHud
         ScorePill(canvas, qm);
         MiniMap(spine);
 
-        qm.Pause = IconButton(canvas, "PauseButton", "hud-pause", TopRight, new Vector2(-236, 26), qm.PauseMenu, Key.Escape);
-        qm.info = IconButton(canvas, "InfoButton", "hud-info", TopRight, new Vector2(-326, 26), qm.OpenInfoPanel, Key.I);
+        qm.Pause = IconButton(canvas, "PauseButton", "hud-pause", TopRight, new Vector2(-26, 22), qm.PauseMenu, Key.Escape);
+        qm.info = IconButton(canvas, "InfoButton", "hud-info", TopRight, new Vector2(-116, 22), qm.OpenInfoPanel, Key.I);
         qm.Pause.SetActive(false);
         qm.info.SetActive(false);
 
@@ -115,25 +115,26 @@ static class QuestHud
 
     static void ScorePill(SceneObject canvas, QuestManager qm)
     {
-        var pill = Panel(canvas, "ScorePanel", Shade, Top, new Vector2(0, 18), new Vector2(360, 60));
-        qm.NameText = Label(pill, "NameText", "", 28, Left, new Vector2(18, 0), new Vector2(180, 50), Cream, outline: true, align: TextAlign.Left);
+        var name = Panel(canvas, "NamePanel", Shade, Top, new Vector2(-116, 18), new Vector2(220, 60));
+        qm.NameText = Label(name, "NameText", "", 28, Middle, Vector2.Zero, new Vector2(200, 50), Cream, outline: true);
+        name.AddComponent<HideWhenEmpty>().text = qm.NameText;
+        var pill = Panel(canvas, "ScorePanel", Shade, Top, new Vector2(116, 18), new Vector2(200, 60));
         var coin = new SceneObject("Coin", pill).AddComponent<Image>();
-        coin.Place(Right, new Vector2(-120, 0), new Vector2(44, 44));
+        coin.Place(Left, new Vector2(16, 0), new Vector2(44, 44));
         coin.Sprite = "icon-coin";
         coin.RaycastTarget = false;
-        qm.ScoreText = Label(pill, "ScoreText", "0", 32, Right, new Vector2(-16, 0), new Vector2(100, 50), Sun, outline: true, align: TextAlign.Left);
+        qm.ScoreText = Label(pill, "ScoreText", "0", 32, Left, new Vector2(70, 0), new Vector2(120, 50), Sun, outline: true, align: TextAlign.Left);
     }
 
     static void MiniMap(QuestSpine spine)
     {
         var qm = spine.Manager;
         var map = Canvas("MiniMap", 6);
-        var area = Panel(map, "MapArea", Color.Hex("#7BCB5AE6"), TopRight, new Vector2(-20, 20), new Vector2(196, 196));
+        // below the pause and info buttons and the town's weather button
+        var area = Panel(map, "MapArea", Color.Hex("#7BCB5AE6"), TopRight, new Vector2(-22, 190), new Vector2(180, 180));
         var image = area.GetComponent<Image>()!;
-        image.CornerRadius = 98f;
+        image.CornerRadius = 90f;
         image.RaycastTarget = false;
-        var ring = Shape(area, "Rim", Color.Clear, Vector2.Zero, Vector2.One, 98f);
-        ring.Color = Color.Hex("#FFFFFF00");
         Label(area, "North", "N", 22, Top, new Vector2(0, 2), new Vector2(30, 26), Cream, outline: true);
         var hero = new SceneObject("HeroDot", area).AddComponent<Image>();
         hero.Place(Middle, Vector2.Zero, new Vector2(18, 18));
@@ -189,6 +190,22 @@ static class QuestHud
         image.Sprite = icon;
         image.RaycastTarget = false;
         return b.SceneObject;
+    }
+}
+
+/// <summary>Draws its panel only while its text says something (the player's name, once one was given).</summary>
+public sealed class HideWhenEmpty : Component
+{
+    public Text? text;
+    Image? image;
+
+    protected override void Start() => image = GetComponent<Image>();
+
+    protected override void LateUpdate()
+    {
+        if (image == null || text == null) return;
+        bool show = text.Value.Length > 0;
+        if (image.Enabled != show) image.Enabled = show;
     }
 }
 

@@ -51,7 +51,7 @@ static class QuestPanels
         var typer = panel.AddComponent<AnimatedText>();
         typer.textComp = text;
         typer.TickSound = SoundLibrary.Tick;
-        typer.letterPaused = 0.015f;
+        typer.letterPaused = 0.004f;
         // the statement is typed afresh each time the box opens
         panel.AddComponent<TypeOnShow>().typer = typer;
         var ok = Button(panel, "InfoOk", "Let's go!", Bottom, new Vector2(0, -30), new Vector2(280, 78), qm.Startok, Grass, Key.Enter);
@@ -105,9 +105,11 @@ static class QuestPanels
 
     static void QuestInfo(SceneObject canvas, QuestManager qm)
     {
-        var (window, panel) = Modal(canvas, "QuestInfoPanel", new Vector2(720, 380));
-        // the statement goes into the panel's first text
-        Label(panel, "Statement", "", 32, Middle, new Vector2(0, -30), new Vector2(660, 220), Ink);
+        var (window, panel) = Modal(canvas, "QuestInfoPanel", new Vector2(720, 400));
+        // the statement goes into the panel's first text; the title follows it
+        Label(panel, "Statement", "", 32, Middle, new Vector2(0, -10), new Vector2(660, 200), Ink);
+        var title = Label(panel, "Title", "", 44, Top, new Vector2(0, 24), new Vector2(660, 56), Coral);
+        title.SceneObject.AddComponent<LevelTitle>().manager = qm;
         Button(panel, "InfoClose", "Back to the quest", Bottom, new Vector2(0, -28), new Vector2(340, 72), qm.CloseInfoPanel, Grass, Key.Escape);
         qm.questInfoPanel = window;
     }

@@ -29,7 +29,9 @@ static class QuestWorld
     public static void Build(QuestSpine spine, CollectionQuest trail)
     {
         var root = new SceneObject("QuestThings");
-        for (int q = 0; q < TownContext.QuestCount; q++) spine.Goals[q] = Goal(spine, q, root);
+        var markers = new SceneObject?[TownContext.QuestCount];
+        for (int q = 0; q < TownContext.QuestCount; q++) spine.Goals[q] = Goal(spine, q, root, out markers[q]);
+        spine.Manager.goalMarkers = markers;
         IntroCamera(spine, root);
         foreach (var hero in spine.Town.Players) HeroParts(spine, hero);
         Celebration(spine);
@@ -38,8 +40,9 @@ static class QuestWorld
         MeatTrail(spine, trail, root);
     }
 
-    static SceneObject? Goal(QuestSpine spine, int quest, SceneObject root)
+    static SceneObject? Goal(QuestSpine spine, int quest, SceneObject root, out SceneObject? marker)
     {
+        marker = null;
         SceneObject? place = null;
         foreach (var name in GoalPlaces[quest])
             if ((place = spine.Place(name)) != null) break;
@@ -48,7 +51,7 @@ static class QuestWorld
 
         // the goal's own marker sits in the quest's zone, so only the running quest shows it
         var zone = spine.Town.EnemyZones[quest];
-        var marker = new SceneObject($"Goal{quest}", zone ?? root);
+        marker = new SceneObject($"Goal{quest}", zone ?? root);
         marker.Transform.Position = place.Transform.Position;
         var pointer = new SceneObject("GoalPointer", marker);
         pointer.Transform.LocalPosition = new Vector3(0, 3.2f, 0);
@@ -103,13 +106,14 @@ static class QuestWorld
     /// <summary>The guidance arrow floating over the hero's head, and the camera that circles the hero at a success.</summary>
     static void HeroParts(QuestSpine spine, SceneObject hero)
     {
+        // a flat arrow over the hero's head, turning about it towards the goal: the camera behind sees it from above
         var holder = new SceneObject("GuideArrow", hero);
-        holder.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
+        holder.Transform.LocalPosition = new Vector3(0, 2.35f, 0);
         var pivot = new SceneObject("Pivot", holder);
         var model = pivot.AddComponent<Model>();
-        var paint = new Material("Guide arrow", Palette.CoralRed) { Smoothness = 0.5f, Rim = 0.5f };
-        model.AddPart("Shaft", Primitives.Box(new Vector3(0.22f, 0.12f, 0.7f), 0.05f), paint, new Vector3(0, 0, -0.1f));
-        model.AddPart("Head", Primitives.Cone(0.3f, 0.45f, 10), paint, new Vector3(0, 0, 0.45f), new Vector3(90, 0, 0));
+        var paint = new Material("Guide arrow", Palette.CoralRed) { Smoothness = 0.5f, Rim = 0.6f };
+        model.AddPart("Shaft", Primitives.Box(new Vector3(0.3f, 0.1f, 0.7f), 0.05f), paint, new Vector3(0, 0, 0.25f));
+        model.AddPart("Head", Primitives.Cone(0.42f, 0.6f, 12), paint, new Vector3(0, 0, 0.85f), new Vector3(90, 0, 0), new Vector3(1f, 1f, 0.25f));
         var guide = holder.AddComponent<arrow>();
         holder.SetActive(false);
         var list = spine.Manager.arrow;
