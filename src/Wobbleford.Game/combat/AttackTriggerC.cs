@@ -4,7 +4,7 @@ using Wobbleford.Engine.Animation;
 using Wobbleford.Engine.Audio;
 using Wobbleford.Engine.Physics;
 using Wobbleford.Engine.Rendering;
-using Wobbleford.Game.Combat.Platform;
+using Wobbleford.Game.Quests;
 
 namespace Wobbleford.Game.Combat;
 
@@ -76,7 +76,7 @@ public sealed class AttackTriggerC : Component, IFlinch
             }
             attackPoint = Instantiate(attackPointPrefab, Transform.Position, Transform.Rotation, Transform).Transform;
         }
-        if (FindWithTag(CombatTags.Minimap)?.GetComponent<MinimapView>() is { } minimap) minimap.follow = Transform;
+        if (FindWithTag(CombatTags.Minimap)?.GetComponent<MiniMapView>() is { centre: null } minimap) minimap.centre = SceneObject;
     }
 
     protected override void OnEnable() => Fireball = true;

@@ -1,16 +1,14 @@
 using Wobbleford.Engine;
-using Wobbleford.Game.Combat.Platform;
 
 namespace Wobbleford.Game.Combat;
 
 /// <summary>
-/// Who is in the fight right now: every active <see cref="StatusC"/> and minimap mark, kept as they come and go,
-/// so that counting enemies, marking them or drawing the map needs no search of the scene and no new list.
+/// Who is in the fight right now: every active <see cref="StatusC"/>, kept as they come and go, so that counting
+/// or marking the enemies needs no search of the scene and no new list.
 /// </summary>
 public sealed class CombatRoster : IFrameSystem
 {
     public readonly List<StatusC> Fighters = new();
-    public readonly List<MinimapMarker> Marks = new();
 
     public static CombatRoster Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new CombatRoster());
 

@@ -2,7 +2,7 @@ using System.Collections;
 using Wobbleford.Engine;
 using Wobbleford.Engine.Animation;
 using Wobbleford.Engine.Physics;
-using Wobbleford.Game.Combat.Platform;
+using Wobbleford.Game.Quests;
 
 namespace Wobbleford.Game.Combat;
 
@@ -68,7 +68,7 @@ public sealed class StatusC : Component
     {
         questM ??= FindFirst<IQuestReports>();
         if (minimapMark != null) minimapMark.SetActive(true);
-        else if (GetComponent<MinimapMarker>() == null)
+        else
         {
             Log.Info("No Minimap Mark in StatusC for " + Name);
             if (SceneObject.CompareTag(CombatTags.Enemy))
@@ -334,8 +334,8 @@ public sealed class StatusC : Component
         {
             string wanted = Name + "Mark";
             foreach (var mark in FindAllWithTag(CombatTags.Mark))
-                if (mark.Name == wanted && mark.GetComponent<MinimapMarker>() is { target: null } marker)
-                    marker.target = Transform;
+                if (mark.Name == wanted && mark.GetComponent<MinimapMark>() is { target: null } marker)
+                    marker.target = SceneObject;
         }
         catch (InvalidOperationException e)
         {

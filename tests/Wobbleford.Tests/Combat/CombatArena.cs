@@ -14,6 +14,8 @@ sealed class QuestLog : Component, IQuestReports
     public readonly List<string> Killed = new();
     public int GameOvers, Hides, Shows;
     public int levelno => level;
+    public bool running = true;
+    public bool questStarted() => running;
     public bool count { get; set; }
     public void targetKilled(SceneObject target) => Killed.Add(target.Name);
     public void GameOver() => GameOvers++;

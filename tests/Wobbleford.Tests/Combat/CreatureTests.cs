@@ -56,7 +56,7 @@ public class CreatureTests
 
         wolf.GetComponent<StatusC>()!.health = 10;
         arena.Hero.Transform.Position = new Vector3(0, 0, 130);
-        arena.Frames(3);
+        arena.Seconds(2);   // the bite under way ends first
         Assert.Equal(AIState.Idle, ai.followState);
         Assert.Equal(wolf.GetComponent<StatusC>()!.maxHealth, wolf.GetComponent<StatusC>()!.health);
     }

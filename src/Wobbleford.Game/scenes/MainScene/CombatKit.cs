@@ -9,6 +9,7 @@ using Wobbleford.Engine.Rendering;
 using Wobbleford.Engine.UI;
 using Wobbleford.Game.Combat;
 using Wobbleford.Game.Combat.Platform;
+using Wobbleford.Game.Quests;
 
 namespace Wobbleford.Game.Scenes;
 
@@ -16,7 +17,7 @@ namespace Wobbleford.Game.Scenes;
 /// The fight's templates and pieces as a designer would set them: the attack objects of the hero, the pet and the
 /// creatures, the creatures themselves (wolves, the monster, the town's animals, the pet), their death bodies, and
 /// the fight's part of the screen (attack buttons, the hero's bars, the enemy's bar, the floating numbers, the
-/// minimap). One kit per scene; every template is made once.
+/// creatures' minimap marks). One kit per scene; every template is made once.
 /// </summary>
 public sealed class CombatKit
 {
@@ -75,19 +76,32 @@ public sealed class CombatKit
             ball.Material = new Material("Water Jet", Palette.PondBlue) { Smoothness = 0.9f, Rim = 0.6f };
             ball.Transform.LocalScale = new Vector3(1f, 1f, 1.8f);
         }, element: Elementala.Ice);
-        WolfBite = Attack("WolfBite", radius: 0.9f, speed: 0f, life: 0.15f, min: 5, max: 9, flinch: true, penetrate: false);
+        WolfBite = Attack("WolfBite", radius: 0.9f, speed: 0f, life: 0.15f, min: 3, max: 7, flinch: true, penetrate: false);
         MonsterSmash = Attack("MonsterSmash", radius: 1.6f, speed: 0f, life: 0.2f, min: 12, max: 18, flinch: true, penetrate: false);
         MonsterOrb = Attack("MonsterOrb", radius: 0.6f, speed: 9f, life: 2.2f, min: 14, max: 22, flinch: true, penetrate: false,
             look: o => { var orb = new SceneObject("Orb", o); ModelLibrary.SkillOrb(orb); }, magic: true);
-        PetBite = Attack("PetBite", radius: 0.8f, speed: 0f, life: 0.15f, min: 6, max: 10, flinch: true, penetrate: false);
+        PetBite = Attack("PetBite", radius: 0.8f, speed: 0f, life: 0.15f, min: 4, max: 8, flinch: true, penetrate: false);
 
         var wolfBody = DeathBody("Wolf", ModelLibrary.Wolf, BeastClips.All);
         var monsterBody = DeathBody("Monster", ModelLibrary.Monster, BeastClips.MonsterAll);
         var sheepBody = DeathBody("Sheep", ModelLibrary.Sheep, BeastClips.All);
         var pigBody = DeathBody("Pig", ModelLibrary.Pig, BeastClips.All);
         var rabbitBody = DeathBody("Rabbit", ModelLibrary.Rabbit, BeastClips.All);
-        Wolf = new Template("Wolf", o => Creature(o, wolfBody, ModelLibrary.Wolf, BeastClips.All, health: 60, atk: 3, def: 2, monster: true,
-            radius: 0.45f, height: 1.1f, bite: WolfBite, approach: 1.7f, speed: 4.2f, barHeight: 1.45f));
+        Wolf = new Template("Wolf", o =>
+        {
+            Creature(o, wolfBody, ModelLibrary.Wolf, BeastClips.All, health: 60, atk: 2, def: 2, monster: true,
+                radius: 0.45f, height: 1.1f, bite: WolfBite, approach: 1.7f, speed: 4.2f, barHeight: 1.45f);
+            // a bite every second and a half: a pack is a threat, not a wall
+            o.GetComponent<AIsetC>()!.attackDelay = 1.2f;
+        });
+        var pupBody = new Template("Pup Body", o =>
+        {
+            PupLook(o);
+            var player = o.AddComponent<ClipPlayer>();
+            player.AddClip(BeastClips.Die);
+            player.Clip = BeastClips.Die;
+            o.AddComponent<DestroyObjectC>().duration = 3f;
+        });
         Monster = new Template("Monster", o =>
         {
             Creature(o, monsterBody, ModelLibrary.Monster, BeastClips.MonsterAll, health: 320, atk: 6, def: 4, monster: true,
@@ -110,21 +124,20 @@ public sealed class CombatKit
         Rabbit = new Template("Rabbit", o => Creature(o, rabbitBody, ModelLibrary.Rabbit, BeastClips.All, health: 15, atk: 0, def: 0, monster: false, radius: 0.25f, height: 0.5f));
         Pup = new Template("Pup", o =>
         {
-            var model = ModelLibrary.Wolf(o);
-            model.Transform.LocalScale = new Vector3(0.7f);
-            foreach (var part in new[] { "Body", "Skull", "Tail", "EarL", "EarR", "LegFL_Mesh", "LegFR_Mesh", "LegBL_Mesh", "LegBR_Mesh" })
-                model.SetBaseMaterial(part, new Material("Pup Coat", Color.Hex("#C8874E")));
+            PupLook(o);
             AddClips(o, BeastClips.All);
             Body(o, 0.35f, 0.8f);
             var status = o.AddComponent<StatusC>();
             status.characterName = "Pup";
-            status.maxHealth = status.health = 80;
-            status.atk = status.addAtk = 4;
+            status.maxHealth = status.health = 200;
+            status.atk = status.addAtk = 2;
+            status.def = 1;
+            status.deathBody = pupBody;
             o.AddComponent<AudioSource>().PlayOnAwake = false;
             var ally = o.AddComponent<AllyAI>();
             ally.bulletPrefab = PetBite;
             ally.idleAnimation = BeastClips.Idle; ally.movingAnimation = BeastClips.Run; ally.attackAnimation = BeastClips.Attack;
-            o.AddComponent<MinimapMarker>().color = MinimapMarker.AllyColor;
+            Mark(o, AllyMark);
             Bar(o, 1.15f, 0.8f, HealthBar.AllyColor, hideWhenFull: true);
             o.Tag = CombatTags.Ally;
         });
@@ -133,6 +146,17 @@ public sealed class CombatKit
             o.AddComponent<BulletStatusC>();
             o.AddComponent<SpawnPetC>().petPrefab = Pup;
         });
+    }
+
+    /// <summary>The hero's pup: a small wolf with a warm brown coat.</summary>
+    static void PupLook(SceneObject o)
+    {
+        var model = ModelLibrary.Wolf(o);
+        model.Kind = "Pup";
+        var coat = new Material("Pup Coat", Color.Hex("#C8874E"));
+        foreach (var part in new[] { "Body", "Skull", "Tail", "EarL", "EarR", "LegFL_Mesh", "LegFR_Mesh", "LegBL_Mesh", "LegBR_Mesh" })
+            model.SetBaseMaterial(part, coat);
+        o.Transform.LocalScale = new Vector3(0.7f);
     }
 
     Template Attack(string name, float radius, float speed, float life, int min, int max, bool flinch, bool penetrate,
@@ -184,7 +208,7 @@ public sealed class CombatKit
             ai.attackPoint = point.Transform;
             var wander = o.AddComponent<PatrollingAiC>();
             wander.speed = 1.6f; wander.movingAnimation = walk; wander.leash = 14f; wander.idleDuration = 2.5f;
-            o.AddComponent<MinimapMarker>().color = MinimapMarker.EnemyColor;
+            Mark(o, EnemyMark);
             Bar(o, barHeight, barWidth, HealthBar.EnemyColor, hideWhenFull: false);
             TargetSign(o, height);
             o.Tag = CombatTags.Enemy;
@@ -201,10 +225,23 @@ public sealed class CombatKit
             ai.idleAnimation = idle; ai.movingAnimation = run; ai.hurtAnimation = Find(clips, "hit");
             var wander = o.AddComponent<WeakPatrollingAI>();
             wander.speed = 1.1f; wander.movingAnimation = walk; wander.leash = 10f; wander.idleDuration = 3f;
-            o.AddComponent<MinimapMarker>().color = MinimapMarker.AnimalColor;
+            Mark(o, AnimalMark);
             Bar(o, height + 0.45f, 0.8f, HealthBar.EnemyColor, hideWhenFull: true);
             o.Tag = "Animal";
         }
+    }
+
+    static readonly Color EnemyMark = Color.Hex("#E8453C"), AllyMark = Color.Hex("#3F8FE0"), AnimalMark = Color.Hex("#FFF4DC");
+
+    /// <summary>The creature's mark on the minimap: a dot of its side's colour that follows it.</summary>
+    static void Mark(SceneObject o, Color color)
+    {
+        var mark = new SceneObject(o.Name + "Mark", o) { Tag = CombatTags.Mark };
+        var m = mark.AddComponent<MinimapMark>();
+        m.target = o;
+        m.color = color;
+        m.size = 10f;
+        o.GetComponent<StatusC>()!.minimapMark = mark;
     }
 
     static AnimationClip? Find(AnimationClip[] clips, string name)
@@ -323,18 +360,4 @@ public sealed class CombatKit
         return (panel, bar, name);
     }
 
-    /// <summary>The round minimap at the top right, with the hero's arrow in the middle.</summary>
-    public static MinimapView Minimap(SceneObject canvas)
-    {
-        var o = UiKit.Panel(canvas, "MiniMapView", Color.Hex("#2E5A3ACC"), UiKit.TopRight, new Vector2(-20, 100), new Vector2(170, 170));
-        var img = o.GetComponent<Image>()!;
-        img.CornerRadius = 85;
-        img.RaycastTarget = false;
-        o.Tag = CombatTags.Minimap;
-        var hero = UiKit.Panel(o, "HeroArrow", Palette.Snow, UiKit.Middle, Vector2.Zero, new Vector2(14, 14), shadow: false).GetComponent<Image>()!;
-        hero.CornerRadius = 3;
-        var view = o.AddComponent<MinimapView>();
-        view.radiusPixels = 76f;
-        return view;
-    }
 }

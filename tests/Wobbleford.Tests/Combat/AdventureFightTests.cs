@@ -1,0 +1,120 @@
+using System.Numerics;
+using Wobbleford.Engine;
+using Wobbleford.Engine.Hosting;
+using Wobbleford.Game;
+using Wobbleford.Game.Ads;
+using Wobbleford.Game.Combat;
+using Wobbleford.Game.Quests;
+using Wobbleford.Game.Scenes;
+using Wobbleford.Game.Shell;
+
+namespace Wobbleford.Tests.Combat;
+
+/// <summary>The real adventure (town, quest spine and fight) at a quest, headless, with its info box closed.</summary>
+sealed class AdventureFight
+{
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+    public QuestManager Manager => Runtime.FindFirst<QuestManager>(includeInactive: true)!;
+    public SceneObject Hero => Manager.ActiveHero!;
+    public StatusC HeroStatus => Hero.GetComponent<StatusC>()!;
+
+    public AdventureFight(int quest)
+    {
+        Runtime = WobblefordGame.Start(new RuntimeOptions(), SceneNames.Logo, AdsSettings.From(adsOff: true, null));
+        gameplay.count = 0;
+        Runtime.Prefs.SetInt(PrefKeys.Quest, quest);
+        Runtime.Prefs.SetInt(PrefKeys.SavedQuest, quest);
+        Runtime.Prefs.SetInt(PrefKeys.Tutorial, 1);
+        Runtime.Scenes.Load(SceneNames.MainScene);
+        Runtime.Scenes.ProcessPending();
+        Host = new HeadlessHost(Runtime);
+        Assert.True(Host.RunUntil(() => Host.FindShownButton("InfoOk") != null, 20), "the info box opens");
+        Assert.True(Host.Tap("InfoOk"));
+        Host.AdvanceSeconds(0.5);
+    }
+
+    public List<SceneObject> Alive(string name) =>
+        CombatRoster.Of(Runtime).Fighters.Where(f => f.Name == name && !f.dead).Select(f => f.SceneObject).ToList();
+
+    /// <summary>Puts the hero a little way off <paramref name="target"/>, facing it.</summary>
+    public void HeroBeside(SceneObject target, float distance = 1.8f)
+    {
+        var at = target.Transform.Position;
+        var from = at + new Vector3(0, 0, -distance);
+        Hero.Transform.Position = TownGround.OnGround(from) + new Vector3(0, 0.05f, 0);
+        Hero.Transform.LookAt(new Vector3(at.X, Hero.Transform.Position.Y, at.Z));
+    }
+}
+
+public class AdventureFightTests
+{
+    [Fact]
+    public void The_park_wolves_fall_to_the_heros_blows_and_the_quest_is_won()
+    {
+        var fight = new AdventureFight(2);
+        var wolves = fight.Alive("Wolf");
+        Assert.Equal(4, wolves.Count);
+        Assert.True(fight.Runtime.FindFirst<Wobbleford.Game.Combat.Platform.AllyAI>() != null, "the pup comes to help");
+        Assert.True(fight.Runtime.Find("AttackButtons")!.ActiveInHierarchy, "the attack buttons are shown with the controls");
+        fight.HeroStatus.maxHealth = fight.HeroStatus.health = 100_000;   // this test is about the hero's side
+        for (int round = 0; round < 40 && !fight.Manager.success; round++)
+        {
+            var next = fight.Alive("Wolf").FirstOrDefault();
+            if (next == null) break;
+            fight.HeroBeside(next);
+            fight.Host.PressButton("Fire3");
+            fight.Host.AdvanceSeconds(1.2);
+            fight.Host.PressButton("Fire2");
+            fight.Host.AdvanceSeconds(1.6);
+        }
+        Assert.True(fight.Host.RunUntil(() => fight.Manager.success, 10), "three wolves down win the quest");
+        Assert.True(fight.Alive("Wolf").Count <= 1);
+    }
+
+    [Fact]
+    public void The_wolves_can_win_and_revive_brings_the_hero_back_with_his_controls()
+    {
+        var fight = new AdventureFight(2);
+        var wolf = fight.Alive("Wolf")[0];
+        fight.HeroBeside(wolf, 3f);
+        Assert.True(fight.Host.RunUntil(() => fight.HeroStatus.dead, 120), "the pack brings the hero down");
+        Assert.True(fight.Manager.death);
+        Assert.True(fight.Host.RunUntil(() => fight.Host.FindShownButton("Revive") != null, 5), "the failure panel opens");
+        Assert.False(fight.Runtime.Find("AttackButtons")?.ActiveInHierarchy ?? false);
+
+        Assert.True(fight.Host.Tap("Revive"));
+        fight.Host.AdvanceSeconds(0.5);
+        Assert.True(fight.Hero.ActiveInHierarchy);
+        Assert.False(fight.HeroStatus.dead);
+        Assert.Equal(fight.HeroStatus.maxHealth, fight.HeroStatus.health);
+        Assert.Equal(1f, fight.Runtime.Time.TimeScale);
+        Assert.True(fight.Runtime.Find("AttackButtons")!.ActiveInHierarchy);
+        Assert.NotNull(fight.Host.FindShownButton("Pause") ?? fight.Host.FindShownButton("PauseButton"));
+        var before = fight.Hero.Transform.Position;
+        fight.Host.HoldStick("Move_Turn_Joystick1", new Vector2(0, 1), 1.0);
+        Assert.True(Vector3.Distance(before, fight.Hero.Transform.Position) > 1f, "the revived hero walks again");
+    }
+
+    [Fact]
+    public void The_monster_waits_in_its_zone_in_quest_four_only()
+    {
+        var big = new AdventureFight(4);
+        Assert.Single(big.Alive("Monster"));
+        Assert.Empty(big.Alive("Wolf"));
+        var park = new AdventureFight(2);
+        Assert.Empty(park.Alive("Monster"));
+    }
+
+    [Fact]
+    public void In_free_play_every_fallen_wolf_is_replaced()
+    {
+        var fight = new AdventureFight(10);
+        var wolves = fight.Alive("Wolf");
+        Assert.Equal(3, wolves.Count);
+        wolves[0].GetComponent<StatusC>()!.Death();
+        fight.Host.AdvanceFrames(3);
+        Assert.Equal(3, fight.Alive("Wolf").Count);
+        Assert.Equal(9, fight.Manager.Amount[0]);
+    }
+}
