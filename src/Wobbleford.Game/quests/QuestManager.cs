@@ -137,6 +137,7 @@ public sealed partial class QuestManager : Component
 
     Quests? quests;
     Tutorials? tutorials;
+    bool won;
     AudioSource? audioSource;
     int shownMinutes = -1, shownSeconds = -1;
     string? shownScore;
@@ -338,6 +339,7 @@ public sealed partial class QuestManager : Component
     /// <summary>Starts the success routine and hides the guidance arrow.</summary>
     public void questSuccessfull()
     {
+        won = true;
         StartRoutine(QuestSuccessRoutine());
         disableArrow();
         if (questId >= 0 && questId < goalMarkers.Length) goalMarkers[questId]?.SetActive(false);
@@ -397,6 +399,12 @@ public sealed partial class QuestManager : Component
     /// <summary>The quest failed (time-up or the hero's death): the controls go, and the failure panel opens 1 s later.</summary>
     public void GameOver()
     {
+        // a quest that is won stays won: walking on into the water after the finish fails nothing
+        if (won)
+        {
+            Log.Info("Gameover ignored: the quest is already won.");
+            return;
+        }
         Log.Info("Gameover");
         death = true;
         ControlsOff();
