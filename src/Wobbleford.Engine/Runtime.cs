@@ -10,6 +10,15 @@ public sealed record RuntimeOptions
     public string? LogFile { get; init; }
     public bool LogToConsole { get; init; }
     public float FixedDeltaTime { get; init; } = 1f / 60f;
+    /// <summary>Refuses saved ints that no part of the game writes (a reason, or null to keep the value); see <see cref="Prefs"/>.</summary>
+    public Func<string, int, string?>? SavedIntCheck { get; init; }
+}
+
+/// <summary>The log file asked for can't be opened for writing; the message says why.</summary>
+public sealed class LogFileException(string path, Exception inner)
+    : IOException($"the log file '{path}' can't be written: {inner.Message}", inner)
+{
+    public string LogPath { get; } = path;
 }
 
 /// <summary>A piece of the engine that takes part in the frame (physics, animation, sound, ...).</summary>
@@ -75,9 +84,13 @@ public sealed class Runtime : IDisposable
         Time.FixedDeltaTime = options.FixedDeltaTime;
         Objects = new ObjectRegistry(this);
         Log = new Log(() => Time.UnscaledTime) { WriteToConsole = options.LogToConsole };
-        if (options.LogFile != null) Log.OpenFile(options.LogFile);
+        if (options.LogFile != null)
+        {
+            try { Log.OpenFile(options.LogFile); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { throw new LogFileException(options.LogFile, e); }
+        }
         DataFolder = options.DataFolder;
-        Prefs = new Prefs(DataFolder, Log);
+        Prefs = new Prefs(DataFolder, Log, options.SavedIntCheck);
         Scenes = new Scenes(this);
         Pools = new Pools(this);
         App = new App(this);
@@ -183,7 +196,7 @@ public sealed class Runtime : IDisposable
                 try { systems[i].Shutdown(); }
                 catch (Exception e) { Log.Error($"{systems[i].GetType().Name} failed to shut down: {e}"); }
         }
-        Prefs.Flush();
+        Prefs.Close();
         Log.Info("Game closed.");
         Log.CloseFile();
     }
