@@ -28,7 +28,7 @@ public class TownBudgetTests
             if (triangles > worst.triangles) worst = (draws, triangles, $"quest {n}");
             Assert.True(draws <= 500, $"quest {n}: {draws} draws");
         }
-        Assert.Fail( $"{worst.where}: {worst.triangles} triangles in {worst.draws} draws");
+        Assert.True(worst.triangles <= 100_000, $"{worst.where}: {worst.triangles} triangles in {worst.draws} draws");
     }
 
     static (int draws, int triangles) Submitted(Runtime runtime, Camera camera)
