@@ -325,7 +325,7 @@ public sealed partial class QuestManager : Component
     {
         if (MainCam == null) return;
         foreach (var c in MainCam.Components)
-            if (c is WalkCameraFollow || c.GetType().Name == "VehicleCamera") c.Enabled = on;
+            if (c is Wobbleford.Engine.Motion.CameraFollow || c.GetType().Name == "VehicleCamera") c.Enabled = on;
     }
 
     public bool questStarted() => startQuest;
