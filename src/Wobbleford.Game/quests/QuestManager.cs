@@ -137,6 +137,7 @@ public sealed partial class QuestManager : Component
 
     Quests? quests;
     Tutorials? tutorials;
+    bool won;
     AudioSource? audioSource;
     int shownMinutes = -1, shownSeconds = -1;
     string? shownScore;
@@ -267,9 +268,23 @@ public sealed partial class QuestManager : Component
         return (minutes, seconds);
     }
 
-    public static string FormatTimer(int minutes, int seconds) =>
+    public static string FormatTimer(int minutes, int seconds)
+    {
+        // every time a quest can show is written once, so the running clock makes no new text
+        if (minutes is >= 0 and < 10 && seconds is >= 0 and < 60) return TimerTexts.Value[minutes * 60 + seconds];
+        return Format(minutes, seconds);
+    }
+
+    static string Format(int minutes, int seconds) =>
         (minutes < 10 ? "0" : "") + minutes.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + (seconds < 10 ? "0" : "") +
         seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    static readonly Lazy<string[]> TimerTexts = new(() =>
+    {
+        var all = new string[600];
+        for (int i = 0; i < all.Length; i++) all[i] = Format(i / 60, i % 60);
+        return all;
+    });
 
     // ---- info box and quest start ------------------------------------------------------------------
 
@@ -324,7 +339,7 @@ public sealed partial class QuestManager : Component
     {
         if (MainCam == null) return;
         foreach (var c in MainCam.Components)
-            if (c is WalkCameraFollow || c.GetType().Name == "VehicleCamera") c.Enabled = on;
+            if (c is Wobbleford.Engine.Motion.CameraFollow || c.GetType().Name == "VehicleCamera") c.Enabled = on;
     }
 
     public bool questStarted() => startQuest;
@@ -338,6 +353,7 @@ public sealed partial class QuestManager : Component
     /// <summary>Starts the success routine and hides the guidance arrow.</summary>
     public void questSuccessfull()
     {
+        won = true;
         StartRoutine(QuestSuccessRoutine());
         disableArrow();
         if (questId >= 0 && questId < goalMarkers.Length) goalMarkers[questId]?.SetActive(false);
@@ -397,6 +413,12 @@ public sealed partial class QuestManager : Component
     /// <summary>The quest failed (time-up or the hero's death): the controls go, and the failure panel opens 1 s later.</summary>
     public void GameOver()
     {
+        // a quest that is won stays won: walking on into the water after the finish fails nothing
+        if (won)
+        {
+            Log.Info("Gameover ignored: the quest is already won.");
+            return;
+        }
         Log.Info("Gameover");
         death = true;
         ControlsOff();
