@@ -105,6 +105,6 @@ public sealed partial class App
         if (IsPaused == paused) return;
         IsPaused = paused;
         runtime.Log.Info(paused ? "Application paused." : "Application resumed.");
-        runtime.BroadcastPause(paused);
+        runtime.Objects.BroadcastPause(paused);
     }
 }
