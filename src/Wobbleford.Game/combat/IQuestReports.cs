@@ -13,6 +13,8 @@ public interface IQuestReports
     int levelno { get; }
     /// <summary>Set by every non-hero death; the level-10 respawner clears it when it has replaced the kill.</summary>
     bool count { get; set; }
+    /// <summary>True once the quest is won (nothing can fail it any more).</summary>
+    bool success { get; }
     /// <summary>True once the quest's info box has been closed and the quest runs.</summary>
     bool questStarted();
     /// <summary>A character of the quest's fight was killed (kill objectives count it).</summary>

@@ -18,6 +18,7 @@ public sealed class QuestLink : Component, IQuestReports
         set { if (Manager is { } m) m.count = value; }
     }
 
+    public bool success => Manager?.success ?? false;
     public bool questStarted() => Manager?.questStarted() ?? false;
     public void targetKilled(SceneObject target) => Manager?.targetKilled(target);
     public void GameOver() => Manager?.GameOver();

@@ -131,13 +131,20 @@ public sealed class StatusC : Component
     public void Death()
     {
         if (deathHandled || SceneObject.IsDestroyed) return;
+        bool hero = SceneObject.CompareTag(CombatTags.Player);
+        questM ??= FindFirst<IQuestReports>();
+        if (hero && questM is { success: true })
+        {
+            // a won quest stays won: the hero celebrates on his feet whatever comes at him
+            dead = false;
+            health = Math.Max(health, 1);
+            return;
+        }
         deathHandled = true;
         dead = true;
         health = 0;
         var at = Transform.Position;
         var rotation = Transform.Rotation;
-        bool hero = SceneObject.CompareTag(CombatTags.Player);
-        questM ??= FindFirst<IQuestReports>();
         if (hero) questM?.GameOver();
         else
         {

@@ -15,6 +15,8 @@ sealed class QuestLog : Component, IQuestReports
     public int GameOvers, Hides, Shows;
     public int levelno => level;
     public bool running = true;
+    public bool won;
+    public bool success => won;
     public bool questStarted() => running;
     public bool count { get; set; }
     public void targetKilled(SceneObject target) => Killed.Add(target.Name);

@@ -49,6 +49,19 @@ public class StatusTests
     }
 
     [Fact]
+    public void After_the_quest_is_won_the_hero_cannot_fall()
+    {
+        var arena = new CombatArena();
+        arena.Quest.won = true;
+        arena.HeroStatus.OnDamage(5000, 0);
+        arena.HeroStatus.Death();   // the pond's water, say
+        arena.Frames(1);
+        Assert.Equal(0, arena.Quest.GameOvers);
+        Assert.True(arena.Hero.ActiveSelf);
+        Assert.False(arena.HeroStatus.dead);
+    }
+
+    [Fact]
     public void A_large_gain_climbs_several_levels()
     {
         var arena = new CombatArena();
