@@ -304,20 +304,21 @@ public sealed class CombatKit
     // ---- the fight's part of the screen ------------------------------------------------------------------
 
     /// <summary>
-    /// The four attack buttons at the bottom right, each with its key in a corner: axe ("Fire2", key 2), power
-    /// ("Fire3", key 3), water ("WaterShoot", key 4) and the furious attack ("Fire4", key 5).
+    /// The four attack buttons in a row over the Jump and Run buttons at the bottom right, the axe nearest the thumb,
+    /// each with its key in a corner: axe ("Fire2", key 2), power ("Fire3", key 3), water ("WaterShoot", key 4) and the
+    /// furious attack ("Fire4", key 5).
     /// </summary>
     public static SceneObject AttackButtons(SceneObject canvas)
     {
         var group = new SceneObject("AttackButtons", canvas);
         var w = group.AddComponent<Image>();
-        w.Place(UiKit.BottomRight, new Vector2(-24, -24), new Vector2(300, 300));
+        w.Stretch();
         w.Color = Color.Clear;
         w.RaycastTarget = false;
-        AttackButton(group, "AxeButton", "Fire2", Key.Digit2, CombatIcons.Axe, new Vector2(-120, -20), 110, Palette.SunnyYellow);
-        AttackButton(group, "PowerButton", "Fire3", Key.Digit3, CombatIcons.Power, new Vector2(-10, -130), 96, Palette.Orange);
-        AttackButton(group, "WaterButton", "WaterShoot", Key.Digit4, CombatIcons.Water, new Vector2(-230, -10), 90, Palette.PondBlue);
-        AttackButton(group, "FuryButton", "Fire4", Key.Digit5, CombatIcons.Fury, new Vector2(-200, -150), 84, Palette.CoralRed);
+        AttackButton(group, "AxeButton", "Fire2", Key.Digit2, CombatIcons.Axe, new Vector2(-40, -230), 110, Palette.SunnyYellow);
+        AttackButton(group, "PowerButton", "Fire3", Key.Digit3, CombatIcons.Power, new Vector2(-165, -232), 96, Palette.Orange);
+        AttackButton(group, "WaterButton", "WaterShoot", Key.Digit4, CombatIcons.Water, new Vector2(-275, -235), 90, Palette.PondBlue);
+        AttackButton(group, "FuryButton", "Fire4", Key.Digit5, CombatIcons.Fury, new Vector2(-380, -238), 84, Palette.CoralRed);
         return group;
     }
 
@@ -332,10 +333,10 @@ public sealed class CombatKit
         b.Place(UiKit.BottomRight, offset, new Vector2(size, size));
     }
 
-    /// <summary>The hero's panel at the top left: a heart, the health bar, and a thinner stamina bar under it.</summary>
+    /// <summary>The hero's panel at the top left, under the quest's timer and targets: the health bar, and a thinner stamina bar under it.</summary>
     public static (Image health, Image stamina, SceneObject panel) HeroBars(SceneObject canvas)
     {
-        var panel = UiKit.Panel(canvas, "HeroHealth", UiKit.Shade, UiKit.TopLeft, new Vector2(20, 110), new Vector2(300, 58));
+        var panel = UiKit.Panel(canvas, "HeroHealth", UiKit.Shade, UiKit.TopLeft, new Vector2(20, 218), new Vector2(300, 58));
         UiKit.Panel(panel, "HealthBack", Color.Hex("#FFFFFF40"), UiKit.TopLeft, new Vector2(52, 10), new Vector2(236, 22), shadow: false)
             .GetComponent<Image>()!.CornerRadius = 10;
         var health = UiKit.Panel(panel, "HealthFill", HealthBar.EnemyColor, UiKit.TopLeft, new Vector2(52, 10), new Vector2(236, 22), shadow: false)
@@ -351,7 +352,7 @@ public sealed class CombatKit
     /// <summary>The bar of the enemy last hit, at the top middle, with its name.</summary>
     public static (SceneObject panel, Image bar, Text name) EnemyBar(SceneObject canvas)
     {
-        var panel = UiKit.Panel(canvas, "EnemyHealth", UiKit.Shade, UiKit.Top, new Vector2(0, 96), new Vector2(340, 54));
+        var panel = UiKit.Panel(canvas, "EnemyHealth", UiKit.Shade, UiKit.Top, new Vector2(0, 170), new Vector2(340, 54));
         var name = UiKit.Label(panel, "EnemyName", "", 20, UiKit.Top, new Vector2(0, 4), new Vector2(320, 24), Palette.Snow, outline: true);
         var bar = UiKit.Panel(panel, "EnemyFill", HealthBar.EnemyColor, UiKit.Top, new Vector2(0, 30), new Vector2(310, 14), shadow: false)
             .GetComponent<Image>()!;
