@@ -19,6 +19,8 @@ public sealed class FuriousAttack : Component
     public const float StrikeDistance = 3f;
     public const float SprintSpeed = 14f;
     public const float OrbitDegreesPerSecond = 70f;
+    /// <summary>Seconds of game time the sprint may take; a prey the hero cannot reach (behind a fence) is let go.</summary>
+    public const float LongestSprint = 2.5f;
 
     /// <summary>The hero's body with its clip player.</summary>
     public SceneObject? mainModel;
@@ -40,6 +42,7 @@ public sealed class FuriousAttack : Component
     public string buttonName = "Fire4";
 
     readonly List<StatusC> marked = new();
+    float sprinting;
 
     protected override void Start()
     {
@@ -128,6 +131,7 @@ public sealed class FuriousAttack : Component
         questM?.hideGUI();
         disableTargets();
         Time.TimeScale = SlowMotion;
+        sprinting = 0f;
         if (running != null && Clips is { } clips)
         {
             if (!clips.HasClip(running.Name)) clips.AddClip(running);
@@ -177,6 +181,8 @@ public sealed class FuriousAttack : Component
         }
         else if (d > StrikeDistance)
         {
+            sprinting += Time.DeltaTime;
+            if (sprinting > LongestSprint) { EndWithoutPrey(); return; }
             run = true;
             var dir = to / d;
             hero.Transform.Rotation = Transform.LookRotation(dir, Vector3.UnitY);

@@ -10,7 +10,11 @@ public sealed class HitEffectC : Component, IPooledPart
     public AudioClip? sound;
     public float volume = 0.8f;
 
-    protected override void Start() => Reused();
+    protected override void Start()
+    {
+        // one made ahead for the pool waits on its shelf
+        if (!Pooled.IsParked(SceneObject)) Reused();
+    }
 
     public void Parked() => GetComponent<ParticleEmitter>()?.Stop(clear: true);
 

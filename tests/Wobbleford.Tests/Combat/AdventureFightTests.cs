@@ -43,7 +43,7 @@ sealed class AdventureFight
         var at = target.Transform.Position;
         var from = at + new Vector3(0, 0, -distance);
         Hero.Transform.Position = TownGround.OnGround(from) + new Vector3(0, 0.05f, 0);
-        Hero.Transform.LookAt(new Vector3(at.X, Hero.Transform.Position.Y, at.Z));
+        if (distance > 0f) Hero.Transform.LookAt(new Vector3(at.X, Hero.Transform.Position.Y, at.Z));
     }
 }
 
@@ -76,8 +76,8 @@ public class AdventureFightTests
     public void The_wolves_can_win_and_revive_brings_the_hero_back_with_his_controls()
     {
         var fight = new AdventureFight(2);
-        var wolf = fight.Alive("Wolf")[0];
-        fight.HeroBeside(wolf, 3f);
+        // in through the park's gate, and then the hero stands and lets the pack come (away from the pond)
+        fight.Host.HoldStick("Move_Turn_Joystick1", new System.Numerics.Vector2(0, 1), 1.5);
         Assert.True(fight.Host.RunUntil(() => fight.HeroStatus.dead, 120), "the pack brings the hero down");
         Assert.True(fight.Manager.death);
         Assert.True(fight.Host.RunUntil(() => fight.Host.FindShownButton("Revive") != null, 5), "the failure panel opens");
@@ -91,6 +91,14 @@ public class AdventureFightTests
         Assert.Equal(1f, fight.Runtime.Time.TimeScale);
         Assert.True(fight.Runtime.Find("AttackButtons")!.ActiveInHierarchy);
         Assert.NotNull(fight.Host.FindShownButton("Pause") ?? fight.Host.FindShownButton("PauseButton"));
+        // he strikes back at the pack around him...
+        var pack = fight.Alive("Wolf");
+        int packHealth = pack.Sum(w => w.GetComponent<StatusC>()!.health);
+        fight.Host.PressButton("Fire3");
+        fight.Host.AdvanceSeconds(1.2);
+        Assert.True(pack.Sum(w => w.IsDestroyed ? 0 : w.GetComponent<StatusC>()!.health) < packHealth, "the revived hero's blow lands");
+        // ...and walks on once the way is clear
+        foreach (var w in fight.Alive("Wolf")) w.SetActive(false);
         var before = fight.Hero.Transform.Position;
         fight.Host.HoldStick("Move_Turn_Joystick1", new Vector2(0, 1), 1.0);
         Assert.True(Vector3.Distance(before, fight.Hero.Transform.Position) > 1f, "the revived hero walks again");

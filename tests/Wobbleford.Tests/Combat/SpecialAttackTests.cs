@@ -135,6 +135,27 @@ public class SpecialAttackTests
     }
 
     [Fact]
+    public void A_prey_out_of_reach_behind_a_fence_is_let_go_and_the_slow_motion_ends()
+    {
+        var arena = new CombatArena(build: _ =>
+        {
+            var fence = new SceneObject("Fence");
+            fence.Transform.Position = new Vector3(0, 1, 5);
+            fence.AddComponent<Wobbleford.Engine.Physics.BoxCollider>().Size = new Vector3(40, 2, 0.3f);
+        });
+        var wolf = arena.Place(arena.Kit.Wolf, "Wolf", new Vector3(0, 0, 12), 180);
+        wolf.GetComponent<AIsetC>()!.Enabled = false;
+        arena.Frames(2);
+        var fury = arena.Hero.GetComponent<FuriousAttack>()!;
+        fury.showTargets();
+        fury.AttackCompilation(wolf);
+        Assert.True(arena.Game.Host.RunUntil(() => !fury.rotate, 6));
+        Assert.Equal(1f, arena.Runtime.Time.TimeScale);
+        Assert.False(wolf.IsDestroyed);
+        Assert.Equal(1, arena.Quest.Shows);
+    }
+
+    [Fact]
     public void A_prey_exactly_three_units_away_is_neither_approached_nor_struck()
     {
         var arena = new CombatArena();

@@ -26,7 +26,7 @@ public sealed class AllyAI : Component
     StatusC? status;
     Transform? foe;
     readonly List<Collider> nearby = new();
-    float cooldown, lookAgain;
+    float cooldown, lookAgain, stuck;
     bool moving;
 
     public Transform? Foe => foe;
@@ -56,18 +56,25 @@ public sealed class AllyAI : Component
         {
             CreatureBody.Face(Transform, goal.Position);
             float pace = foe == null && d < followDistance * 2 ? speed * 0.6f : speed;
+            var before = Transform.Position;
             CreatureBody.Move(Transform, controller, Transform.Forward * MathF.Min(pace * dt, d - stop), dt);
             Moving(true);
+            // held up on the way (a fence, the pack): a foe that stays out of reach is given up for a nearer one
+            if (foe != null && CreatureBody.Horizontal(before, Transform.Position) < pace * dt * 0.2f)
+            {
+                stuck += dt;
+                if (stuck > 2f) { foe = null; stuck = 0f; lookAgain = 1f; }
+            }
+            else stuck = 0f;
         }
         else
         {
             Moving(false);
-            if (foe != null)
-            {
-                CreatureBody.Face(Transform, foe.Position);
-                if (cooldown <= 0f) Bite();
-            }
+            stuck = 0f;
+            if (foe != null) CreatureBody.Face(Transform, foe.Position);
         }
+        // a bite reaches a little further than where the pup stops
+        if (foe != null && d <= attackDistance + 0.8f && cooldown <= 0f) Bite();
     }
 
     Transform? NearestEnemy()
@@ -90,7 +97,7 @@ public sealed class AllyAI : Component
         cooldown = attackEvery;
         CreatureBody.Play(SceneObject, attackAnimation);
         if (bulletPrefab == null) return;
-        var at = Transform.Position + Transform.Forward * 0.8f + new Vector3(0, 0.5f, 0);
+        var at = Transform.Position + Transform.Forward * 1.0f + new Vector3(0, 0.5f, 0);
         var shot = CombatPool.Of(Runtime).Spawn(bulletPrefab, at, Transform.Rotation);
         shot.GetComponent<BulletStatusC>()?.Setting(status?.addAtk ?? 0, status?.addMatk ?? 0, CombatTags.Player, SceneObject);
     }

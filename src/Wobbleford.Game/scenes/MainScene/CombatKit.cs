@@ -76,11 +76,11 @@ public sealed class CombatKit
             ball.Material = new Material("Water Jet", Palette.PondBlue) { Smoothness = 0.9f, Rim = 0.6f };
             ball.Transform.LocalScale = new Vector3(1f, 1f, 1.8f);
         }, element: Elementala.Ice);
-        WolfBite = Attack("WolfBite", radius: 0.9f, speed: 0f, life: 0.15f, min: 3, max: 7, flinch: true, penetrate: false);
+        WolfBite = Attack("WolfBite", radius: 0.9f, speed: 0f, life: 0.15f, min: 4, max: 9, flinch: true, penetrate: false);
         MonsterSmash = Attack("MonsterSmash", radius: 1.6f, speed: 0f, life: 0.2f, min: 12, max: 18, flinch: true, penetrate: false);
         MonsterOrb = Attack("MonsterOrb", radius: 0.6f, speed: 9f, life: 2.2f, min: 14, max: 22, flinch: true, penetrate: false,
             look: o => { var orb = new SceneObject("Orb", o); ModelLibrary.SkillOrb(orb); }, magic: true);
-        PetBite = Attack("PetBite", radius: 0.8f, speed: 0f, life: 0.15f, min: 4, max: 8, flinch: true, penetrate: false);
+        PetBite = Attack("PetBite", radius: 1.1f, speed: 0f, life: 0.15f, min: 2, max: 6, flinch: true, penetrate: false);
 
         var wolfBody = DeathBody("Wolf", ModelLibrary.Wolf, BeastClips.All);
         var monsterBody = DeathBody("Monster", ModelLibrary.Monster, BeastClips.MonsterAll);
