@@ -13,6 +13,8 @@ public interface IQuestReports
     int levelno { get; }
     /// <summary>Set by every non-hero death; the level-10 respawner clears it when it has replaced the kill.</summary>
     bool count { get; set; }
+    /// <summary>Where a revived hero stands up again: the quest's start point (none outside a quest).</summary>
+    Transform? RevivePoint { get; }
     /// <summary>True once the quest is won (nothing can fail it any more).</summary>
     bool success { get; }
     /// <summary>True once the quest's info box has been closed and the quest runs.</summary>

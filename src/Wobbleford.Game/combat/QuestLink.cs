@@ -19,6 +19,9 @@ public sealed class QuestLink : Component, IQuestReports
     }
 
     public bool success => Manager?.success ?? false;
+
+    public Transform? RevivePoint =>
+        Manager is { } m && m.questId >= 0 && m.questId < m.zonePositions.Length ? m.zonePositions[m.questId]?.Transform : null;
     public bool questStarted() => Manager?.questStarted() ?? false;
     public void targetKilled(SceneObject target) => Manager?.targetKilled(target);
     public void GameOver() => Manager?.GameOver();

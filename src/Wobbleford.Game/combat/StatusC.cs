@@ -176,8 +176,9 @@ public sealed class StatusC : Component
     }
 
     /// <summary>
-    /// Restores the hero after a failed quest: full health, standing where he fell, his controls back, and a
-    /// short protection so that the enemies around him cannot strike him down again at once.
+    /// Restores the hero after a failed quest: full health, standing again at the quest's start point (out of the
+    /// water or the pack that felled him), his controls back, and a short protection so that the enemies around him
+    /// cannot strike him down again at once.
     /// </summary>
     public void Revive()
     {
@@ -187,6 +188,12 @@ public sealed class StatusC : Component
         deathHandled = false;
         health = maxHealth;
         freeze = false;
+        questM ??= FindFirst<IQuestReports>();
+        if (questM?.RevivePoint is { } point && SceneObject.CompareTag(CombatTags.Player))
+        {
+            Transform.Position = point.Position;
+            Transform.Rotation = point.Rotation;
+        }
         SceneObject.SetActive(true);
         if (GetComponent<CharacterMotor>() is { } motor) motor.canControl = true;
         if (reviveGrace > 0f && !dodge) StartRoutine(Grace());

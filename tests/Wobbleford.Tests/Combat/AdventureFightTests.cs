@@ -91,7 +91,9 @@ public class AdventureFightTests
         Assert.Equal(1f, fight.Runtime.Time.TimeScale);
         Assert.True(fight.Runtime.Find("AttackButtons")!.ActiveInHierarchy);
         Assert.NotNull(fight.Host.FindShownButton("Pause") ?? fight.Host.FindShownButton("PauseButton"));
-        // he strikes back at the pack around him...
+        Assert.True(Vector3.Distance(fight.Hero.Transform.Position, fight.Manager.zonePositions[2]!.Transform.Position) < 1f, "up again at the quest's start");
+        // the pack comes after him, and he strikes back...
+        Assert.True(fight.Host.RunUntil(() => fight.Alive("Wolf").Any(w => Vector3.Distance(w.Transform.Position, fight.Hero.Transform.Position) < 2.5f), 15));
         var pack = fight.Alive("Wolf");
         int packHealth = pack.Sum(w => w.GetComponent<StatusC>()!.health);
         fight.Host.PressButton("Fire3");

@@ -17,6 +17,8 @@ sealed class QuestLog : Component, IQuestReports
     public bool running = true;
     public bool won;
     public bool success => won;
+    public Transform? revivePoint;
+    public Transform? RevivePoint => revivePoint;
     public bool questStarted() => running;
     public bool count { get; set; }
     public void targetKilled(SceneObject target) => Killed.Add(target.Name);

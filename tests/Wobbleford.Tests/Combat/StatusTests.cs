@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobbleford.Engine;
 using Wobbleford.Game.Combat;
 
 namespace Wobbleford.Tests.Combat;
@@ -34,12 +35,16 @@ public class StatusTests
         Assert.False(arena.Hero.IsDestroyed);
 
         arena.Runtime.Time.TimeScale = 0.001f;  // the failure panel holds the game
+        var start = new SceneObject("Start2");
+        start.Transform.Position = new System.Numerics.Vector3(5, 0, -7);
+        arena.Quest.revivePoint = start.Transform;
         hero.Revive();
         arena.Frames(1);
         Assert.Equal(1f, arena.Runtime.Time.TimeScale);
         Assert.True(arena.Hero.ActiveSelf);
         Assert.False(hero.dead);
         Assert.Equal(hero.maxHealth, hero.health);
+        Assert.Equal(5f, arena.Hero.Transform.Position.X, 1);   // up again at the quest's start
         Assert.Equal("Evaded", hero.OnDamage(50, 0));   // the wolves around cannot strike him down at once
         arena.Seconds(2.2);
         Assert.Equal("48", hero.OnDamage(50, 0));
