@@ -138,7 +138,7 @@ static class QuestPanels
 
     static void Failure(SceneObject canvas, QuestManager qm)
     {
-        var (box, panel) = Modal(canvas, "GameOver", new Vector2(820, 500));
+        var (box, panel) = Modal(canvas, "GameOver", new Vector2(820, 450));
         Label(panel, "Title", "Quest failed", 56, Top, new Vector2(0, 22), new Vector2(720, 70), Coral, outline: true);
         var reason = Label(panel, "Reason", "", 30, Top, new Vector2(0, 98), new Vector2(720, 44), Ink);
         reason.SceneObject.AddComponent<FailureReason>().manager = qm;
