@@ -138,6 +138,7 @@ public sealed partial class QuestManager : Component
 
     Quests? quests;
     Tutorials? tutorials;
+    bool won;
     AudioSource? audioSource;
     int shownMinutes = -1, shownSeconds = -1;
     string? shownScore;
@@ -268,9 +269,23 @@ public sealed partial class QuestManager : Component
         return (minutes, seconds);
     }
 
-    public static string FormatTimer(int minutes, int seconds) =>
+    public static string FormatTimer(int minutes, int seconds)
+    {
+        // every time a quest can show is written once, so the running clock makes no new text
+        if (minutes is >= 0 and < 10 && seconds is >= 0 and < 60) return TimerTexts.Value[minutes * 60 + seconds];
+        return Format(minutes, seconds);
+    }
+
+    static string Format(int minutes, int seconds) =>
         (minutes < 10 ? "0" : "") + minutes.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + (seconds < 10 ? "0" : "") +
         seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    static readonly Lazy<string[]> TimerTexts = new(() =>
+    {
+        var all = new string[600];
+        for (int i = 0; i < all.Length; i++) all[i] = Format(i / 60, i % 60);
+        return all;
+    });
 
     // ---- info box and quest start ------------------------------------------------------------------
 
@@ -339,6 +354,7 @@ public sealed partial class QuestManager : Component
     /// <summary>Starts the success routine and hides the guidance arrow.</summary>
     public void questSuccessfull()
     {
+        won = true;
         StartRoutine(QuestSuccessRoutine());
         disableArrow();
         if (questId >= 0 && questId < goalMarkers.Length) goalMarkers[questId]?.SetActive(false);
@@ -398,6 +414,12 @@ public sealed partial class QuestManager : Component
     /// <summary>The quest failed (time-up or the hero's death): the controls go, and the failure panel opens 1 s later.</summary>
     public void GameOver()
     {
+        // a quest that is won stays won: walking on into the water after the finish fails nothing
+        if (won)
+        {
+            Log.Info("Gameover ignored: the quest is already won.");
+            return;
+        }
         Log.Info("Gameover");
         death = true;
         ControlsOff();

@@ -48,6 +48,19 @@ public class QuestOutcomeTests
     }
 
     [Fact]
+    public void A_won_quest_is_not_failed_by_what_happens_afterwards()
+    {
+        var town = new QuestTown(0);
+        town.StartQuest();
+        town.Host.PressKey(Key.L);
+        town.Manager.GameOver();
+        town.Seconds(7.2);
+        Assert.True(town.Shown("SuccessBox"));
+        Assert.False(town.Shown("GameOver"));
+        Assert.False(town.Manager.death);
+    }
+
+    [Fact]
     public void The_finish_marker_counts_only_the_hero_and_goes_after_the_first_touch()
     {
         var town = new QuestTown(0);

@@ -24,7 +24,7 @@ public class QuestWindowTests : IClassFixture<XServerFixture>
         at 9 screenshot 02-info.png
         at 11 tap InfoOk
         at 12 screenshot 03-quest.png
-        at 12.5 joystick Move_Turn_Joystick1 0 1 5
+        at 12.5 joystick Move_Turn_Joystick1 0 1 4
         at 14 screenshot 04-walking.png
         at 20 screenshot 05-celebration.png
         at 27 screenshot 06-success.png

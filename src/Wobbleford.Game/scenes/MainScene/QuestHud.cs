@@ -174,7 +174,7 @@ static class QuestHud
         var typer = panel.AddComponent<NotifyAnimatedText>();
         typer.textComp = text;
         typer.TickSound = SoundLibrary.Tick;
-        typer.letterPaused = 0.02f;
+        typer.letterPaused = 0.01f;
         typer.Enabled = false;
         panel.SetActive(false);
         qm.NotifyPanel = panel;

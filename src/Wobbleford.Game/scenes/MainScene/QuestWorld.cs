@@ -108,12 +108,15 @@ static class QuestWorld
     {
         // a flat arrow over the hero's head, turning about it towards the goal: the camera behind sees it from above
         var holder = new SceneObject("GuideArrow", hero);
-        holder.Transform.LocalPosition = new Vector3(0, 2.35f, 0);
+        holder.Transform.LocalPosition = new Vector3(0, 2.5f, 0);
         var pivot = new SceneObject("Pivot", holder);
         var model = pivot.AddComponent<Model>();
-        var paint = new Material("Guide arrow", Palette.CoralRed) { Smoothness = 0.5f, Rim = 0.6f };
-        model.AddPart("Shaft", Primitives.Box(new Vector3(0.3f, 0.1f, 0.7f), 0.05f), paint, new Vector3(0, 0, 0.25f));
-        model.AddPart("Head", Primitives.Cone(0.42f, 0.6f, 12), paint, new Vector3(0, 0, 0.85f), new Vector3(90, 0, 0), new Vector3(1f, 1f, 0.25f));
+        // drawn at full colour, so it reads at a glance from any side
+        var paint = new Material("Guide arrow", Palette.CoralRed) { Unlit = true };
+        var rim = new Material("Guide arrow rim", Palette.Snow) { Unlit = true };
+        model.AddPart("Shaft", Primitives.Box(new Vector3(0.36f, 0.12f, 0.9f), 0.05f), paint, new Vector3(0, 0, 0.1f));
+        model.AddPart("Head", Primitives.Cone(0.55f, 0.75f, 12), paint, new Vector3(0, 0, 0.9f), new Vector3(90, 0, 0), new Vector3(1f, 1f, 0.28f));
+        model.AddPart("HeadRim", Primitives.Cone(0.62f, 0.85f, 12), rim, new Vector3(0, -0.03f, 0.86f), new Vector3(90, 0, 0), new Vector3(1f, 1f, 0.2f));
         var guide = holder.AddComponent<arrow>();
         holder.SetActive(false);
         var list = spine.Manager.arrow;
