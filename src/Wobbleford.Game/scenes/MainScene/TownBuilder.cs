@@ -90,6 +90,7 @@ public static partial class TownBuilder
     static SceneObject Chain(WaypointChain c, TownArea area)
     {
         var chain = new SceneObject(c.Name, area.Root);
+        area.Town.Walks[c.Name] = c;
         var points = new SceneObject[c.Points.Count];
         for (int i = 0; i < points.Length; i++)
         {
