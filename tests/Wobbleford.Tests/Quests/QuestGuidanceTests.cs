@@ -35,6 +35,25 @@ public class QuestGuidanceTests
     }
 
     [Fact]
+    public void Walking_on_the_first_page_moves_the_tutorial_on_once()
+    {
+        var town = new QuestTown(0, tutorialDone: false);
+        var pages = town.Manager.GetComponent<Tutorials>()!;
+        var hero = town.Hero;
+        var body = new SceneObject(town.Runtime, "Body", hero);
+        body.AddComponent<JoystickEvent>().Hero = hero;
+        var pad = new SceneObject(town.Runtime, "Pad", town.Find("QuestHud")).AddComponent<Wobbleford.Engine.Controls.Joystick>();
+        pad.JoystickName = JoystickEvent.MoveJoystick;
+        town.Frames(2);
+        town.Host.HoldStick(JoystickEvent.MoveJoystick, new Vector2(0, 1), 0.5);
+        town.Frames(2);
+        Assert.Equal(2, pages.progress);
+        town.Host.HoldStick(JoystickEvent.MoveJoystick, new Vector2(0, 1), 0.5);
+        town.Frames(2);
+        Assert.Equal(2, pages.progress);
+    }
+
+    [Fact]
     public void Skipping_the_pages_starts_the_quest_but_offers_them_again_next_time()
     {
         var town = new QuestTown(3, tutorialDone: false);
