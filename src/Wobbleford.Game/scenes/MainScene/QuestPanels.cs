@@ -210,7 +210,7 @@ static class QuestPanels
             page.SetActive(false);
         }
         panel.SetActive(false);
-        var skip = Button(canvas, "TutorialSkip", "Skip", BottomRight, new Vector2(-24, -24), new Vector2(180, 64),
+        var skip = Button(canvas, "TutorialSkip", "Skip the tips", TopLeft, new Vector2(20, 20), new Vector2(220, 64),
             () => { qm.Play_ButtonClickSound(); tutorials.Skip(); }, Sun, Key.Tab).SceneObject;
         skip.SetActive(false);
         tutorials.tutorialPanel = panel;
