@@ -138,7 +138,7 @@ static class QuestPanels
 
     static void Failure(SceneObject canvas, QuestManager qm)
     {
-        var (box, panel) = Modal(canvas, "GameOver", new Vector2(820, 500));
+        var (box, panel) = Modal(canvas, "GameOver", new Vector2(820, 450));
         Label(panel, "Title", "Quest failed", 56, Top, new Vector2(0, 22), new Vector2(720, 70), Coral, outline: true);
         var reason = Label(panel, "Reason", "", 30, Top, new Vector2(0, 98), new Vector2(720, 44), Ink);
         reason.SceneObject.AddComponent<FailureReason>().manager = qm;
@@ -195,10 +195,12 @@ static class QuestPanels
 
     static void TutorialPages(SceneObject canvas, QuestManager qm, Tutorials tutorials)
     {
+        // the dimming lets the pointer through, and the pages stand clear of the pad: the first page is passed by walking
         var panel = Backdrop(canvas, "TutorialPanel", Color.Hex("#1E2A4066"));
+        panel.GetComponent<Image>()!.RaycastTarget = false;
         for (int i = 0; i < Pages.Length; i++)
         {
-            var page = Panel(panel, "Page" + (i + 1), Cream, Middle, new Vector2(0, -20), new Vector2(760, 360));
+            var page = Panel(panel, "Page" + (i + 1), Cream, Middle, new Vector2(70, -70), new Vector2(760, 360));
             page.AddComponent<PanelEase>();
             Label(page, "Step", $"{i + 1} / {Pages.Length}", 24, TopRight, new Vector2(-24, 18), new Vector2(100, 30), Ink);
             Label(page, "Title", Pages[i].title, 48, Top, new Vector2(0, 30), new Vector2(700, 60), Coral);
@@ -208,7 +210,7 @@ static class QuestPanels
             page.SetActive(false);
         }
         panel.SetActive(false);
-        var skip = Button(canvas, "TutorialSkip", "Skip", BottomRight, new Vector2(-24, -24), new Vector2(180, 64),
+        var skip = Button(canvas, "TutorialSkip", "Skip the tips", TopLeft, new Vector2(20, 20), new Vector2(220, 64),
             () => { qm.Play_ButtonClickSound(); tutorials.Skip(); }, Sun, Key.Tab).SceneObject;
         skip.SetActive(false);
         tutorials.tutorialPanel = panel;
