@@ -31,7 +31,7 @@ public sealed class ObjectRegistry
     List<SceneObject> destroying = new();
     readonly List<(SceneObject obj, double due)> timedDestroys = new();
     List<SceneObject> pendingWake = new();
-    List<SceneObject> waking = new();
+    readonly Stack<List<SceneObject>> spareLists = new();
     readonly List<SceneObject> sceneWaking = new();
     int buildDepth;
 
@@ -67,10 +67,16 @@ public sealed class ObjectRegistry
     {
         while (pendingWake.Count > 0)
         {
-            // swap the lists: objects made while these wake are queued for the next round
-            (waking, pendingWake) = (pendingWake, waking);
-            Wake(waking);
-            waking.Clear();
+            // the batch is taken whole and a spare list takes its place: an Awake that makes objects in turn
+            // wakes them in a call of its own, before it goes on, and this batch stays as it is meanwhile
+            var batch = pendingWake;
+            pendingWake = spareLists.Count > 0 ? spareLists.Pop() : new List<SceneObject>();
+            try { Wake(batch); }
+            finally
+            {
+                batch.Clear();
+                spareLists.Push(batch);
+            }
         }
     }
 
