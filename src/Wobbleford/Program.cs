@@ -84,8 +84,8 @@ else
         return 1;
     }
     runner = script == null ? null : new ScriptRunner(script, runtime, path => { host.RequestScreenshot(path); return true; });
-    if (runner != null) host.BeforeFrame += runner.BeforeFrame;
-    host.FrameDone += t =>
+    runner?.Attach(host.Driver);
+    host.Driver.FrameDone += t =>
     {
         if (host.FramesDrawn == 1)
         {
@@ -129,15 +129,9 @@ static ScriptRunner? RunHeadless(Runtime runtime, CommandLine options, Script? s
 {
     var host = new HeadlessHost(runtime);
     var runner = script == null ? null : new ScriptRunner(script, runtime, _ => false);
-    var watch = Stopwatch.StartNew();
+    runner?.Attach(host.Driver);
+    if (stats != null) host.Driver.FrameDone += t => stats.Add(t.Frame, t.Logic, t.Draw);
     double end = options.Seconds is double s ? s - host.FrameSeconds / 2 : double.PositiveInfinity;
-    while (!runtime.App.QuitRequested && host.Elapsed < end)
-    {
-        runner?.BeforeFrame(host.Elapsed);
-        double start = watch.Elapsed.TotalSeconds;
-        host.Frame();
-        double took = watch.Elapsed.TotalSeconds - start;
-        stats?.Add(took, took, 0);
-    }
+    while (!runtime.App.QuitRequested && host.Elapsed < end) host.Frame();
     return runner;
 }
