@@ -104,11 +104,11 @@ public sealed class Prefs
     public void Close()
     {
         if (FilePath == null) return;
-        TakeResults();
+        if (writer != null) { writer.WaitIdle(); TakeResults(); }   // a write still on its way may have failed
         if (dirty) Write(wait: true);
         writer?.Stop();
-        writer = null;
         TakeResults();
+        writer = null;
     }
 
     void Set(string key, Entry entry)
