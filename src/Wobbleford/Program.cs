@@ -49,10 +49,19 @@ if (lockOutcome == DataFolderLock.Outcome.InUse)
     return CommandLine.FolderInUseExitCode;
 }
 
+if (options.Quest is int quest)
+{
+    // the keys a player who reached the quest would have: the level open and chosen, the tutorial passed
+    var seed = new Prefs(dataDir, new Log(() => 0));
+    Wobbleford.Game.Quests.QuestStart.Store(seed, quest);
+    seed.Save();
+}
+
 Runtime runtime;
 try
 {
-    runtime = WobblefordGame.Start(new RuntimeOptions { DataFolder = dataDir, LogFile = options.LogFile, LogToConsole = true }, options.Scene,
+    runtime = WobblefordGame.Start(new RuntimeOptions { DataFolder = dataDir, LogFile = options.LogFile, LogToConsole = true },
+        options.Scene ?? (options.Quest != null ? SceneNames.MainScene : null),
         Wobbleford.Game.Ads.AdsSettings.From(options.AdsOff, options.PromoFeed));
 }
 catch (LogFileException e)
@@ -68,7 +77,7 @@ runtime.Log.Info($"Wobbleford started. Saved progress: {runtime.Prefs.FilePath}"
 var stats = options.StatsFile == null ? null : new FrameStats
 {
     Host = options.Headless ? "headless" : "window",
-    Scene = options.Scene ?? WobblefordGame.StartScene,
+    Scene = options.Scene ?? (options.Quest != null ? SceneNames.MainScene : WobblefordGame.StartScene),
 };
 
 ScriptRunner? runner;
