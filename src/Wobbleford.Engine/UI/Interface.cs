@@ -12,6 +12,8 @@ public sealed class Interface
     readonly Runtime runtime;
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> enabledCanvases = new();
+    readonly List<Overlay> overlays = new();
+    long overlaySequence;
     Pressable? pressed;
 
     internal Interface(Runtime runtime)
@@ -45,6 +47,57 @@ public sealed class Interface
             canvases[j + 1] = c;
         }
         return canvases;
+    }
+
+    internal void AddOverlay(Overlay o) { if (!overlays.Contains(o)) overlays.Add(o); }
+    internal void RemoveOverlay(Overlay o) { overlays.Remove(o); o.wasOpen = false; }
+
+    /// <summary>
+    /// The topmost open panel (see <see cref="Overlay"/>): the highest canvas sort order, and on one canvas the
+    /// panel opened last; null when none is open.
+    /// </summary>
+    public Overlay? TopOverlay
+    {
+        get
+        {
+            StampOverlays();
+            Overlay? top = null;
+            for (int i = 0; i < overlays.Count; i++)
+            {
+                var o = overlays[i];
+                if (!o.wasOpen) continue;
+                if (top == null || o.SortOrder > top.SortOrder || (o.SortOrder == top.SortOrder && o.openedAt > top.openedAt)) top = o;
+            }
+            return top;
+        }
+    }
+
+    /// <summary>True while any panel is open.</summary>
+    public bool AnyOverlayOpen => TopOverlay != null;
+
+    /// <summary>
+    /// Whether keys reach <paramref name="c"/>: no panel is open, or it lies inside the topmost panel, or on a
+    /// canvas drawn above it.
+    /// </summary>
+    public bool ReachesTop(Component c)
+    {
+        var top = TopOverlay;
+        if (top == null) return true;
+        if (c.Transform.IsChildOf(top.Transform)) return true;
+        var canvas = c.GetComponentInParent<Canvas>();
+        return canvas != null && canvas.SortOrder > top.SortOrder;
+    }
+
+    // a panel that has just opened is stamped, so that of two on one canvas the later one is on top
+    void StampOverlays()
+    {
+        for (int i = 0; i < overlays.Count; i++)
+        {
+            var o = overlays[i];
+            bool open = !o.IsDestroyed && o.IsOpen;
+            if (open && !o.wasOpen) o.openedAt = ++overlaySequence;
+            o.wasOpen = open;
+        }
     }
 
     internal void CanvasShown(Canvas c) { if (!enabledCanvases.Contains(c)) enabledCanvases.Add(c); }
@@ -145,13 +198,20 @@ public sealed class Interface
     void HandleShortcuts()
     {
         var input = runtime.Input;
+        StampOverlays();
         for (int k = 1; k <= (int)Key.F12; k++)
         {
             if (!input.GetKeyDown((Key)k)) continue;
+            // Escape closes the topmost panel; only with none open does it reach the button it labels
+            if ((Key)k == Key.Escape)
+            {
+                var top = TopOverlay;
+                if (top != null) { top.Close(); continue; }
+            }
             // keys that type a character belong to a text box being typed in, not to the buttons they label
             if (TypesCharacter((Key)k) && AnyFieldFocused()) continue;
             foreach (var b in runtime.FindAll<Button>())
-                if (b.Shortcut == (Key)k && b.IsShown && b.Interactable) { b.Click(); break; }
+                if (b.Shortcut == (Key)k && b.IsShown && b.Interactable && ReachesTop(b)) { b.Click(); break; }
         }
     }
 
@@ -160,7 +220,7 @@ public sealed class Interface
     bool AnyFieldFocused()
     {
         foreach (var f in runtime.FindAll<InputField>())
-            if (f.IsFocused) return true;
+            if (f.TakesText) return true;
         return false;
     }
 }

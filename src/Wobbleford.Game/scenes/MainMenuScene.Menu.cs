@@ -60,7 +60,8 @@ public static partial class MainMenuScene
         Label(box, "Title", "Leave Wobbleford?", 48, Top, new Vector2(0, 30), new Vector2(600, 64), Coral);
         Label(box, "Body", "Your duck will wait for you.", 30, Middle, new Vector2(0, -10), new Vector2(600, 50));
         Button(box, "ExitYes", "Leave", Bottom, new Vector2(-140, -30), new Vector2(220, 76), menu.Exit, Coral, Key.Y);
-        Button(box, "ExitNo", "Stay", Bottom, new Vector2(140, -30), new Vector2(220, 76), menu.noexit, Grass, Key.N);
+        var stay = Button(box, "ExitNo", "Stay", Bottom, new Vector2(140, -30), new Vector2(220, 76), menu.noexit, Grass, Key.N);
+        AsOverlay(screen, stay);
         menu.ExitCanvas = screen;
         menu.exitscreen = screen.GetComponent<Canvas>();
         menu.exitscreen!.Enabled = false;
@@ -108,7 +109,8 @@ public static partial class MainMenuScene
         tutorial.MainPanel = home.MainPanel;
         tutorial.First_TutorialImages = pictures;
         Button(board, "TutorialNext", "Next", Bottom, new Vector2(-140, -26), new Vector2(220, 72), Clicked(home, tutorial.SecondTutorial), Sun, Key.Right);
-        Button(board, "TutorialDone", "Got it", Bottom, new Vector2(140, -26), new Vector2(220, 72), Clicked(home, tutorial.TutorialOff), Grass, Key.G);
+        var done = Button(board, "TutorialDone", "Got it", Bottom, new Vector2(140, -26), new Vector2(220, 72), Clicked(home, tutorial.TutorialOff), Grass, Key.G);
+        AsOverlay(canvas, done);
         canvas.SetActive(false);
     }
 

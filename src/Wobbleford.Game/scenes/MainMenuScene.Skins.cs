@@ -80,7 +80,8 @@ public static partial class MainMenuScene
             Clicked(home, skins.FreeCoins), Pond, Key.F).SceneObject;
         skins.coinstimer = Label(board, "coinstimer", "", 30, BottomLeft, new Vector2(310, -44), new Vector2(200, 44), Ink);
         skins.coinstimer.SceneObject.SetActive(false);
-        Button(board, "SkinsClose", "Close", BottomRight, new Vector2(-36, -30), new Vector2(200, 72), Clicked(home, skins.HideTexturesPanel), Sun, Key.X);
+        var close = Button(board, "SkinsClose", "Close", BottomRight, new Vector2(-36, -30), new Vector2(200, 72), Clicked(home, skins.HideTexturesPanel), Sun, Key.X);
+        AsOverlay(panel, close);
         panel.SetActive(false);
     }
 
@@ -88,35 +89,35 @@ public static partial class MainMenuScene
     {
         var unlock = Notice(canvas, "UnlockPanel", "Unlock this skin?", $"It costs {SelectTexture.SkinPrice} coins.");
         NoticeButton(unlock, "UnlockYes", "Unlock", -140, Clicked(home, skins.BuyUnlockPanelHide), Grass, Key.Y);
-        NoticeButton(unlock, "UnlockNo", "Not now", 140, Clicked(home, skins.UnlockPanelHide), Sun, Key.N);
+        AsOverlay(unlock, null).CloseButton = NoticeButton(unlock, "UnlockNo", "Not now", 140, Clicked(home, skins.UnlockPanelHide), Sun, Key.N);
         skins.UnlockPanel = unlock;
         skins.CanvasUnlock = unlock;
 
         var purchase = Notice(canvas, "PurchasePanel", "Not enough coins", $"A skin costs {SelectTexture.SkinPrice} coins.\nWatch a video to unlock it?");
         NoticeButton(purchase, "PurchaseVideo", "Watch a video", -140, Clicked(home, skins.HidePurchaseShowVideo), Pond, Key.W);
-        NoticeButton(purchase, "PurchaseClose", "Close", 140, Clicked(home, () => purchase.SetActive(false)), Sun, Key.N);
+        AsOverlay(purchase, null).CloseButton = NoticeButton(purchase, "PurchaseClose", "Close", 140, Clicked(home, () => purchase.SetActive(false)), Sun, Key.N);
         skins.PurchasePanel = purchase;
 
         var video = Notice(canvas, "WatchVideoPanel", "Free skin", "Watch a whole video\nand the skin is yours.");
         NoticeButton(video, "WatchVideo", "Watch", -140, Clicked(home, skins.watchVideo), Grass, Key.W);
-        NoticeButton(video, "WatchNo", "No, thanks", 140, Clicked(home, skins.No), Sun, Key.N);
+        AsOverlay(video, null).CloseButton = NoticeButton(video, "WatchNo", "No, thanks", 140, Clicked(home, skins.No), Sun, Key.N);
         skins.WatchVideoPanel = video;
         skins.CanvasWatchvideo = video;
 
         var none = Notice(canvas, "VideoNotAvail", "Sorry!", "No video is available right now.\nPlease try again later.");
-        NoticeButton(none, "VideoNotAvailOk", "OK", 0, Clicked(home, skins.VideoNotAvailok), Sun, Key.O);
+        AsOverlay(none, null).CloseButton = NoticeButton(none, "VideoNotAvailOk", "OK", 0, Clicked(home, skins.VideoNotAvailok), Sun, Key.O);
         skins.VideoNotAvail = none;
 
         var limit = Notice(canvas, "VideoLimitPanel", "That's all for today", "You have had today's free coins.\nCome back when the timer ends.");
-        NoticeButton(limit, "VideoLimitOk", "OK", 0, Clicked(home, () => limit.SetActive(false)), Sun, Key.O);
+        AsOverlay(limit, null).CloseButton = NoticeButton(limit, "VideoLimitOk", "OK", 0, Clicked(home, () => limit.SetActive(false)), Sun, Key.O);
         skins.VideoLimitReached = limit;
 
         var congrats = Notice(canvas, "congratsPAnel", "Congratulations!", $"You got {SelectTexture.VideoCoins} coins.");
-        NoticeButton(congrats, "CongratsOk", "Great", 0, Clicked(home, () => congrats.SetActive(false)), Grass, Key.O);
+        AsOverlay(congrats, null).CloseButton = NoticeButton(congrats, "CongratsOk", "Great", 0, Clicked(home, () => congrats.SetActive(false)), Grass, Key.O);
         skins.congratsPAnel = congrats;
 
         var got = Notice(canvas, "congoyougot100", "Congratulations!", $"You got {SelectTexture.VideoCoins} coins.");
-        NoticeButton(got, "Congo100Ok", "Great", 0, Clicked(home, () => got.SetActive(false)), Grass, Key.O);
+        AsOverlay(got, null).CloseButton = NoticeButton(got, "Congo100Ok", "Great", 0, Clicked(home, () => got.SetActive(false)), Grass, Key.O);
         skins.congoyougot100 = got;
     }
 
@@ -132,7 +133,7 @@ public static partial class MainMenuScene
         return dim;
     }
 
-    static void NoticeButton(SceneObject notice, string name, string caption, float x, Action act, Color color, Key key) =>
+    static Button NoticeButton(SceneObject notice, string name, string caption, float x, Action act, Color color, Key key) =>
         Button(notice.Transform.GetChild(0).SceneObject, name, caption, Bottom, new Vector2(x, -28), new Vector2(240, 72), act, color, key);
 
     /// <summary>The menu's free-coin button plays a video of the second network; its coins arrive through the skin chooser.</summary>

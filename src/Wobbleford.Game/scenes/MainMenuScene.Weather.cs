@@ -46,6 +46,7 @@ public static partial class MainMenuScene
             () => { home.Features.Play_Click_Sound(); weather.Weather_Panel_On_Off(); }, Coral, Key.X);
         close.GetComponent<Image>()!.CornerRadius = 30;
         Icon(close.SceneObject, "CloseIcon", HomeIcons.Get("Close"), new Vector2(34, 34), Vector2.Zero);
+        AsOverlay(panel, close);
         panel.SetActive(false);
         weather.Weather_Panel = panel;
 
