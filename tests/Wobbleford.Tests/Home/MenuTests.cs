@@ -59,6 +59,8 @@ static class HomeScreen
     public static bool Shown(this HeadlessHost host, string name) => host.Runtime.Find(name) != null;
 
     public static bool PetTakesTouches(this HeadlessHost host) => host.Runtime.FindFirst<TouchScreen>()!.allowSwipe;
+    /// <summary>The feature row is up: its buttons shown and the pet taking touches.</summary>
+    public static bool FeatureRowShown(this HeadlessHost host) => host.FindShownButton("Eat") != null && host.PetTakesTouches();
 }
 
 public class MenuTests
@@ -157,7 +159,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void Reset_clears_the_progress_and_keeps_the_quest_the_skins_the_free_coins_and_the_name()
+    public void Reset_asks_first_then_clears_the_progress_keeps_the_quest_the_skins_the_free_coins_and_the_name_and_says_so()
     {
         var host = HomeScreen.Open(rt =>
         {
@@ -168,7 +170,19 @@ public class MenuTests
             p.SetString(PrefKeys.PlayerName, "Marnie"); p.SetInt(PrefKeys.NameAdded, 1);
         });
         var prefs = host.Runtime.Prefs;
+        // a first tap only asks; "Keep playing" (or Escape) loses nothing
         Assert.True(host.Tap("ResetButton"));
+        Assert.True(host.Shown("ResetQuestion"));
+        Assert.False(host.FeatureRowShown());
+        host.PressKey(Key.Escape);
+        Assert.False(host.Shown("ResetQuestion"));
+        Assert.False(host.Shown("ExitScreen"));
+        Assert.Equal(950, prefs.GetInt(PrefKeys.TotalScore));
+        Assert.True(host.FeatureRowShown());
+
+        Assert.True(host.Tap("ResetButton"));
+        Assert.True(host.Tap("ResetYes"));
+        Assert.True(host.Shown("ResetDone"));
 
         Assert.Equal(0, prefs.GetInt(PrefKeys.SavedQuest));
         Assert.Equal(1, prefs.GetInt(PrefKeys.Tutorial));
@@ -178,6 +192,8 @@ public class MenuTests
         Assert.Equal("Marnie", prefs.GetString(PrefKeys.PlayerName));
         host.AdvanceFrames(1);
         Assert.Equal("0", host.Runtime.Find("ScoreTxt")!.GetComponent<Text>()!.Value);   // the coin label follows
+        Assert.True(host.Tap("ResetDoneOk"));
+        Assert.True(host.FeatureRowShown());
     }
 
     [Fact]
