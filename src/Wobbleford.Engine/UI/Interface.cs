@@ -210,8 +210,12 @@ public sealed class Interface
             }
             // keys that type a character belong to a text box being typed in, not to the buttons they label
             if (TypesCharacter((Key)k) && AnyFieldFocused()) continue;
+            Button? chosen = null;
             foreach (var b in runtime.FindAll<Button>())
-                if (b.Shortcut == (Key)k && b.IsShown && b.Interactable && ReachesTop(b)) { b.Click(); break; }
+                if (b.Shortcut == (Key)k && b.IsShown && b.Interactable && ReachesTop(b))
+                    // a button laid over another with the same key (a lock over its card) takes it
+                    if (chosen == null || b.Transform.IsChildOf(chosen.Transform)) chosen = b;
+            chosen?.Click();
         }
     }
 

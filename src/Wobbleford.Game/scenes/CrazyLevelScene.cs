@@ -30,7 +30,7 @@ public static class CrazyLevelScene
         var canvas = Canvas("LevelCanvas");
         Backdrop(canvas, "Sky", Sky);
         Panel(canvas, "Meadow", Grass, Bottom, new Vector2(0, 200), new Vector2(1600, 400), shadow: false);
-        Label(canvas, "Title", "Choose a level", 54, Top, new Vector2(0, 24), new Vector2(800, 80), Cream, outline: true);
+        Label(canvas, "Title", "Choose a level", 50, Top, new Vector2(0, 84), new Vector2(800, 70), Cream, outline: true);   // under the top banner
         TopBar(canvas, manager);
 
         var grid = GridPanel(canvas, manager, out var levels);

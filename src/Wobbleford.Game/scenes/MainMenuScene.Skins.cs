@@ -104,6 +104,10 @@ public static partial class MainMenuScene
         skins.WatchVideoPanel = video;
         skins.CanvasWatchvideo = video;
 
+        var skipped = Notice(canvas, "VideoSkipped", "No skin this time", "The video was closed before its end.\nWatch it to the end to unlock the skin.");
+        AsOverlay(skipped, null).CloseButton = NoticeButton(skipped, "VideoSkippedOk", "OK", 0, Clicked(home, () => skipped.SetActive(false)), Sun, Key.O);
+        skins.VideoSkipped = skipped;
+
         var none = Notice(canvas, "VideoNotAvail", "Sorry!", "No video is available right now.\nPlease try again later.");
         AsOverlay(none, null).CloseButton = NoticeButton(none, "VideoNotAvailOk", "OK", 0, Clicked(home, skins.VideoNotAvailok), Sun, Key.O);
         skins.VideoNotAvail = none;
