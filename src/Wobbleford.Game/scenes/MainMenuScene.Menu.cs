@@ -121,7 +121,7 @@ public static partial class MainMenuScene
     static readonly (string caption, string color)[] TutorialPictures =
     [
         ("Tap the duck\nto say hello", "#FFC83D"),
-        ("Swipe it\nand it tumbles", "#FF9A8B"),
+        ("Tap it twice\nquickly and\nit tumbles", "#FF9A8B"),
         ("Feed it a worm\nor a splash", "#7BCB5A"),
         ("Dance, frisbee,\ntree and balloons", "#8FD3FF"),
         ("Take photos\nfor the album", "#C9B6FF"),

@@ -52,16 +52,15 @@ public static partial class MainMenuScene
         {
             int skin = i + 1;
             var (name, color) = SkinLooks[i];
-            var look = Button(board, $"Skin{skin}", name, Middle, new Vector2((i - 2) * 200, -10), new Vector2(180, 240),
-                Clicked(home, () => skins.Change_Texture(skin)), Color.Hex(color));
-            var caption = look.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
-            caption.Place(Bottom, new Vector2(0, -10), new Vector2(180, 40));
-            caption.FontSize = 28;
-            caption.Outline = true;
-            caption.Color = Cream;
+            var look = Button(board, $"Skin{skin}", "", Middle, new Vector2((i - 2) * 200, -10), new Vector2(180, 240),
+                Clicked(home, () => skins.Change_Texture(skin)), Color.Hex(color), Key.Digit0 + skin);
+            // the name on a cream strip under the card, clear of the lock's shade, so every name reads
+            var strip = Panel(board, $"SkinName{skin}", Cream, Middle, new Vector2((i - 2) * 200, 132), new Vector2(170, 40), shadow: false);
+            strip.GetComponent<Image>()!.RaycastTarget = false;
+            Label(strip, "Caption", name, 26, Middle, Vector2.Zero, new Vector2(170, 40), Ink);
             // the lock covers the skin's own button until the skin is bought
             var lockButton = Button(look.SceneObject, $"Lock{skin}", "300", Middle, Vector2.Zero, new Vector2(180, 240),
-                Clicked(home, () => skins.CheckPanel(skin)), Shade);
+                Clicked(home, () => skins.CheckPanel(skin)), Shade, Key.Digit0 + skin);
             lockButton.GetComponent<Image>()!.Shadow = false;
             // the padlock over the price
             var price = lockButton.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
@@ -75,6 +74,13 @@ public static partial class MainMenuScene
             locks[i] = lockButton.SceneObject;
         }
         skins.LockButton = locks;
+        // the skin the duck wears now carries a "Worn" tag
+        var worn = Panel(board, "WornMark", Grass, Middle, new Vector2(-400, -138), new Vector2(120, 36));
+        worn.GetComponent<Image>()!.RaycastTarget = false;
+        Label(worn, "Caption", "Worn", 24, Middle, Vector2.Zero, new Vector2(120, 36), Cream, outline: true);
+        var mark = board.AddComponent<WornSkinMark>();
+        mark.skins = skins;
+        mark.mark = worn.GetComponent<Image>();
 
         skins.CoinButton = Button(board, "CoinButton", "+100 coins", BottomLeft, new Vector2(36, -30), new Vector2(260, 72),
             Clicked(home, skins.FreeCoins), Pond, Key.F).SceneObject;
@@ -83,6 +89,20 @@ public static partial class MainMenuScene
         var close = Button(board, "SkinsClose", "Close", BottomRight, new Vector2(-36, -30), new Vector2(200, 72), Clicked(home, skins.HideTexturesPanel), Sun, Key.X);
         AsOverlay(panel, close);
         panel.SetActive(false);
+    }
+
+    /// <summary>Keeps the "Worn" tag over the skin the duck wears (skin 1 until one is chosen).</summary>
+    sealed class WornSkinMark : Component
+    {
+        public SelectTexture? skins;
+        public Image? mark;
+        protected override void Update()
+        {
+            if (mark == null) return;
+            int worn = Math.Clamp(SelectTexture.checkvalue == 0 ? 1 : SelectTexture.checkvalue, 1, 5);
+            if (skins != null && worn > 1 && Prefs.GetInt(PrefKeys.ClassKey(worn)!) != 1) worn = 1;   // a locked pick is not worn
+            mark.Offset = new Vector2((worn - 3) * 200, -138);
+        }
     }
 
     static void Notices(Home home, SceneObject canvas, SelectTexture skins)
