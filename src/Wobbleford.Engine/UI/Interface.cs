@@ -212,7 +212,8 @@ public sealed class Interface
             if (TypesCharacter((Key)k) && AnyFieldFocused()) continue;
             Button? chosen = null;
             foreach (var b in runtime.FindAll<Button>())
-                if (b.Shortcut == (Key)k && b.IsShown && b.Interactable && ReachesTop(b))
+                // a button still waiting for its first frame belongs to a scene that hasn't started: its key waits too
+                if (b.Shortcut == (Key)k && b.started && b.IsShown && b.Interactable && ReachesTop(b))
                     // a button laid over another with the same key (a lock over its card) takes it
                     if (chosen == null || b.Transform.IsChildOf(chosen.Transform)) chosen = b;
             chosen?.Click();
