@@ -18,6 +18,7 @@ public sealed record CommandLine
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
     public bool AdsOff { get; init; }
     public string? PromoFeed { get; init; }
+    public string? ConsentRegion { get; init; }
 
     /// <summary>The exit code of a copy started on a data folder that another running copy uses.</summary>
     public const int FolderInUseExitCode = 4;
@@ -52,6 +53,8 @@ public sealed record CommandLine
             static (o, v) => v != null && Uri.TryCreate(v, UriKind.Absolute, out var uri) && (uri.Scheme == "http" || uri.Scheme == "https")
                 ? Ok(o with { PromoFeed = v })
                 : Fail("--promo-feed needs an http or https address, for example --promo-feed http://127.0.0.1:8080/feed.json")),
+        new("--consent-region", "inside|outside", "where you are for advert consent: inside shows the consent form;\nkept for later runs (default outside)",
+            static (o, v) => Wobbleford.Game.Ads.AdsSettings.ParseRegion(v) != null ? Ok(o with { ConsentRegion = v }) : Fail("--consent-region needs inside or outside, for example --consent-region inside")),
     ];
 
     public static string Usage { get; } = BuildUsage();

@@ -53,7 +53,7 @@ Runtime runtime;
 try
 {
     runtime = WobblefordGame.Start(new RuntimeOptions { DataFolder = dataDir, LogFile = options.LogFile, LogToConsole = true }, options.Scene,
-        Wobbleford.Game.Ads.AdsSettings.From(options.AdsOff, options.PromoFeed));
+        Wobbleford.Game.Ads.AdsSettings.From(options.AdsOff, options.PromoFeed, options.ConsentRegion));
 }
 catch (LogFileException e)
 {
