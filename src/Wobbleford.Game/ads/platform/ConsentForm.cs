@@ -55,7 +55,7 @@ public sealed class ConsentForm
                 .Shortcut = Key.Y;
             AdDrawing.Button(panel, "ConsentDecline", "No, general adverts", new(0.5f, 1), new(200, -34), new(360, 76), () => Answer(false), Color.Hex("#FFC83D"))
                 .Shortcut = Key.N;
-            canvas.AddComponent<Overlay>();   // a question to answer: Escape does not dismiss it, and keys reach only it
+            canvas.AddComponent<Engine.UI.Overlay>();   // a question to answer: Escape does not dismiss it, and keys reach only it
             return canvas;
         }
         finally { runtime.EndBuild(); }
