@@ -19,7 +19,6 @@ public sealed class CrossPromotionAd : Component
     public Button? button;
     public Game? currentGame;
 
-    bool enabledBefore;
     Action? onClick;
 
     /// <summary>The picture on the tile, once it has been downloaded.</summary>
@@ -49,17 +48,35 @@ public sealed class CrossPromotionAd : Component
     protected override void OnEnable()
     {
         if (button != null) button.OnClick.AddListener(onClick ??= GameLink);
-        if (enabledBefore) return;
-        enabledBefore = true;
+        if (Picture != null || nothingToPromote) return;
+        StartRoutine(ChooseAndShow());
+    }
+
+    bool nothingToPromote;
+
+    // a tile shown before the feed has arrived (the first screen of a run) waits for it, instead of staying
+    // blank for its whole life; a tile hidden half way picks up where it was when shown again
+    IEnumerator ChooseAndShow()
+    {
         var feed = CrossPromo.ins;
-        if (feed == null || !feed.isloaded) return;
-        currentGame = feed.LoadGame();
+        if (feed == null) yield break;
+        while (!feed.isloaded)
+        {
+            if (feed.IsDestroyed) yield break;
+            yield return null;
+        }
         if (currentGame == null)
         {
-            Log.Info("The promotion feed has no other game to promote: the tile stays hidden.");
-            return;
+            currentGame = feed.LoadGame();
+            if (currentGame == null)
+            {
+                nothingToPromote = true;
+                Log.Info("The promotion feed has no other game to promote: the tile stays hidden.");
+                yield break;
+            }
         }
-        StartRoutine(LoadPicture(feed));
+        var picture = LoadPicture(feed);
+        while (picture.MoveNext()) yield return picture.Current;
     }
 
     protected override void OnDisable()
