@@ -216,7 +216,7 @@ public sealed class Interface
                 if (b.Shortcut == (Key)k && b.started && b.IsShown && b.Interactable && ReachesTop(b))
                     // a button laid over another with the same key (a lock over its card) takes it
                     if (chosen == null || b.Transform.IsChildOf(chosen.Transform)) chosen = b;
-            chosen?.Click();
+            if (chosen != null && chosen.Click() && TypesCharacter((Key)k)) input.DropTypedText();
         }
     }
 
