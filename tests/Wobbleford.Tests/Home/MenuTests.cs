@@ -134,6 +134,15 @@ public class MenuTests
         Assert.NotNull(host.FindShownButton("ExitYes"));
         Assert.True(ads.nativeBannerView!.IsVisible);
         Assert.False(host.PetTakesTouches());
+        // the question and the advert are both seen: neither button lies under the advert, and a press on either reaches it
+        var advert = ads.nativeBannerView.ScreenRect;
+        foreach (var name in new[] { "ExitYes", "ExitNo", "ExitPanel" })
+        {
+            var r = rt.Find(name)!.GetComponent<Image>()!.ScreenRect;
+            Assert.True(r.X >= advert.X + advert.Width || r.Y >= advert.Y + advert.Height, $"{name} at {r} lies under the advert at {advert}");
+        }
+        foreach (var name in new[] { "ExitYes", "ExitNo" })
+            Assert.Equal(name, rt.Ui.PressTarget(rt.Find(name)!.GetComponent<Image>()!.ScreenRect.Center)?.SceneObject.Name);
 
         Assert.True(host.Tap("ExitNo"));
         Assert.Null(host.FindShownButton("ExitYes"));
