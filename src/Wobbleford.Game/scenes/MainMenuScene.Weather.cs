@@ -62,9 +62,9 @@ public static partial class MainMenuScene
     static ParticleEmitter HomeWind(ParticleEmitter e)
     {
         ParticlePresets.Wind(e);
-        e.Rate = 110f; e.MaxParticles = 360;
-        e.StartSize = new(0.035f, 0.06f);
-        e.StartColor = Color.Hex("#FFFFFFD8"); e.EndColor = Color.Hex("#EAF4FF30");
+        e.Rate = 150f; e.MaxParticles = 480;
+        e.StartSize = new(0.06f, 0.1f);
+        e.StartColor = Color.Hex("#FFFFFFF0"); e.EndColor = Color.Hex("#EAF4FF60");
         e.BoxSize = new Vector3(22f, 3.2f, 8f);
         e.SceneObject.Transform.Position = new Vector3(-6f, 1.8f, 1.5f);   // upwind of the duck, between the camera and the pond
         return e;
