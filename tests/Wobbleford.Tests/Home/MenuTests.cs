@@ -233,4 +233,18 @@ public class MenuTests
         Assert.True(host.Shown("MainPanel"));
         Assert.True(host.PetTakesTouches());
     }
+
+    [Fact]
+    public void Next_before_the_first_page_has_finished_shows_the_second_page_alone()
+    {
+        var host = HomeScreen.Open();
+        host.Runtime.FindFirst<TutorialMainMenu>()!.StartTutorial();
+        host.AdvanceSeconds(2.5);                            // two pictures of the first page are up
+        host.Tap("TutorialNext");
+        host.AdvanceSeconds(1.5);
+        host.Tap("TutorialNext");                            // a second Next starts the page again, not a copy over it
+        host.AdvanceSeconds(7);
+        Assert.Equal([false, false, false, false, false, true, true, true, true, true, true],
+            Enumerable.Range(0, 11).Select(i => host.Shown($"TutorialImage{i}")));
+    }
 }
