@@ -130,12 +130,14 @@ public sealed class Prefs
 
     void Write(bool wait)
     {
+        // while the writer is busy the changes wait in memory: the next frame after it is done takes them all at once
+        if (!wait && writer is { Busy: true }) return;
         if (asideReason != null && !SetAsidePending()) return;
         var snapshot = entries.ToArray();
         dirty = false;
         changedSinceFailure = false;
         int seq = ++handedOut;
-        if (!wait && (lastBytes >= BackgroundWriteBytes || writer is { Busy: true }))
+        if (!wait && lastBytes >= BackgroundWriteBytes)
         {
             writer ??= new BackgroundWriter(Folder!, FilePath!);
             writer.Post(snapshot, seq);
@@ -249,6 +251,7 @@ public sealed class Prefs
             Unreadable(path, e.Message);
             return;
         }
+        lastBytes = bytes.Length;            // a large store goes to the background writer from its first save
         List<string> dropped;
         try { dropped = Parse(bytes); }
         catch (Exception e) when (e is JsonException or InvalidDataException)

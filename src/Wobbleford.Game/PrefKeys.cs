@@ -28,12 +28,13 @@ public static class PrefKeys
 
     /// <summary>
     /// Refuses a saved int that no part of the game writes, when the saved progress is read: negative coins,
-    /// a quest or unlocked level outside the 16 quests. Gives the reason, or null when the value is fine.
+    /// a quest or unlocked level outside the 16 quests. Winning the last quest stores 16 ("all done"), so 16 is
+    /// kept. Gives the reason, or null when the value is fine.
     /// </summary>
     public static string? RefuseSaved(string key, int value) => key switch
     {
         TotalScore when value < 0 => $"{value} coins: coins are never below 0",
-        Quest or SavedQuest when value is < 0 or > LastQuest => $"quest {value}: quests run from 0 to {LastQuest}",
+        Quest or SavedQuest when value is < 0 or > LastQuest + 1 => $"quest {value}: quests run from 0 to {LastQuest}, and {LastQuest + 1} once the last is won",
         _ => null,
     };
 

@@ -65,8 +65,9 @@ public class SavedProgressTests
         { """{"format":1,"ints":{"TotalScore":250,"Quest":"three"}}""", ["TotalScore"], ["Quest"] },
         { """{"format":1,"ints":{"TotalScore":250,"Quest":99999999999}}""", ["TotalScore"], ["Quest"] },
         { """{"format":1,"ints":{"TotalScore":-5,"Quest":3,"SavedQuest":3}}""", ["Quest", "SavedQuest"], ["TotalScore"] },
-        { """{"format":1,"ints":{"TotalScore":9,"Quest":16,"SavedQuest":-1}}""", ["TotalScore"], ["Quest", "SavedQuest"] },
+        { """{"format":1,"ints":{"TotalScore":9,"Quest":17,"SavedQuest":-1}}""", ["TotalScore"], ["Quest", "SavedQuest"] },
         { """{"format":1,"ints":{"Quest":15,"SavedQuest":0,"TotalScore":0}}""", ["Quest", "SavedQuest", "TotalScore"], [] },
+        { """{"format":1,"ints":{"Quest":16,"SavedQuest":16}}""", ["Quest", "SavedQuest"], [] },     // stored after the last quest is won
         { """{"format":1,"ints":{"car1":1.5,"TotalScore":7},"strings":{"PlayerName":5,"Scene":"MainScene"}}""", ["TotalScore", "Scene"], ["car1", "PlayerName"] },
         { """{"format":1,"floats":{"Volume":"loud","Pitch":0.5},"ints":{"TotalScore":1}}""", ["Pitch", "TotalScore"], ["Volume"] },
         { """{"format":1,"ints":{"TotalScore":3},"extras":{"x":1},"strings":[1]}""", ["TotalScore"], ["extras", "strings"] },
