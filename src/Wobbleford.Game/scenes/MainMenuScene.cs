@@ -54,6 +54,7 @@ public static partial class MainMenuScene
         NameEntry(home);    // the name-entry panel
         Intro(home);        // the intro sequence and the animation preview
         Photos(home);       // photo capture and the album
+        Promotion(home);    // the tile of one of our other games, from the promotion feed
 
         StartUp(home);
     }
@@ -67,6 +68,7 @@ public static partial class MainMenuScene
     static partial void NameEntry(Home home);
     static partial void Intro(Home home);
     static partial void Photos(Home home);
+    static partial void Promotion(Home home);
 
     /// <summary>The start-up bar, which reveals the home screen on the first entry of a process, and the privacy panel.</summary>
     static void StartUp(Home home)
