@@ -117,14 +117,19 @@ public class AdventureFightTests
     }
 
     [Fact]
-    public void In_free_play_every_fallen_wolf_is_replaced()
+    public void In_free_play_every_fallen_wolf_is_replaced_and_the_pack_grows_to_ten()
     {
         var fight = new AdventureFight(10);
-        var wolves = fight.Alive("Wolf");
-        Assert.Equal(3, wolves.Count);
-        wolves[0].GetComponent<StatusC>()!.Death();
+        fight.Hero.Transform.Position += new Vector3(0, 0, -60);   // out of the pack's way
+        var roster = CombatRoster.Of(fight.Runtime);
+        Assert.True(fight.Host.RunUntil(() => roster.Count(CombatTags.Enemy) >= 10, 40), "the pack grows to ten");
+        fight.Host.AdvanceSeconds(5);
+        Assert.Equal(10, roster.Count(CombatTags.Enemy));
+        var wolf = fight.Alive("Wolf")[0];
+        wolf.GetComponent<StatusC>()!.Death();
         fight.Host.AdvanceFrames(3);
-        Assert.Equal(3, fight.Alive("Wolf").Count);
+        Assert.Equal(10, roster.Count(CombatTags.Enemy));   // replaced at once, by a wolf at a den
+        Assert.True(wolf.IsDestroyed);
         Assert.Equal(9, fight.Manager.Amount[0]);
     }
 }

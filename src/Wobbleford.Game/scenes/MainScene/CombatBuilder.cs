@@ -73,8 +73,8 @@ public static class CombatBuilder
 
     /// <summary>
     /// The creatures of the quests' zones, inside each zone's object so that they are about only in its quest: the
-    /// wolves of the park (quest 2) and of free play (quest 10), the monster (quest 4). Free play's kills each bring a
-    /// new wolf at one of the zone's dens.
+    /// wolves of the park (quest 2) and of free play (quest 10), the monster (quest 4). In free play each kill brings a
+    /// new wolf at one of the zone's dens, and a spawner keeps the pack at ten.
     /// </summary>
     static void Zones(Runtime runtime, TownContext town, CombatKit kit, SceneObject link)
     {
@@ -108,6 +108,14 @@ public static class CombatBuilder
                 var respawn = link.AddComponent<RespawnEnemy>();
                 respawn.Enemys = [kit.Wolf];
                 respawn.SpwanPoints = dens;
+                // and the pack grows to ten, a monster among the wolves now and then, one every few seconds
+                var spawner = new SceneObject("Spawner", zoneObject);
+                spawner.Transform.Position = dens[0].Transform.Position;
+                var keep = spawner.AddComponent<EnemySpawner>();
+                keep.Objectman = [kit.Wolf, kit.Wolf, kit.Wolf, kit.Monster];
+                keep.enemyCount = 10;
+                keep.timeSpawn = 2.5f;
+                keep.radius = 6;
             }
         }
     }
