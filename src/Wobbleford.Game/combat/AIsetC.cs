@@ -51,7 +51,6 @@ public sealed class AIsetC : Component, IFlinch
     StatusC? status;
     CharacterController? controller;
     AudioSource? voice;
-    readonly List<Collider> nearby = new();
     float flinchLeft;
     // the attack and the skill cast are timed steps run from the frame, each: 0 idle, 1 winding up, 2 recovering
     int attackStep, castStep;
@@ -160,29 +159,26 @@ public sealed class AIsetC : Component, IFlinch
         }
     }
 
-    /// <summary>The nearest target in range becomes the target; with none in range the old one stays (if it still exists).</summary>
+    /// <summary>
+    /// The nearest target in range becomes the target; with none in range the old one stays (if it still exists).
+    /// Targets are looked up through the scene's index of tags, which is far cheaper than a sphere of the town's
+    /// colliders every frame; a target counts as in range by where it stands.
+    /// </summary>
     void SearchTarget()
     {
         if (followTarget != null && (followTarget.SceneObject.IsDestroyed || !followTarget.SceneObject.ActiveInHierarchy)) followTarget = null;
         var here = Transform.Position;
         float radius = Hurt ? detectRange + lostSight + 3f : detectRange;
-        PhysicsWorld.Of(Runtime).OverlapSphere(here, radius, nearby);
         float best = float.MaxValue;
         Transform? found = null;
-        for (int i = 0; i < nearby.Count; i++)
+        for (int i = 0; i < targetTags.Length; i++)
         {
-            var o = nearby[i].SceneObject;
-            if (!IsTarget(o)) continue;
+            var o = Runtime.FindNearestWithTag(targetTags[i], here, radius, SceneObject);
+            if (o == null) continue;
             float d = Vector3.DistanceSquared(o.Transform.Position, here);
             if (d < best) { best = d; found = o.Transform; }
         }
         if (found != null) followTarget = found;
-    }
-
-    static bool IsTarget(SceneObject o)
-    {
-        for (int i = 0; i < targetTags.Length; i++) if (o.CompareTag(targetTags[i])) return true;
-        return false;
     }
 
     void Run(bool on)

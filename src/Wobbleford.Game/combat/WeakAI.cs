@@ -42,7 +42,6 @@ public sealed class WeakAI : Component, IFlinch
     StatusC? status;
     CharacterController? controller;
     AudioSource? voice;
-    readonly List<Collider> nearby = new();
     float flightLeft, flinchLeft;
     Vector3 home;
     // the flight turns the body itself when the body is a separate object; otherwise the object
@@ -84,14 +83,11 @@ public sealed class WeakAI : Component, IFlinch
         followTarget = null;
         bool hurt = status != null && status.health < status.maxHealth;
         float radius = hurt ? detectRange + lostSight + 3f : detectRange;
-        PhysicsWorld.Of(Runtime).OverlapSphere(Transform.Position, radius, nearby);
-        for (int i = 0; i < nearby.Count; i++)
+        // the hero, looked up through the scene's index of tags, counts as in range by where he stands
+        if (Runtime.FindNearestWithTag(CombatTags.Player, Transform.Position, radius) is { } hero)
         {
-            var o = nearby[i].SceneObject;
-            if (!o.CompareTag(CombatTags.Player)) continue;
-            followTarget = o.Transform;
+            followTarget = hero.Transform;
             StartFlight();
-            break;
         }
         if (useAnimator) animator?.SetBool("hurt", flinch);
         if (flinch)

@@ -25,7 +25,6 @@ public sealed class AllyAI : Component
     CharacterController? controller;
     StatusC? status;
     Transform? foe;
-    readonly List<Collider> nearby = new();
     float cooldown, lookAgain, stuck;
     bool moving;
 
@@ -79,15 +78,17 @@ public sealed class AllyAI : Component
 
     Transform? NearestEnemy()
     {
-        PhysicsWorld.Of(Runtime).OverlapSphere(master!.Position, guardRange, nearby);
+        // the enemy nearest the master, among the living fighters of the enemies' side
+        var fighters = CombatRoster.Of(Runtime).Fighters;
+        var centre = master!.Position;
         Transform? best = null;
-        float bestD = float.MaxValue;
-        for (int i = 0; i < nearby.Count; i++)
+        float bestD = guardRange * guardRange;
+        for (int i = 0; i < fighters.Count; i++)
         {
-            var o = nearby[i].SceneObject;
-            if (!o.CompareTag(CombatTags.Enemy) || o.GetComponent<StatusC>() is not { dead: false }) continue;
-            float d = Vector3.DistanceSquared(o.Transform.Position, Transform.Position);
-            if (d < bestD) { bestD = d; best = o.Transform; }
+            var f = fighters[i];
+            if (f.dead || !f.SceneObject.CompareTag(CombatTags.Enemy)) continue;
+            float d = Vector3.DistanceSquared(f.Transform.Position, centre);
+            if (d < bestD) { bestD = d; best = f.Transform; }
         }
         return best;
     }
