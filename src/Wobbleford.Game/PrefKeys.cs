@@ -24,6 +24,7 @@ public static class PrefKeys
     public const string WatchYes = "WatchYes";              // int: 1 when a video's coins are due
     public const string PrivacyPolicy = "PrivacyPolicy";    // int: 1 once the policy was accepted
     public const string MyRewardKey = "MY_REWARD_KEY";      // int: total of claimed daily and timed rewards
+    public const string ConsentRegion = "ConsentRegion";    // text: "inside" or "outside" the advertising consent area
 
     /// <summary>
     /// Refuses a saved int that no part of the game writes, when the saved progress is read: negative coins,
