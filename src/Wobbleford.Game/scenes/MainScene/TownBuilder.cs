@@ -145,6 +145,7 @@ public static partial class TownBuilder
         animator.Controller = PersonClips.CreateController();
         animator.Model = model;
         o.AddComponent<BlobShadow>().Radius = 0.45f;
+        o.AddComponent<TownFarHide>().model = model;
         var body = o.AddComponent<CapsuleCollider>();
         body.Radius = 0.35f;
         body.Height = 1.7f;
