@@ -110,6 +110,28 @@ public class QuestGuidanceTests
     }
 
     [Fact]
+    public void Escape_closes_only_the_topmost_panel_and_leaves_the_answered_ones_alone()
+    {
+        var town = new QuestTown(3);
+        town.StartQuest();
+        // the question of the home pop-up sits over the running quest: Escape answers it, and does not pause
+        town.Runtime.FindFirst<HomePopUp>(includeInactive: true)!.AskHome();
+        town.Frames(1);
+        town.Host.PressKey(Key.Escape);
+        Assert.False(town.Shown("HomeConfirm"));
+        Assert.False(town.Shown("PauseWindow"));
+        // the failure panel waits for one of its buttons; keys go to it alone
+        town.Manager.GameOver();
+        town.Seconds(1.1);
+        town.Host.PressKey(Key.Escape);
+        Assert.True(town.Shown("GameOver"));
+        town.Host.PressKey(Key.I);
+        Assert.False(town.Shown("QuestInfoPanel"));
+        town.Host.PressKey(Key.S);
+        Assert.True(town.Shown("SkipWindow"));
+    }
+
+    [Fact]
     public void The_info_panel_shows_the_statement_and_holds_the_game_until_closed()
     {
         var town = new QuestTown(4);
