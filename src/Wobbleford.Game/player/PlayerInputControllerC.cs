@@ -141,7 +141,11 @@ public sealed class PlayerInputControllerC : Component
         }
         if (name == "WalkToFly" && questM != null)
         {
-            if (!ByName.Send(questM.SceneObject, "flySetting")) Log.Info("Flying as the robot comes with a later update.");
+            if (!ByName.Send(questM.SceneObject, "flySetting"))
+            {
+                Log.Info("Flying as the robot comes with a later update.");
+                questM.NotifyPanelOn("Flying as the robot comes with a later update.");
+            }
         }
         if (name == "Destination")
         {

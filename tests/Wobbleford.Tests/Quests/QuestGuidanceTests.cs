@@ -313,4 +313,24 @@ public class QuestGuidanceTests
         Assert.False(prompt.showWindow);
         Assert.Equal(1f, town.Runtime.Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData(12, true)]
+    [InlineData(11, false)]
+    public void The_destination_trigger_takes_quest_twelve_to_the_story_a_second_later(int quest, bool leaves)
+    {
+        var town = new QuestTown(quest);
+        town.StartQuest();
+        var destination = new SceneObject(town.Runtime, "Destination") { Tag = "Trigger" };
+        var trigger = destination.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 2f;
+        destination.Transform.Position = town.Hero.Transform.Position;
+        town.Frames(3);
+        Assert.False(destination.ActiveSelf);
+        town.Seconds(1.2);
+        Assert.Equal(leaves, town.Runtime.Log.Contains("Scene loaded: " + SceneNames.Loading));
+        Assert.Equal(leaves ? 13 : quest, town.Pref(PrefKeys.Quest));
+        if (leaves) Assert.Equal(SceneNames.CutScene, town.Runtime.Prefs.GetString(PrefKeys.Scene));
+    }
 }
