@@ -234,7 +234,12 @@ public sealed class PlayerInputControllerC : Component
         if (chosenFood != null && !chosenFood.IsDestroyed)
         {
             questM ??= FindFirst<QuestManager>();
-            if (questM != null && questM.questId == 1) questM.consumed("Meat");
+            if (questM != null && questM.questId == 1)
+            {
+                questM.consumed("Meat");
+                // the counter of the quest shows the pieces eaten, so the player sees each one count
+                questM.AddObject();
+            }
             Destroy(chosenFood);
             chosenFood = null;
         }

@@ -237,6 +237,7 @@ public class QuestGuidanceTests
         town.Seconds(1.1);
         Assert.True(food.IsDestroyed);
         Assert.Equal(4, town.Manager.Amount[1]);
+        Assert.Equal("1", town.Manager.Count_Objects!.Value);
     }
 
     [Fact]
