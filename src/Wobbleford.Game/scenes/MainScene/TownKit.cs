@@ -90,6 +90,10 @@ public sealed class TownKit
     {
         public void Part(Mesh mesh, Vector3 at, Color c, Vector3? scale = null, Vector3 euler = default, bool glossy = false) =>
             batch.Add(mesh, TownBatch.Placement(at, euler, scale ?? Vector3.One) * world, c, glossy);
+
+        /// <summary>Leaves, which the snow whitens.</summary>
+        public void Leaves(Mesh mesh, Vector3 at, Color c, Vector3? scale = null) =>
+            batch.AddLeaves(mesh, TownBatch.Placement(at, default, scale ?? Vector3.One) * world, c, Color.Lerp(c, Palette.Snow, 0.8f));
     }
 
     void Solid(SceneObject o, Vector3 size, Vector3 centre, bool building)
@@ -198,9 +202,9 @@ public sealed class TownKit
         var leaves = Colour(e, "leaves", Palette.LeafGreen);
         var clump = Primitives.Sphere(0.5f, 8, 5);
         at.Part(Primitives.Frustum(0.2f, 0.13f, 1.7f, 7), new Vector3(0, 0.85f * k, 0), Palette.Bark, new Vector3(k));
-        at.Part(clump, new Vector3(0, 2.2f * k, 0), leaves, new Vector3(1.7f * k, 1.45f * k, 1.7f * k));
-        at.Part(clump, new Vector3(0.5f * k, 1.8f * k, 0.2f * k), Color.Lerp(leaves, Palette.GrassGreen, 0.35f), new Vector3(1.1f * k));
-        at.Part(clump, new Vector3(-0.45f * k, 1.85f * k, -0.25f * k), Color.Lerp(leaves, Palette.DarkLeaf, 0.4f), new Vector3(1.15f * k));
+        at.Leaves(clump, new Vector3(0, 2.2f * k, 0), leaves, new Vector3(1.7f * k, 1.45f * k, 1.7f * k));
+        at.Leaves(clump, new Vector3(0.5f * k, 1.8f * k, 0.2f * k), Color.Lerp(leaves, Palette.GrassGreen, 0.35f), new Vector3(1.1f * k));
+        at.Leaves(clump, new Vector3(-0.45f * k, 1.85f * k, -0.25f * k), Color.Lerp(leaves, Palette.DarkLeaf, 0.4f), new Vector3(1.15f * k));
         Solid(o, new Vector3(0.45f * k, 2f * k, 0.45f * k), new Vector3(0, k, 0), building: false);
         Shadow(o, 1.1f * k);
     }
@@ -211,7 +215,7 @@ public sealed class TownKit
         at.Part(Primitives.Cylinder(0.16f, 1.2f, 6), new Vector3(0, 0.6f * k, 0), Palette.Bark, new Vector3(k));
         var cone = Primitives.Cone(0.5f, 1f, 8);
         for (int i = 0; i < 3; i++)
-            at.Part(cone, new Vector3(0, (1.6f + i * 1.1f) * k, 0), Color.Lerp(Palette.DarkLeaf, Palette.LeafGreen, i * 0.3f),
+            at.Leaves(cone, new Vector3(0, (1.6f + i * 1.1f) * k, 0), Color.Lerp(Palette.DarkLeaf, Palette.LeafGreen, i * 0.3f),
                 new Vector3((2.6f - i * 0.6f) * k, 1.8f * k, (2.6f - i * 0.6f) * k));
         Solid(o, new Vector3(0.4f * k, 2f * k, 0.4f * k), new Vector3(0, k, 0), building: false);
         Shadow(o, 1.2f * k);
