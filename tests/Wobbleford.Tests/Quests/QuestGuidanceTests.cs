@@ -110,6 +110,28 @@ public class QuestGuidanceTests
     }
 
     [Fact]
+    public void Escape_closes_only_the_topmost_panel_and_leaves_the_answered_ones_alone()
+    {
+        var town = new QuestTown(3);
+        town.StartQuest();
+        // the question of the home pop-up sits over the running quest: Escape answers it, and does not pause
+        town.Runtime.FindFirst<HomePopUp>(includeInactive: true)!.AskHome();
+        town.Frames(1);
+        town.Host.PressKey(Key.Escape);
+        Assert.False(town.Shown("HomeConfirm"));
+        Assert.False(town.Shown("PauseWindow"));
+        // the failure panel waits for one of its buttons; keys go to it alone
+        town.Manager.GameOver();
+        town.Seconds(1.1);
+        town.Host.PressKey(Key.Escape);
+        Assert.True(town.Shown("GameOver"));
+        town.Host.PressKey(Key.I);
+        Assert.False(town.Shown("QuestInfoPanel"));
+        town.Host.PressKey(Key.S);
+        Assert.True(town.Shown("SkipWindow"));
+    }
+
+    [Fact]
     public void The_info_panel_shows_the_statement_and_holds_the_game_until_closed()
     {
         var town = new QuestTown(4);
@@ -215,6 +237,7 @@ public class QuestGuidanceTests
         town.Seconds(1.1);
         Assert.True(food.IsDestroyed);
         Assert.Equal(4, town.Manager.Amount[1]);
+        Assert.Equal("1", town.Manager.Count_Objects!.Value);
     }
 
     [Fact]
@@ -290,5 +313,77 @@ public class QuestGuidanceTests
         town.Host.TapGui("Ok");
         Assert.False(prompt.showWindow);
         Assert.Equal(1f, town.Runtime.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(12, true)]
+    [InlineData(11, false)]
+    public void The_destination_trigger_takes_quest_twelve_to_the_story_a_second_later(int quest, bool leaves)
+    {
+        var town = new QuestTown(quest);
+        town.StartQuest();
+        var destination = new SceneObject(town.Runtime, "Destination") { Tag = "Trigger" };
+        var trigger = destination.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 2f;
+        destination.Transform.Position = town.Hero.Transform.Position;
+        town.Frames(3);
+        Assert.False(destination.ActiveSelf);
+        town.Seconds(1.2);
+        Assert.Equal(leaves, town.Runtime.Log.Contains("Scene loaded: " + SceneNames.Loading));
+        Assert.Equal(leaves ? 13 : quest, town.Pref(PrefKeys.Quest));
+        if (leaves) Assert.Equal(SceneNames.CutScene, town.Runtime.Prefs.GetString(PrefKeys.Scene));
+    }
+
+    [Fact]
+    public void In_level_six_the_first_next_point_is_the_drive_point_and_every_later_one_the_second_shop()
+    {
+        var town = new QuestTown(6);
+        var level = town.Manager.GetComponent<levelobjects>()!;
+        SceneObject Hidden(string name) { var o = new SceneObject(town.Runtime, name); o.SetActive(false); return o; }
+        level.Drive_Point = Hidden("Drive_Point");
+        level.Cloth_ChangePoint_Level7 = Hidden("Cloth_ChangePoint_Level7");
+        level.Execute();
+        Assert.True(level.Drive_Point.ActiveSelf);
+        Assert.False(level.Cloth_ChangePoint_Level7.ActiveSelf);
+        level.Drive_Point.SetActive(false);
+        level.Execute();
+        level.Execute();
+        Assert.False(level.Drive_Point.ActiveSelf);
+        Assert.True(level.Cloth_ChangePoint_Level7.ActiveSelf);
+        Assert.Equal(3, level.count);
+    }
+
+    [Fact]
+    public void Level_nine_s_next_point_brings_the_car_point_and_the_notification()
+    {
+        var town = new QuestTown(9);
+        var level = town.Manager.GetComponent<levelobjects>()!;
+        level.CarPoint = new SceneObject(town.Runtime, "CarPoint");
+        level.CarPoint.SetActive(false);
+        level.Execute();
+        Assert.True(level.CarPoint.ActiveSelf);
+        town.Seconds(1);
+        Assert.Equal("Go sit in the Vehicle", town.Manager.NotifyText!.Value);
+    }
+
+    [Fact]
+    public void During_the_celebration_the_orbit_camera_circles_the_hero_at_fifty_degrees_a_second()
+    {
+        var town = new QuestTown(0);
+        town.StartQuest();
+        town.Host.PressKey(Key.L);
+        town.Seconds(2.2);
+        var rot = town.Hero.Transform.Find("RotCam")!;
+        Assert.True(rot.SceneObject.ActiveInHierarchy);
+        var centre = town.Hero.Transform.Position;
+        Vector2 Flat(Vector3 v) => new(v.X - centre.X, v.Z - centre.Z);
+        var a = Flat(rot.Position);
+        town.Seconds(1);
+        var b = Flat(rot.Position);
+        float degrees = MathF.Abs(MathF.Atan2(a.X * b.Y - a.Y * b.X, Vector2.Dot(a, b))) * 180f / MathF.PI;
+        Assert.InRange(degrees, 45f, 55f);
+        town.Seconds(4);
+        Assert.False(rot.SceneObject.ActiveInHierarchy);
     }
 }

@@ -104,6 +104,21 @@ public class TownPlacementTests
         Assert.True(visit.Hero.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Snow_whitens_the_trees_and_a_clear_sky_brings_their_leaves_back()
+    {
+        var visit = new TownVisit();
+        var dress = visit.Town.Root.GetComponent<TownSnowDress>()!;
+        Assert.NotEmpty(dress.Snowy);
+        Assert.True(dress.Summer.All(o => o.ActiveSelf) && dress.Snowy.All(o => !o.ActiveSelf));
+        visit.Town.Weather!.Snow();
+        visit.Host.AdvanceFrames(1);
+        Assert.True(dress.Summer.All(o => !o.ActiveSelf) && dress.Snowy.All(o => o.ActiveSelf));
+        visit.Town.Weather.Simple();
+        visit.Host.AdvanceFrames(1);
+        Assert.True(dress.Summer.All(o => o.ActiveSelf) && dress.Snowy.All(o => !o.ActiveSelf));
+    }
+
     static readonly Lazy<TownVisit> Shared = new(() => new TownVisit());
 
     /// <summary>Two turned rectangles on the ground overlap unless one of their four edge directions separates them.</summary>

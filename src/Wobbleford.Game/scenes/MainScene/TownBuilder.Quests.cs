@@ -66,6 +66,7 @@ public static partial class TownBuilder
                 animator.Controller = PersonClips.CreateController();
                 animator.Model = model;
                 person.AddComponent<BlobShadow>().Radius = 0.45f;
+                person.AddComponent<TownFarHide>().model = model;
                 zone.People.Add(animator);
             }
         o.SetActive(false);

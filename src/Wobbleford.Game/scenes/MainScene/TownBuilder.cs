@@ -35,7 +35,10 @@ public static partial class TownBuilder
         Hill(Area("hill", layouts, root, kit, town, runtime.Log));
         QuestPlaces(Area("quests", layouts, root, kit, town, runtime.Log));
         town.StaticTriangles = batch.TriangleCount;
-        batch.Build(root, "TownMesh");
+        var (summer, snowy) = batch.Build(root, "TownMesh");
+        var dress = root.AddComponent<TownSnowDress>();
+        dress.Summer = summer;
+        dress.Snowy = snowy;
 
         TownGround.Skirt(root);
         var far = new TownBatch();
@@ -145,6 +148,7 @@ public static partial class TownBuilder
         animator.Controller = PersonClips.CreateController();
         animator.Model = model;
         o.AddComponent<BlobShadow>().Radius = 0.45f;
+        o.AddComponent<TownFarHide>().model = model;
         var body = o.AddComponent<CapsuleCollider>();
         body.Radius = 0.35f;
         body.Height = 1.7f;
