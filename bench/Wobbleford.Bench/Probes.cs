@@ -42,7 +42,7 @@ public static class Probes
         int escaped = 0, caught = 0, sessions = 0, visits = 0, clicks = 0, loads = 0, keys = 0, drags = 0;
         long frames = 0;
         var distinctCaught = new Dictionary<string, int>();
-        var memory = new List<(double at, long bytes)>();
+        var memory = new List<(double at, long bytes)>();   // after each visit, once collected
         double played = 0;
         var clock = Stopwatch.StartNew();
         Runtime? runtime = null;
@@ -113,13 +113,13 @@ public static class Probes
                 frames++;
                 played += host!.FrameSeconds;
             }
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            memory.Add((played, GC.GetTotalMemory(true)));
             if (visits % scenes.Length == 0)
             {
-                GC.Collect();
-                GC.WaitForPendingFinalizers();
-                GC.Collect();
-                memory.Add((played, GC.GetTotalMemory(true)));
-                Console.WriteLine($"{played,7:0} s played, {frames} frames, {clock.Elapsed.TotalSeconds:0} s real: {memory[^1].bytes / (1024.0 * 1024):0.0} MB managed");
+                Console.WriteLine($"{played,7:0} s played, {frames} frames, {clock.Elapsed.TotalSeconds:0} s real: {memory[^1].bytes / (1024.0 * 1024):0.0} MB managed in {runtime.Scenes.Active.Name}");
             }
         }
         runtime?.Shutdown();
@@ -132,8 +132,15 @@ public static class Probes
         foreach (var (k, n) in distinctCaught.OrderByDescending(p => p.Value).Take(15)) Console.WriteLine($"  {n,6} x {k}");
         if (memory.Count >= 2)
         {
-            long first = memory[0].bytes, last = memory[^1].bytes, peak = memory.Max(m => m.bytes);
-            Console.WriteLine($"Managed memory after each round: first {first / 1048576.0:0.0} MB, last {last / 1048576.0:0.0} MB, peak {peak / 1048576.0:0.0} MB.");
+            // what is live depends on the scene the round ends in, so the halves are compared by their ranges
+            var early = memory.Take(memory.Count / 2).Select(m => m.bytes).ToList();
+            var late = memory.Skip(memory.Count / 2).Select(m => m.bytes).ToList();
+            static string Range(List<long> b)
+            {
+                b.Sort();
+                return $"median {b[b.Count / 2] / 1048576.0:0.0} MB, {b[0] / 1048576.0:0.0} to {b[^1] / 1048576.0:0.0} MB";
+            }
+            Console.WriteLine($"Managed memory after each visit: first half {Range(early)}; second half {Range(late)} ({memory.Count} visits).");
         }
         return escaped == 0 ? 0 : 1;
     }

@@ -15,7 +15,7 @@ namespace Wobbleford.Game.Scenes;
 public static partial class MainMenuScene
 {
     // Where the activities meet the set: the duck's home spot (it faces the camera, yaw 180) and the tip of the
-    // tree's branch. The set's own "BranchSeat" marker wins over the tip when the set has one.
+    // tree's branch, where the duck sits when the set names no seat of its own.
     static readonly Vector3 ActivityHome = Vector3.Zero;
     const float ActivityHomeYaw = 180f;
     static readonly Vector3 BranchTip = new(-3.2f, 2.6f, 3f);
@@ -24,10 +24,11 @@ public static partial class MainMenuScene
     const float FlightSpeed = 3.5f;
 
     /// <summary>Builds the activities area alone onto <paramref name="home"/>, for a test that needs only it.</summary>
-    internal static void BuildActivities(Home home) => Activities(home);
+    internal static void BuildActivities(Home home) => Activities(home, BranchTip);
 
     /// <summary>The mate, the worm, the frisbee, the balloon row, the waypoints, their effects and sounds, and the six activities.</summary>
-    static partial void Activities(Home home)
+    /// <param name="branchSeat">where the duck sits on the tree's branch (the set's seat)</param>
+    static partial void Activities(Home home, Vector3 branchSeat)
     {
         var duck = home.Hero;
         var root = new SceneObject("Activities");
@@ -57,7 +58,7 @@ public static partial class MainMenuScene
         WaterArea(home, root, anim);
         DanceArea(home, root, anim);
         FrisbeeArea(home, root, anim, flySound);
-        TreeArea(home, root, anim, flySound);
+        TreeArea(home, root, anim, flySound, branchSeat);
         BalloonArea(home, root, anim, flySound);
     }
 
@@ -199,9 +200,8 @@ public static partial class MainMenuScene
     /// <summary>Where the frisbee lies 2.32 s after the throw (measured with the values above).</summary>
     internal static readonly Vector3 FrisbeeRest = ActivityHome + new Vector3(FrisbeeThrowStart.X + 0.1f, 0f, 6.1f);
 
-    static void TreeArea(Home home, SceneObject root, Animator? anim, SceneObject flySound)
+    static void TreeArea(Home home, SceneObject root, Animator? anim, SceneObject flySound, Vector3 seat)
     {
-        var seat = SetMarker(home, "BranchSeat")?.Transform.Position ?? BranchTip;
         var home1 = WayPoint(root, "TreeHome", ActivityHome, final: true);
         var leave = WayPoint(root, "TreeLeave", Vector3.Lerp(ActivityHome, seat, 0.5f) + new Vector3(0.3f, 0.5f, 0f), next: home1);
         var branch = WayPoint(root, "TreeBranch", seat, next: leave);
@@ -265,14 +265,6 @@ public static partial class MainMenuScene
         smash.BallonSmashSound = SoundLibrary.BalloonPop;
         smash.LandingYaw = ActivityHomeYaw;
         home.FeatureActions["Balloons"] = smash.FlyOn;
-    }
-
-    /// <summary>An object of the scene being built, by name.</summary>
-    static SceneObject? SetMarker(Home home, string name)
-    {
-        foreach (var o in home.Hero.Scene.Objects)
-            if (o.Name == name && !o.IsDestroyed) return o;
-        return null;
     }
 
     /// <summary>

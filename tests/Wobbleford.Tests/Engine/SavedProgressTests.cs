@@ -194,11 +194,13 @@ public class SavedProgressTests
         string obstacle = TempOfThisProcess(dir.Path);
         Directory.CreateDirectory(obstacle);
         p.SetInt("Counter", 2);
-        p.Flush();
-        p.Save();                                    // waits for the writer: the failure is known now
+        p.Flush();                                   // handed to the writer, which fails
+        p.Close();                                   // quit waits for it, learns of the failure and tries once more itself
         Assert.False(p.IsPersistent);
+        Assert.Equal(1, Open(dir.Path, out _).GetInt("Counter"));
+
         Directory.Delete(obstacle);
-        p.Close();                                   // at quit the values that missed the disk are written
+        p.Close();                                   // a later quit still holds the value that missed the disk
         Assert.True(p.IsPersistent);
         Assert.Equal(2, Open(dir.Path, out _).GetInt("Counter"));
         Assert.Equal([LogLevel.Error, LogLevel.Info], log.Lines.Select(l => l.Level));
