@@ -10,6 +10,11 @@ public sealed class CombatRoster : IFrameSystem
 {
     public readonly List<StatusC> Fighters = new();
 
+    /// <summary>Raised when a fighter other than the hero falls (the hero's rewards listen).</summary>
+    public event Action<StatusC>? Fell;
+
+    internal void Fallen(StatusC fighter) => Fell?.Invoke(fighter);
+
     public static CombatRoster Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new CombatRoster());
 
     /// <summary>Active, living fighters whose object carries <paramref name="tag"/>.</summary>

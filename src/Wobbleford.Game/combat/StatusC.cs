@@ -154,6 +154,7 @@ public sealed class StatusC : Component
                 questM.targetKilled(SceneObject);
                 questM.count = true;
             }
+            CombatRoster.Of(Runtime).Fallen(this);
         }
         Died?.Invoke(this);
         if (deathBody != null)

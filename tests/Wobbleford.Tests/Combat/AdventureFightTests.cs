@@ -107,6 +107,19 @@ public class AdventureFightTests
     }
 
     [Fact]
+    public void A_fallen_park_wolf_comes_back_at_a_den()
+    {
+        var fight = new AdventureFight(2);
+        fight.Hero.Transform.Position += new Vector3(0, 0, -40);   // out of the pack's way
+        var wolf = fight.Alive("Wolf")[0];
+        wolf.GetComponent<StatusC>()!.Death();
+        fight.Host.AdvanceFrames(2);
+        Assert.Equal(3, fight.Alive("Wolf").Count);
+        Assert.True(fight.Host.RunUntil(() => fight.Alive("Wolf").Count == 4, 8), "it comes back");
+        Assert.Equal(2, fight.Manager.Amount[0]);
+    }
+
+    [Fact]
     public void The_monster_waits_in_its_zone_in_quest_four_only()
     {
         var big = new AdventureFight(4);

@@ -82,6 +82,20 @@ public class StatusTests
         Assert.Equal(130, s.mana);
     }
 
+    [Fact]
+    public void Every_fallen_enemy_gives_the_hero_experience_and_a_level_shows_on_his_bar()
+    {
+        var arena = new CombatArena();
+        arena.Frames(1);
+        var hero = arena.HeroStatus;
+        for (int i = 0; i < 3; i++) arena.Place(arena.Kit.Wolf, "Wolf", new Vector3(40 + i * 3, 0, 40)).GetComponent<StatusC>()!.Death();
+        arena.Frames(2);
+        Assert.Equal(2, hero.level);             // 105 experience: one level, 5 over
+        Assert.Equal(5, hero.exp);
+        Assert.Equal("Lv 2", arena.Fight.HeroLevel.Value);
+        Assert.Equal("Level up!", arena.Kit.Popups.LastShown);
+    }
+
     [Theory]
     [InlineData(15, 200, 0f)]      // 0.075 shows empty
     [InlineData(16, 200, 0.08f)]

@@ -15,6 +15,7 @@ public sealed class DamageText : Component
     public static readonly Color EnemyHurt = Color.Hex("#FFD23F");
     public static readonly Color HeroHurt = Color.Hex("#FF6F61");
     public static readonly Color Evaded = Color.Hex("#F7F9FC");
+    public static readonly Color LevelUp = Color.Hex("#7FE07A");
 
     /// <summary>Seconds a number stays.</summary>
     public float lifetime = 0.9f;
@@ -68,7 +69,7 @@ public sealed class DamageText : Component
         ages[i] = 0f;
         colors[i] = text == "Evaded" ? Evaded : color;
         texts[i].Value = text;
-        baseSizes[i] = text == "Evaded" ? 26 : 34;
+        baseSizes[i] = text.Length > 4 ? 28 : 34;
         LastShown = text;
         Place(i);
     }

@@ -21,6 +21,7 @@ public sealed class CombatContext
     public required Image BiteImage { get; init; }
     public required Image HeroHealth { get; init; }
     public required Image HeroStamina { get; init; }
+    public required Text HeroLevel { get; init; }
     public required (SceneObject panel, Image bar, Text name) EnemyBar { get; init; }
 }
 
@@ -85,12 +86,21 @@ public static class CombatBuilder
             switch (zone.Kind)
             {
                 case "wolf":
+                    // the park's wolves come back at its dens; free play has its own stream
+                    bool park = zone.Quest != RespawnEnemy.FreePlayLevel;
                     for (int i = 0; i < zone.Count; i++)
                     {
                         float a = i * MathF.Tau / MathF.Max(1, zone.Count) + 0.4f;
                         var at = Ground(town, centre + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * zone.Radius * 0.6f);
-                        Place(runtime, kit.Wolf, "Wolf", at, Yaw(at, centre) + 180f, zoneObject);
+                        Place(runtime, park ? kit.ParkWolf : kit.Wolf, "Wolf", at, Yaw(at, centre) + 180f, zoneObject);
                     }
+                    if (park)
+                        for (int i = 0; i < 2; i++)
+                        {
+                            var den = new SceneObject("WolfDen" + i, zoneObject) { Tag = CombatTags.SpawnPoint };
+                            den.Transform.Position = Ground(town, centre + new Vector3(i == 0 ? -zone.Radius : zone.Radius * 0.3f, 0, i == 0 ? -2f : zone.Radius));
+                            den.AddComponent<Spawner>();
+                        }
                     break;
                 case "monster":
                     Place(runtime, kit.Monster, "Monster", Ground(town, centre), 200f, zoneObject);
@@ -179,7 +189,7 @@ public static class CombatBuilder
         var canvas = UiKit.Canvas("CombatCanvas", sortOrder: 5);
         var kit = new CombatKit(canvas);
         var buttons = CombatKit.AttackButtons(canvas);
-        var (health, stamina, _) = CombatKit.HeroBars(canvas);
+        var (health, stamina, _, level) = CombatKit.HeroBars(canvas);
         var enemy = CombatKit.EnemyBar(canvas);
         var bite = UiKit.Panel(canvas, "BiteImage", Color.White, UiKit.Middle, Vector2.Zero, new Vector2(360, 360), shadow: false).GetComponent<Image>()!;
         bite.Sprite = CombatIcons.Bite;
@@ -188,7 +198,7 @@ public static class CombatBuilder
         return new CombatContext
         {
             Kit = kit, Canvas = canvas, AttackButtons = buttons, BiteImage = bite,
-            HeroHealth = health, HeroStamina = stamina, EnemyBar = enemy,
+            HeroHealth = health, HeroStamina = stamina, HeroLevel = level, EnemyBar = enemy,
         };
     }
 
@@ -244,6 +254,9 @@ public static class CombatBuilder
         var display = hero.GetComponent<EnemyHealthDisplay>() ?? hero.AddComponent<EnemyHealthDisplay>();
         (display.panel, display.bar, display.nameText) = fight.EnemyBar;
         if (hero.GetComponent<DestroyObjects>() == null) hero.AddComponent<DestroyObjects>();
+        var reward = hero.GetComponent<ExpReward>() ?? hero.AddComponent<ExpReward>();
+        reward.levelText = fight.HeroLevel;
+        reward.popups = fight.Kit.Popups;
     }
 
     /// <summary>The furious attack's camera: a child of the hero that orbits him in slow motion.</summary>

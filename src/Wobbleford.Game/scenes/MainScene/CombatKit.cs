@@ -33,6 +33,8 @@ public sealed class CombatKit
     public Template OrbGlow { get; }
     public Template PetBite { get; }
     public Template Wolf { get; }
+    /// <summary>A wolf of the park: its body brings it back at one of the park's dens a few seconds after it falls.</summary>
+    public Template ParkWolf { get; }
     public Template Monster { get; }
     public Template Sheep { get; }
     public Template Pig { get; }
@@ -92,6 +94,23 @@ public sealed class CombatKit
             Creature(o, wolfBody, ModelLibrary.Wolf, BeastClips.All, health: 60, atk: 2, def: 2, monster: true,
                 radius: 0.45f, height: 1.1f, bite: WolfBite, approach: 1.7f, speed: 4.2f, barHeight: 1.45f);
             // a bite every second and a half: a pack is a threat, not a wall
+            o.GetComponent<AIsetC>()!.attackDelay = 1.2f;
+        });
+        var parkWolfBody = new Template("Wolf Body", o =>
+        {
+            ModelLibrary.Wolf(o);
+            var player = o.AddComponent<ClipPlayer>();
+            player.AddClip(BeastClips.Die);
+            player.Clip = BeastClips.Die;
+            var back = o.AddComponent<RespawnMonsterC>();
+            back.enemy = ParkWolf;
+            back.delay = 4f;
+            back.randomPoint = 3f;
+        });
+        ParkWolf = new Template("Wolf", o =>
+        {
+            Creature(o, parkWolfBody, ModelLibrary.Wolf, BeastClips.All, health: 60, atk: 2, def: 2, monster: true,
+                radius: 0.45f, height: 1.1f, bite: WolfBite, approach: 1.7f, speed: 4.2f, barHeight: 1.45f);
             o.GetComponent<AIsetC>()!.attackDelay = 1.2f;
         });
         var pupBody = new Template("Pup Body", o =>
@@ -334,9 +353,9 @@ public sealed class CombatKit
     }
 
     /// <summary>The hero's panel at the top left, under the quest's timer and targets: the health bar, and a thinner stamina bar under it.</summary>
-    public static (Image health, Image stamina, SceneObject panel) HeroBars(SceneObject canvas)
+    public static (Image health, Image stamina, SceneObject panel, Text level) HeroBars(SceneObject canvas)
     {
-        var panel = UiKit.Panel(canvas, "HeroHealth", UiKit.Shade, UiKit.TopLeft, new Vector2(20, 218), new Vector2(300, 58));
+        var panel = UiKit.Panel(canvas, "HeroHealth", UiKit.Shade, UiKit.TopLeft, new Vector2(20, 218), new Vector2(360, 58));
         UiKit.Panel(panel, "HealthBack", Color.Hex("#FFFFFF40"), UiKit.TopLeft, new Vector2(52, 10), new Vector2(236, 22), shadow: false)
             .GetComponent<Image>()!.CornerRadius = 10;
         var health = UiKit.Panel(panel, "HealthFill", HealthBar.EnemyColor, UiKit.TopLeft, new Vector2(52, 10), new Vector2(236, 22), shadow: false)
@@ -346,7 +365,8 @@ public sealed class CombatKit
             .GetComponent<Image>()!;
         stamina.Filled = true; stamina.CornerRadius = 5;
         UiKit.Label(panel, "HeartLabel", "HP", 22, UiKit.TopLeft, new Vector2(8, 12), new Vector2(40, 30), Palette.Snow, outline: true);
-        return (health, stamina, panel);
+        var level = UiKit.Label(panel, "LevelLabel", "Lv 1", 20, UiKit.TopRight, new Vector2(-8, 14), new Vector2(62, 30), Palette.SunnyYellow, outline: true, align: TextAlign.Right);
+        return (health, stamina, panel, level);
     }
 
     /// <summary>The bar of the enemy last hit, at the top middle, with its name.</summary>
