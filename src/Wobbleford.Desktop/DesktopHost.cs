@@ -13,7 +13,7 @@ using Wobbleford.Engine.Rendering;
 
 namespace Wobbleford.Desktop;
 
-/// <summary>How long the parts of one drawn frame took, in seconds.</summary>
+/// <summary>How long one drawn frame took in all (waiting for its turn included), its game logic and its drawing, in seconds.</summary>
 public readonly record struct FrameTiming(double Frame, double Logic, double Draw);
 
 /// <summary>
@@ -129,7 +129,27 @@ public sealed class DesktopHost : IDisposable
         FramesDrawn++;
         double end = Clock;
         WaitForNextFrame(start);
-        FrameDone?.Invoke(new FrameTiming(real, logicEnd - start, end - logicEnd));
+        FrameDone?.Invoke(new FrameTiming(Clock - start, logicEnd - start, end - logicEnd));
+    }
+
+    /// <summary>
+    /// Shows <paramref name="count"/> bare frames (the window cleared and swapped, nothing drawn) and returns how long each
+    /// took in seconds: the floor of this window on this machine, which drawn frames are measured against.
+    /// </summary>
+    public List<double> MeasureClearAndSwap(int count)
+    {
+        var times = new List<double>(count);
+        var watch = new Stopwatch();
+        var sky = new Raylib_cs.Color(143, 211, 255, 255);
+        for (int i = 0; i < count && !Raylib.WindowShouldClose(); i++)
+        {
+            watch.Restart();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(sky);
+            Raylib.EndDrawing();
+            times.Add(watch.Elapsed.TotalSeconds);
+        }
+        return times;
     }
 
     /// <summary>Keeps to <see cref="DesktopOptions.FrameRate"/> where the swap does not wait for the display.</summary>

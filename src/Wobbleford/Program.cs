@@ -51,7 +51,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 }
 
 runtime.Log.Info($"Wobbleford started. Saved progress: {runtime.Prefs.FilePath}");
-var stats = options.StatsFile == null ? null : new FrameStats
+var stats = options.StatsFile == null ? null : new FrameStats(runtime.Scenes)
 {
     Host = options.Headless ? "headless" : "window",
     Scene = options.Scene ?? WobblefordGame.StartScene,
@@ -81,7 +81,12 @@ else
         }
         stats?.Add(t.Frame, t.Logic, t.Draw);
     };
-    try { host.Run(options.Seconds); }
+    try
+    {
+        host.Run(options.Seconds);
+        // the floor the drawn frames are compared with: bare frames of the same window, in the same run
+        if (stats != null) stats.AddClearAndSwap(host.MeasureClearAndSwap(120));
+    }
     finally
     {
         runtime.Shutdown();
