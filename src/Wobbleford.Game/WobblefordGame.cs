@@ -1,7 +1,6 @@
 using Wobbleford.Engine;
 using Wobbleford.Game.Ads;
 using Wobbleford.Game.Scenes;
-using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Game;
 

@@ -1,4 +1,4 @@
-namespace Wobbleford.Game.Shell;
+namespace Wobbleford.Game;
 
 /// <summary>Every key of the saved progress. Booleans are stored as the ints 0 and 1.</summary>
 public static class PrefKeys
