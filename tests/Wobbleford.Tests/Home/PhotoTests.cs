@@ -2,6 +2,7 @@ using Wobbleford.Engine;
 using Wobbleford.Engine.Audio;
 using Wobbleford.Engine.Rendering;
 using Wobbleford.Engine.UI;
+using Wobbleford.Game;
 using Wobbleford.Game.Photos;
 using Wobbleford.Game.Shell;
 
