@@ -17,12 +17,19 @@ public sealed class FrameStats
 {
     /// <summary>One frame that did start-up or scene-change work.</summary>
     public readonly record struct LoadFrame(int Index, string Scene, double FrameMs, double LogicMs, double DrawMs, long BytesAllocated);
+    /// <summary>One of the steady frames with the most game logic, and when it came (seconds since the figures began).</summary>
+    public readonly record struct SlowFrame(int Index, double AtSeconds, string Scene, double LogicMs, double DrawMs, long BytesAllocated);
+
+    /// <summary>How many of the slowest steady frames are named one by one.</summary>
+    public const int SlowestKept = 10;
 
     readonly Scenes? scenes;
     readonly Func<long> allocatedBytes;
     readonly List<double> frameMs = new(1 << 14), logicMs = new(1 << 14), drawMs = new(1 << 14);
     readonly List<long> allocated = new(1 << 14);
     readonly List<LoadFrame> loadFrames = new();
+    readonly List<SlowFrame> slowest = new(SlowestKept + 1);
+    readonly Stopwatch since = Stopwatch.StartNew();
     readonly Dictionary<string, List<double>> drawByScene = new(StringComparer.Ordinal);
     readonly List<double> floorMs = new();
     readonly int gen0AtStart = GC.CollectionCount(0);
@@ -64,11 +71,21 @@ public sealed class FrameStats
             logicMs.Add(logicSeconds * 1000);
             drawMs.Add(drawSeconds * 1000);
             allocated.Add(bytes);
+            KeepIfSlow(new SlowFrame(frames, since.Elapsed.TotalSeconds, scene, logicSeconds * 1000, drawSeconds * 1000, bytes));
             if (!drawByScene.TryGetValue(scene, out var list)) drawByScene[scene] = list = new List<double>(1 << 12);
             list.Add(drawSeconds * 1000);
         }
         frames++;
         allocatedBefore = allocatedBytes();   // what the figures' own lists take is no frame's
+    }
+
+    void KeepIfSlow(SlowFrame f)
+    {
+        if (slowest.Count == SlowestKept && f.LogicMs <= slowest[^1].LogicMs) return;
+        int at = slowest.Count;
+        while (at > 0 && slowest[at - 1].LogicMs < f.LogicMs) at--;
+        slowest.Insert(at, f);
+        if (slowest.Count > SlowestKept) slowest.RemoveAt(SlowestKept);
     }
 
     /// <summary>Records the times of bare clear-and-swap frames of the same window, in seconds: the floor that draw times are compared with.</summary>
@@ -146,6 +163,20 @@ public sealed class FrameStats
         json.WriteNumber("bytesAllocatedPerFrame", allocated.Count > 0 ? Math.Round((double)total / allocated.Count, 1) : 0);
         json.WriteNumber("mostBytesAllocatedInAFrame", most);
         json.WriteNumber("framesThatAllocated", allocating);
+
+        json.WriteStartArray("slowestLogicFrames");
+        foreach (var f in slowest)
+        {
+            json.WriteStartObject();
+            json.WriteNumber("frame", f.Index);
+            json.WriteNumber("atSeconds", Math.Round(f.AtSeconds, 2));
+            json.WriteString("scene", f.Scene);
+            json.WriteNumber("logicMs", Math.Round(f.LogicMs, 3));
+            json.WriteNumber("drawMs", Math.Round(f.DrawMs, 3));
+            json.WriteNumber("bytesAllocated", f.BytesAllocated);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
 
         json.WriteStartArray("loadFrames");
         foreach (var f in loadFrames)

@@ -39,10 +39,10 @@ if (options.Scene != null && !probe.Scenes.IsRegistered(options.Scene))
 }
 
 Runtime runtime;
+var ads = Wobbleford.Game.Ads.AdsSettings.From(options.AdsOff, options.PromoFeed);
 try
 {
-    runtime = WobblefordGame.Start(new RuntimeOptions { DataFolder = dataDir, LogFile = options.LogFile, LogToConsole = true }, options.Scene,
-        Wobbleford.Game.Ads.AdsSettings.From(options.AdsOff, options.PromoFeed));
+    runtime = WobblefordGame.Start(new RuntimeOptions { DataFolder = dataDir, LogFile = options.LogFile, LogToConsole = true }, options.Scene, ads);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
@@ -51,6 +51,8 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 }
 
 runtime.Log.Info($"Wobbleford started. Saved progress: {runtime.Prefs.FilePath}");
+// while the logo shows, the screens that follow are played once unseen, so their first entry has no hitch
+var warmUp = options.Headless ? null : Wobbleford.Game.Shell.SceneWarmUp.Start(ads);
 var stats = options.StatsFile == null ? null : new FrameStats(runtime.Scenes)
 {
     Host = options.Headless ? "headless" : "window",
@@ -80,6 +82,11 @@ else
             if (stats != null) stats.StartToFirstFrameMs = ms;
         }
         stats?.Add(t.Frame, t.Logic, t.Draw);
+        if (warmUp is { IsCompleted: true })
+        {
+            runtime.Log.Info($"The screens ahead were prepared unseen ({warmUp.Result}).");
+            warmUp = null;
+        }
     };
     try
     {
