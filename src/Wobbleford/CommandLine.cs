@@ -19,6 +19,9 @@ public sealed record CommandLine
     public bool AdsOff { get; init; }
     public string? PromoFeed { get; init; }
 
+    /// <summary>The exit code of a copy started on a data folder that another running copy uses.</summary>
+    public const int FolderInUseExitCode = 4;
+
     /// <summary>What one option does with its value (null for an option without one, or when the value is missing).</summary>
     delegate (CommandLine? options, string? error) Apply(CommandLine o, string? value);
 
@@ -115,6 +118,8 @@ public sealed record CommandLine
             s.Append(head.PadRight(helpColumn - 1)).Append(' ').Append(lines[0]).Append('\n');
             for (int k = 1; k < lines.Length; k++) s.Append(' ', helpColumn).Append(lines[k]).Append('\n');
         }
+        s.Append("\nExit codes: 0 done, 1 no window or statistics unwritable, 2 bad options, script or log file,\n"
+            + "3 script steps failed, 4 the data folder is in use by another copy of the game.\n");
         s.Append("\nKeys in the window: F11 or Alt+Enter full screen, F12 screenshot into the data folder, Escape back.");
         return s.ToString();
     }

@@ -30,13 +30,25 @@ public sealed class Script
         Steps = steps;
     }
 
+    /// <summary>A script is a short text file: anything larger is refused.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Reads a script from a regular file (a FIFO or a device is refused, as is a file over <see cref="MaxFileBytes"/>).</summary>
     public static Script Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            byte[] bytes = Wobbleford.Engine.Storage.SafeFiles.ReadAllBytes(path, MaxFileBytes);
+            text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes).TrimStart('\uFEFF');
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ScriptException($"the script '{path}' can't be read: {e.Message}");
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            throw new ScriptException($"the script '{path}' can't be read: it is not UTF-8 text");
         }
         return Parse(text, path);
     }
@@ -110,8 +122,15 @@ public sealed class Script
         {
             if (w.Count < 1) throw w.Bad("'screenshot' needs a file name, for example 'screenshot home.png'");
             string file = w.Rest(0);
+            if (file.Any(char.IsControl)) throw w.Bad($"the screenshot's file name '{LogText.Escape(file)}' has a control character in it");
             if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw w.Bad($"screenshots are PNG files: '{file}' should end in .png");
-            return new ScreenshotStep(w.At, w.Line, Path.GetFullPath(file, w.CurrentFolder));
+            string full;
+            try { full = Path.GetFullPath(file, w.CurrentFolder); }
+            catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
+            {
+                throw w.Bad($"'{LogText.Escape(file)}' is not a file name that can be saved ({e.Message})");
+            }
+            return new ScreenshotStep(w.At, w.Line, full);
         }),
         ("quit", static w => w.Count == 0 ? new QuitStep(w.At, w.Line) : throw w.Bad("'quit' takes nothing more")),
     ];
