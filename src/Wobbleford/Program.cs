@@ -149,6 +149,8 @@ static ScriptRunner? RunHeadless(Runtime runtime, CommandLine options, Script? s
         double start = watch.Elapsed.TotalSeconds;
         host.Frame();
         double took = watch.Elapsed.TotalSeconds - start;
+        if (stats != null && stats.Frames == 0)
+            stats.StartToFirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         stats?.Add(took, took, 0);
     }
     return runner;
