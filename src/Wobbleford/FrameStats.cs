@@ -11,14 +11,15 @@ namespace Wobbleford;
 /// slow frame is never hidden by one. Allocation is the bytes the game's own thread allocates, read with
 /// the same precise counter before and after every frame, so it is exact and never negative. In a window,
 /// the bare clear-and-swap of the same window is measured in the same run ("clearAndSwapMs") and each
-/// screen's draw time is given as a ratio to it, which holds across machines where raw times don't.
+/// screen's draw time is given as a ratio to it, which holds across machines where raw times don't. The slow
+/// and load frames also say how much of their time went to compiling code run for the first time.
 /// </summary>
 public sealed class FrameStats
 {
     /// <summary>One frame that did start-up or scene-change work.</summary>
-    public readonly record struct LoadFrame(int Index, string Scene, double FrameMs, double LogicMs, double DrawMs, long BytesAllocated);
-    /// <summary>One of the steady frames with the most game logic, and when it came (seconds since the figures began).</summary>
-    public readonly record struct SlowFrame(int Index, double AtSeconds, string Scene, double LogicMs, double DrawMs, long BytesAllocated);
+    public readonly record struct LoadFrame(int Index, string Scene, double FrameMs, double LogicMs, double DrawMs, long BytesAllocated, double CompileMs);
+    /// <summary>One of the steady frames with the most game logic, and when it came (seconds since the first frame).</summary>
+    public readonly record struct SlowFrame(int Index, double AtSeconds, string Scene, double LogicMs, double DrawMs, long BytesAllocated, double CompileMs);
 
     /// <summary>How many of the slowest steady frames are named one by one.</summary>
     public const int SlowestKept = 10;
@@ -30,10 +31,12 @@ public sealed class FrameStats
     readonly List<LoadFrame> loadFrames = new();
     readonly List<SlowFrame> slowest = new(SlowestKept + 1);
     readonly Stopwatch since = Stopwatch.StartNew();
+    readonly List<double> largestEachSecond = new(1 << 10);
     readonly Dictionary<string, List<double>> drawByScene = new(StringComparer.Ordinal);
     readonly List<double> floorMs = new();
     readonly int gen0AtStart = GC.CollectionCount(0);
     long allocatedBefore;
+    TimeSpan compiledBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
     int changeStepsBefore;
     int frames;
 
@@ -59,24 +62,31 @@ public sealed class FrameStats
     public void Add(double frameSeconds, double logicSeconds, double drawSeconds)
     {
         long bytes = Math.Max(0, allocatedBytes() - allocatedBefore);
+        double compileMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiledBefore).TotalMilliseconds;
+        if (frames == 0) since.Restart();   // times are counted from the first frame, as a script's are
         int steps = scenes?.ChangeSteps ?? 0;
         bool loaded = steps != changeStepsBefore;
         changeStepsBefore = steps;
         string scene = scenes?.Active.Name ?? Scene;
         if (frames == 0 || loaded)
-            loadFrames.Add(new LoadFrame(frames, scene, frameSeconds * 1000, logicSeconds * 1000, drawSeconds * 1000, bytes));
+            loadFrames.Add(new LoadFrame(frames, scene, frameSeconds * 1000, logicSeconds * 1000, drawSeconds * 1000, bytes, compileMs));
         else
         {
             frameMs.Add(frameSeconds * 1000);
             logicMs.Add(logicSeconds * 1000);
             drawMs.Add(drawSeconds * 1000);
             allocated.Add(bytes);
-            KeepIfSlow(new SlowFrame(frames, since.Elapsed.TotalSeconds, scene, logicSeconds * 1000, drawSeconds * 1000, bytes));
+            double at = since.Elapsed.TotalSeconds;
+            KeepIfSlow(new SlowFrame(frames, at, scene, logicSeconds * 1000, drawSeconds * 1000, bytes, compileMs));
+            int second = (int)at;
+            while (largestEachSecond.Count <= second) largestEachSecond.Add(0);
+            largestEachSecond[second] = Math.Max(largestEachSecond[second], logicSeconds * 1000);
             if (!drawByScene.TryGetValue(scene, out var list)) drawByScene[scene] = list = new List<double>(1 << 12);
             list.Add(drawSeconds * 1000);
         }
         frames++;
         allocatedBefore = allocatedBytes();   // what the figures' own lists take is no frame's
+        compiledBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
     }
 
     void KeepIfSlow(SlowFrame f)
@@ -174,8 +184,14 @@ public sealed class FrameStats
             json.WriteNumber("logicMs", Math.Round(f.LogicMs, 3));
             json.WriteNumber("drawMs", Math.Round(f.DrawMs, 3));
             json.WriteNumber("bytesAllocated", f.BytesAllocated);
+            json.WriteNumber("compileMs", Math.Round(f.CompileMs, 3));
             json.WriteEndObject();
         }
+        json.WriteEndArray();
+
+        // the largest steady logic frame of each second of the run: a timed script's steps can be read against it
+        json.WriteStartArray("largestLogicMsEachSecond");
+        foreach (double ms in largestEachSecond) json.WriteNumberValue(Math.Round(ms, 2));
         json.WriteEndArray();
 
         json.WriteStartArray("loadFrames");
@@ -188,6 +204,7 @@ public sealed class FrameStats
             json.WriteNumber("logicMs", Math.Round(f.LogicMs, 3));
             json.WriteNumber("drawMs", Math.Round(f.DrawMs, 3));
             json.WriteNumber("bytesAllocated", f.BytesAllocated);
+            json.WriteNumber("compileMs", Math.Round(f.CompileMs, 3));
             json.WriteEndObject();
         }
         json.WriteEndArray();

@@ -47,6 +47,8 @@ public class FrameStatsTests
         Assert.Equal(106, json.GetProperty("frames").GetInt32());
         Assert.Equal(102, json.GetProperty("steadyFrames").GetInt32());
         Assert.Equal(0.5, json.GetProperty("logicTimeMs").GetProperty("max").GetDouble());
+        Assert.Equal(0.5, json.GetProperty("largestLogicMsEachSecond").EnumerateArray().Max(e => e.GetDouble()));
+        Assert.All(json.GetProperty("slowestLogicFrames").EnumerateArray(), f => Assert.Equal(0.5, f.GetProperty("logicMs").GetDouble()));
         var loads = json.GetProperty("loadFrames").EnumerateArray()
             .Select(f => (f.GetProperty("frame").GetInt32(), f.GetProperty("scene").GetString(), f.GetProperty("logicMs").GetDouble())).ToList();
         Assert.Equal([(0, "Test", 40.0), (51, "Meadow", 120.0), (102, "Meadow", 90.0), (104, "Test", 30.0)], loads);
