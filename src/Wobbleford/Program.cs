@@ -49,11 +49,20 @@ if (lockOutcome == DataFolderLock.Outcome.InUse)
     return CommandLine.FolderInUseExitCode;
 }
 
+if (options.Quest is int quest)
+{
+    // the keys a player who reached the quest would have: the level open and chosen, the tutorial passed
+    var seed = new Prefs(dataDir, new Log(() => 0));
+    Wobbleford.Game.Quests.QuestStart.Store(seed, quest);
+    seed.Save();
+}
+
 Runtime runtime;
-var ads = Wobbleford.Game.Ads.AdsSettings.From(options.AdsOff, options.PromoFeed);
+var ads = Wobbleford.Game.Ads.AdsSettings.From(options.AdsOff, options.PromoFeed, options.ConsentRegion);
 try
 {
-    runtime = WobblefordGame.Start(new RuntimeOptions { DataFolder = dataDir, LogFile = options.LogFile, LogToConsole = true }, options.Scene, ads);
+    runtime = WobblefordGame.Start(new RuntimeOptions { DataFolder = dataDir, LogFile = options.LogFile, LogToConsole = true },
+        options.Scene ?? (options.Quest != null ? SceneNames.MainScene : null), ads);
 }
 catch (LogFileException e)
 {
@@ -70,7 +79,7 @@ var warmUp = options.Headless ? null : Wobbleford.Game.Shell.SceneWarmUp.Start(a
 var stats = options.StatsFile == null ? null : new FrameStats(runtime.Scenes)
 {
     Host = options.Headless ? "headless" : "window",
-    Scene = options.Scene ?? WobblefordGame.StartScene,
+    Scene = options.Scene ?? (options.Quest != null ? SceneNames.MainScene : WobblefordGame.StartScene),
 };
 
 ScriptRunner? runner;
@@ -86,8 +95,8 @@ else
         return 1;
     }
     runner = script == null ? null : new ScriptRunner(script, runtime, path => { host.RequestScreenshot(path); return true; });
-    if (runner != null) host.BeforeFrame += runner.BeforeFrame;
-    host.FrameDone += t =>
+    runner?.Attach(host.Driver);
+    host.Driver.FrameDone += t =>
     {
         if (host.FramesDrawn == 1)
         {
@@ -106,7 +115,7 @@ else
     {
         host.Run(options.Seconds);
         // the floor the drawn frames are compared with: bare frames of the same window, in the same run
-        if (stats != null) stats.AddClearAndSwap(host.MeasureClearAndSwap(120));
+        stats?.AddClearAndSwap(host.MeasureClearAndSwap(120));
     }
     finally
     {
@@ -141,17 +150,14 @@ static ScriptRunner? RunHeadless(Runtime runtime, CommandLine options, Script? s
 {
     var host = new HeadlessHost(runtime);
     var runner = script == null ? null : new ScriptRunner(script, runtime, _ => false);
-    var watch = Stopwatch.StartNew();
+    runner?.Attach(host.Driver);
+    if (stats != null)
+        host.Driver.FrameDone += t =>
+        {
+            if (stats.Frames == 0) stats.StartToFirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            stats.Add(t.Frame, t.Logic, t.Draw);
+        };
     double end = options.Seconds is double s ? s - host.FrameSeconds / 2 : double.PositiveInfinity;
-    while (!runtime.App.QuitRequested && host.Elapsed < end)
-    {
-        runner?.BeforeFrame(host.Elapsed);
-        double start = watch.Elapsed.TotalSeconds;
-        host.Frame();
-        double took = watch.Elapsed.TotalSeconds - start;
-        if (stats != null && stats.Frames == 0)
-            stats.StartToFirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        stats?.Add(took, took, 0);
-    }
+    while (!runtime.App.QuitRequested && host.Elapsed < end) host.Frame();
     return runner;
 }

@@ -71,9 +71,8 @@ public class StartupFlowTests
         host.AdvanceSeconds(10);
         host.Tap("CloseRewards");
         PlayVideo.firstLaunch = false;                              // Play leads out of the home screen, and ends its intro
-        rt.Scenes.Load(SceneNames.MainScene);
+        rt.Scenes.Load(SceneNames.CrazyLevelScene);
         host.AdvanceFrames(2);
-        Assert.True(rt.Log.Contains("Scene 'MainScene' is empty in this build"));
         host.Tap("Home");
         Assert.Equal(SceneNames.MainMenu, rt.Scenes.Active.Name);
         host.AdvanceFrames(1);
@@ -103,7 +102,7 @@ public class StartupFlowTests
         var rt = host.Runtime;
         var bar = rt.Find("LoadingBar")!.GetComponent<Slider>()!;
         var values = new List<float>();
-        host.FrameDone += () => { if (!bar.SceneObject.IsDestroyed) values.Add(bar.Value); };
+        host.FrameDone += _ => { if (!bar.SceneObject.IsDestroyed) values.Add(bar.Value); };
         Assert.True(host.RunUntil(() => rt.Scenes.Active.Name == SceneNames.MainScene, 2));
         Assert.Equal([0f, 1f], values);                                  // 0.9 on the first polled frame: full at once
         Assert.True(rt.Log.Contains("Loading complete"));
