@@ -130,11 +130,12 @@ public sealed class FrameStats
         Times(json, "logicTimeMs", logicMs);
         Times(json, "drawTimeMs", drawMs);
 
-        double? floorP95 = null;
+        double? floorP95 = null, floorMedian = null;
         if (floorMs.Count > 0)
         {
             var sortedFloor = Sorted(floorMs);
             floorP95 = Percentile(sortedFloor, 95);
+            floorMedian = Percentile(sortedFloor, 50);
             json.WriteStartObject("clearAndSwapMs");
             json.WriteNumber("samples", floorMs.Count);
             json.WriteNumber("median", Math.Round(Percentile(sortedFloor, 50), 3));
@@ -148,6 +149,15 @@ public sealed class FrameStats
             json.WriteNumber("all", Math.Round(Percentile(Sorted(drawMs), 95) / floor, 2));
             foreach (var (scene, list) in drawByScene)
                 json.WriteNumber(scene, Math.Round(Percentile(Sorted(list), 95) / floor, 2));
+        }
+        json.WriteEndObject();
+        // the medians are steadier than the 95th percentiles on a busy machine, where a burst of noise can lift a floor's p95
+        json.WriteStartObject("drawMedianToClearAndSwapMedian");
+        if (floorMedian is double floorMid && floorMid > 0)
+        {
+            json.WriteNumber("all", Math.Round(Percentile(Sorted(drawMs), 50) / floorMid, 2));
+            foreach (var (scene, list) in drawByScene)
+                json.WriteNumber(scene, Math.Round(Percentile(Sorted(list), 50) / floorMid, 2));
         }
         json.WriteEndObject();
         json.WriteStartObject("drawTimeMsByScene");

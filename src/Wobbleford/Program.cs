@@ -115,7 +115,7 @@ else
     {
         host.Run(options.Seconds);
         // the floor the drawn frames are compared with: bare frames of the same window, in the same run
-        stats?.AddClearAndSwap(host.MeasureClearAndSwap(120));
+        stats?.AddClearAndSwap(host.MeasureClearAndSwap(300));
     }
     finally
     {

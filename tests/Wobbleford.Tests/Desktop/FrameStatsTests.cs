@@ -106,6 +106,7 @@ public class FrameStatsTests
         Assert.Equal(2.0, ratio.GetProperty("Test").GetDouble());
         Assert.Equal(3.0, ratio.GetProperty("Meadow").GetDouble());
         Assert.Equal(3.0, ratio.GetProperty("all").GetDouble());
+        Assert.Equal(3.0, json.GetProperty("drawMedianToClearAndSwapMedian").GetProperty("Meadow").GetDouble());
         Assert.Equal(4.0, json.GetProperty("drawTimeMsByScene").GetProperty("Test").GetProperty("p95").GetDouble());
     }
 }
