@@ -75,7 +75,10 @@ if (lockOutcome == DataFolderLock.Outcome.Unavailable)
 
 runtime.Log.Info($"Wobbleford started. Saved progress: {runtime.Prefs.FilePath}");
 // while the logo shows, the screens that follow are played once unseen, so their first entry has no hitch
-var warmUp = options.Headless ? null : Wobbleford.Game.Shell.SceneWarmUp.Start(ads);
+// (only behind the logo: a run that starts on another scene has nothing to hide it behind, and would build its
+// first screen while the rehearsal builds the same one)
+bool startsAtLogo = options.Scene == null && options.Quest == null;
+var warmUp = options.Headless || !startsAtLogo ? null : Wobbleford.Game.Shell.SceneWarmUp.Start(ads);
 var stats = options.StatsFile == null ? null : new FrameStats(runtime.Scenes)
 {
     Host = options.Headless ? "headless" : "window",
