@@ -113,6 +113,7 @@ public sealed class CollideObject : Component
         // a thing that is neither a stick nor the quest's last pick, or that has nothing to switch, is no pick
         if (list == null || (thing.Tag != StickTag && thing.Tag != FinalPointTag)) return;
         Pick_button?.SetActive(false);
+        Pick_Object = null;   // picked: a second press finds nothing
         Play("idle_eat");
         if (thing.Tag == FinalPointTag) QuestM?.questSuccessfull();
         StartRoutine(Pick(list));
@@ -125,6 +126,7 @@ public sealed class CollideObject : Component
         var list = fish.GetComponent<EnableDisableObjects>();
         if (list == null || (fish.Tag != FishTag && fish.Tag != FinalPoint2Tag)) return;
         FishButton?.SetActive(false);
+        Fish_object = null;
         Play("idle_eat");
         if (fish.Tag == FinalPoint2Tag) QuestM?.questSuccessfull();
         StartRoutine(Catch(fish));
@@ -226,7 +228,6 @@ public sealed class CollideObject : Component
         if (list == null) yield break;
         list.Execute();
         Destroy(fish);
-        if (Fish_object == fish) Fish_object = null;
     }
 
     // ---- helpers ------------------------------------------------------------------------------------
