@@ -19,6 +19,8 @@ public abstract class ScriptedSpot : Component
     /// <summary>True from <see cref="Execute"/> until the spot has given the controls back.</summary>
     public bool IsRunning { get; protected set; }
 
+    string? held;
+
     protected SceneObject? HeroObject { get; private set; }
     protected Animator? HeroAnimator { get; private set; }
 
@@ -54,6 +56,8 @@ public abstract class ScriptedSpot : Component
     /// <summary>Gives the hero back to the player.</summary>
     protected void GiveBack()
     {
+        if (held != null) HeroAnimator?.SetBool(held, false);
+        held = null;
         Hold(false);
         QuestM?.ControlsOn();
         IsRunning = false;
@@ -64,7 +68,14 @@ public abstract class ScriptedSpot : Component
 
     protected void Play(AnimationClip? clip)
     {
-        if (clip != null) HeroAnimator?.Play(clip.Name);
+        if (clip == null || HeroAnimator == null) return;
+        HeroAnimator.Play(clip.Name);
+        // a state held by a flag of its name (sitting) is held until the spot gives the hero back
+        if (HeroAnimator.HasParameter(clip.Name))
+        {
+            HeroAnimator.SetBool(clip.Name, true);
+            held = clip.Name;
+        }
     }
 
     /// <summary>Shows every object of <paramref name="enable"/>, then hides every object of <paramref name="disable"/>.</summary>
