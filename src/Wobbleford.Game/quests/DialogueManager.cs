@@ -51,13 +51,16 @@ public sealed class DialogueManager : Component
     protected override void Start() => QuestM ??= FindFirst<IQuestReports>();
 
     /// <summary>The telephone's call: the controls go away and the registered conversation opens a second later.</summary>
-    public void TriggerDialogue()
+    public void TriggerDialogue() => TriggerDialogue(null);
+
+    /// <summary>As <see cref="TriggerDialogue()"/>; with no conversation registered by a quest, <paramref name="fallback"/> plays.</summary>
+    public void TriggerDialogue(Dialogue? fallback)
     {
         if (IsTalking) return;   // one conversation at a time
         IsTalking = true;
         QuestM ??= FindFirst<IQuestReports>();
         QuestM?.ControlsOff();
-        StartRoutine(TriggerDelay());
+        StartRoutine(TriggerDelay(fallback));
     }
 
     public void StartDialogue(Dialogue? conversation)
@@ -115,10 +118,10 @@ public sealed class DialogueManager : Component
     /// <summary>Reports a success a second from now.</summary>
     public void Success() => StartRoutine(SuccessDelay());
 
-    IEnumerator TriggerDelay()
+    IEnumerator TriggerDelay(Dialogue? fallback)
     {
         yield return new WaitForSeconds(1f);
-        StartDialogue(dialogue);
+        StartDialogue(dialogue ?? fallback);
     }
 
     IEnumerator TypeSentence(string sentence)

@@ -19,6 +19,8 @@ public sealed class PhonePick : ScriptedSpot
     public SceneObject?[] Phone_in_Hand = [];
     /// <summary>The conversations' manager; the scene's own when not set.</summary>
     public DialogueManager? Dialogues;
+    /// <summary>The telephone's own conversation, for when no quest has a call waiting.</summary>
+    public Dialogue? Conversation;
 
     protected override IEnumerator Run()
     {
@@ -40,7 +42,7 @@ public sealed class PhonePick : ScriptedSpot
             yield break;
         }
         Dialogues.Ended += OnEnded;
-        Dialogues.TriggerDialogue();
+        Dialogues.TriggerDialogue(Conversation);
 
         void OnEnded()
         {
