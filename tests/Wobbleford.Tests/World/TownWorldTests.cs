@@ -1,0 +1,43 @@
+using Wobbleford.Engine;
+using Wobbleford.Engine.Hosting;
+using Wobbleford.Game;
+using Wobbleford.Game.Quests;
+using Wobbleford.Game.Shell;
+using Wobbleford.Game.World;
+
+namespace Wobbleford.Tests.World;
+
+public class TownWorldTests
+{
+    static HeadlessHost Town()
+    {
+        var rt = new Runtime();
+        WobblefordGame.Register(rt);
+        rt.Scenes.Load(SceneNames.MainScene);
+        rt.Scenes.ProcessPending();
+        var host = new HeadlessHost(rt);
+        host.AdvanceFrames(3);
+        return host;
+    }
+
+    [Fact]
+    public void The_town_has_its_things_spots_and_ambience_and_builds_without_a_fault()
+    {
+        var host = Town();
+        var rt = host.Runtime;
+        Assert.DoesNotContain(rt.Log.Lines, l => l.Level == LogLevel.Error);
+        foreach (var tag in new[] { "Worm", "Water", "stick", "fish", "Barrel", "DesObj", "Balloon", "Coin", "Stone" })
+            Assert.NotEmpty(rt.FindAllWithTag(tag));
+        Assert.Equal(4, rt.FindAll<BoxNumber>().Select(b => b.boxnumber).Distinct().Count());
+        Assert.NotEmpty(rt.FindAll<SitPlayer>());
+        Assert.NotEmpty(rt.FindAll<PhonePick>());
+        Assert.NotNull(rt.FindFirst<InsideObject>());
+        Assert.NotNull(rt.FindFirst<OutsideObject>(includeInactive: true));
+        Assert.NotNull(rt.FindFirst<DialogueManager>());
+        Assert.NotNull(rt.FindFirst<WeatherSystem>());
+        Assert.NotNull(rt.FindFirst<DayNight>());
+        Assert.NotNull(rt.FindFirst<FootprintSystem>());
+        Assert.Equal(2, rt.FindAll<FishJumping>().Count);
+        Assert.NotNull(rt.FindFirst<Wobbleford.Game.Photos.TakeSelfi>());
+    }
+}
