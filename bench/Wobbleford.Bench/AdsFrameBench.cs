@@ -3,7 +3,6 @@ using Wobbleford.Engine;
 using Wobbleford.Game;
 using Wobbleford.Game.Ads;
 using Wobbleford.Game.Ads.Platform;
-using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Bench;
 

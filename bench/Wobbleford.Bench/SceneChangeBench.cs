@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Wobbleford.Engine;
 using Wobbleford.Game;
-using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Bench;
 

@@ -47,15 +47,15 @@ public sealed partial class App
     {
         if (!TryMakeSafeLink(url, out string target, out string reason))
         {
-            runtime.Log.Warning($"Refused to open the link '{Printable(url)}': {reason}.");
+            runtime.Log.Warning($"Refused to open the link '{Printable(url)}': {LogText.Escape(reason)}.");
             return false;
         }
-        runtime.Log.Info($"Opening link: {target}");
+        runtime.Log.Info($"Opening link: {LogText.Escape(target)}");
         if (LinkOpener == null) return true;
         try { LinkOpener(target); return true; }
         catch (Exception e)
         {
-            runtime.Log.Warning($"The link {target} couldn't be opened: {e.Message}");
+            runtime.Log.Warning($"The link {LogText.Escape(target)} couldn't be opened: {LogText.Escape(e.Message)}");
             return false;
         }
     }
@@ -95,7 +95,7 @@ public sealed partial class App
 
     static string Printable(string url)
     {
-        var s = new string(url.Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        var s = LogText.Escape(url);
         return s.Length > 200 ? s[..200] + "..." : s;
     }
 
@@ -105,6 +105,6 @@ public sealed partial class App
         if (IsPaused == paused) return;
         IsPaused = paused;
         runtime.Log.Info(paused ? "Application paused." : "Application resumed.");
-        runtime.BroadcastPause(paused);
+        runtime.Objects.BroadcastPause(paused);
     }
 }

@@ -45,6 +45,8 @@ public abstract class Component
     SceneObject? owner;
     bool enabled = true;
     internal bool awoken, enableCalled, started, queuedForStart;
+    /// <summary>Where the component sits in each of the registry's lists (-1: not in it).</summary>
+    internal readonly int[] slots = [-1, -1, -1, -1, -1];
 
     public SceneObject SceneObject => owner ?? throw new InvalidOperationException("The component is not attached to an object.");
     public Transform Transform => SceneObject.Transform;
@@ -121,14 +123,26 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+    /// <inheritdoc cref="SceneObject.GetComponentsInChildren{T}(List{T}, bool)"/>
+    public int GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren(results, includeInactive);
+    public List<T> GetComponents<T>() where T : class => SceneObject.GetComponents<T>();
+    /// <inheritdoc cref="SceneObject.GetComponents{T}(List{T})"/>
+    public int GetComponents<T>(List<T> results) where T : class => SceneObject.GetComponents(results);
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
     /// <summary>The first active component of a type in the scene (surviving objects included), in creation order.</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class => Runtime.FindFirst<T>(includeInactive);
     public List<T> FindAll<T>(bool includeInactive = false) where T : class => Runtime.FindAll<T>(includeInactive);
+    /// <inheritdoc cref="ObjectRegistry.FindAll{T}(List{T}, bool)"/>
+    public int FindAll<T>(List<T> results, bool includeInactive = false) where T : class => Runtime.FindAll(results, includeInactive);
     public SceneObject? Find(string name) => Runtime.Find(name);
     public SceneObject? FindWithTag(string tag) => Runtime.FindWithTag(tag);
     public List<SceneObject> FindAllWithTag(string tag) => Runtime.FindAllWithTag(tag);
+    /// <inheritdoc cref="ObjectRegistry.FindAllWithTag(string, List{SceneObject})"/>
+    public int FindAllWithTag(string tag, List<SceneObject> results) => Runtime.FindAllWithTag(tag, results);
+    /// <inheritdoc cref="ObjectRegistry.FindNearestWithTag"/>
+    public SceneObject? FindNearestWithTag(string tag, Vector3 from, float maxDistance = float.PositiveInfinity, SceneObject? except = null) =>
+        Runtime.FindNearestWithTag(tag, from, maxDistance, except);
 
     // ---- making and removing things ----------------------------------------------------------
 
@@ -136,6 +150,11 @@ public abstract class Component
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Runtime.Instantiate(template, position, rotation, parent);
     public void Destroy(SceneObject target, float delaySeconds = 0f) => Runtime.Destroy(target, delaySeconds);
+    /// <summary>A copy of the template from its pool, shown at the given place (see <see cref="ObjectPool"/>).</summary>
+    public SceneObject GetFromPool(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Runtime.Pools.Get(template, position, rotation, parent);
+    /// <summary>Puts an object back into the pool it came from (an object from no pool is destroyed).</summary>
+    public void ReturnToPool(SceneObject target) => Runtime.Pools.Return(target);
     public void Destroy(Component target) => Runtime.Destroy(target);
 
     // ---- timed routines ---------------------------------------------------------------------
@@ -193,7 +212,7 @@ public abstract class Component
         if (shouldBeEnabled && !enableCalled)
         {
             enableCalled = true;
-            if (!started && !queuedForStart) { queuedForStart = true; Runtime.QueueStart(this); }
+            if (!started && !queuedForStart) { queuedForStart = true; Runtime.Objects.QueueStart(this); }
             OnEnable();
         }
         else if (!shouldBeEnabled && enableCalled)

@@ -32,14 +32,21 @@ public sealed class Log
     public Log(Func<double> clock) { this.clock = clock; }
 
     /// <summary>Also writes every line to <paramref name="path"/> (created or replaced).</summary>
+    /// <remarks>Only a regular file is written: a FIFO would hang the game and a device swallow the log.</remarks>
     public void OpenFile(string path)
     {
         CloseFile();
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        Storage.SafeFiles.RequireRegularOrMissing(path);
         file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         filePath = path;
+        fileBytes = 0;
     }
+
+    /// <summary>The log file stops growing at this size, with a last line that says so.</summary>
+    public long FileLimitBytes { get; set; } = 256L * 1024 * 1024;
+    long fileBytes;
 
     public void CloseFile()
     {
@@ -64,12 +71,32 @@ public sealed class Log
             if (level == LogLevel.Error) Console.Error.WriteLine(line.ToString());
             else Console.WriteLine(line.ToString());
         }
-        if (file != null)
-        {
-            try { file.WriteLine(line.ToString()); }
-            catch (IOException) { file = null; }
-        }
+        if (file != null) WriteToFile(line.ToString());
         LineWritten?.Invoke(line);
+    }
+
+    void WriteToFile(string text)
+    {
+        try
+        {
+            fileBytes += text.Length + 1;
+            if (fileBytes > FileLimitBytes)
+            {
+                file!.WriteLine($"The log file has reached {FileLimitBytes / (1024 * 1024)} MB; later lines are not written to it.");
+                CloseFile();
+                return;
+            }
+            file!.WriteLine(text);
+        }
+        catch (IOException e)
+        {
+            // a full disk: the game goes on and the console says once where the log stopped
+            var path = filePath;
+            try { file?.Dispose(); } catch (IOException) { }
+            file = null;
+            filePath = null;
+            Console.Error.WriteLine($"Wobbleford: the log file '{path}' can't be written any more ({e.Message}); the log goes on in the console only.");
+        }
     }
 
     /// <summary>True when some line contains <paramref name="text"/>.</summary>

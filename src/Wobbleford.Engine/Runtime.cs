@@ -10,6 +10,15 @@ public sealed record RuntimeOptions
     public string? LogFile { get; init; }
     public bool LogToConsole { get; init; }
     public float FixedDeltaTime { get; init; } = 1f / 60f;
+    /// <summary>Refuses saved ints that no part of the game writes (a reason, or null to keep the value); see <see cref="Prefs"/>.</summary>
+    public Func<string, int, string?>? SavedIntCheck { get; init; }
+}
+
+/// <summary>The log file asked for can't be opened for writing; the message says why.</summary>
+public sealed class LogFileException(string path, Exception inner)
+    : IOException($"the log file '{path}' can't be written: {inner.Message}", inner)
+{
+    public string LogPath { get; } = path;
 }
 
 /// <summary>A piece of the engine that takes part in the frame (physics, animation, sound, ...).</summary>
@@ -36,21 +45,8 @@ public sealed class Runtime : IDisposable
 {
     [ThreadStatic] static Runtime? current;
 
-    readonly List<Component> updaters = new();
-    readonly List<Component> fixedUpdaters = new();
-    readonly List<Component> lateUpdaters = new();
-    /// <summary>Components that draw with the immediate-mode interface, in creation order.</summary>
-    internal readonly List<Component> GuiDrawers = new();
-    readonly List<Component> all = new();
-    readonly List<Component> startQueue = new();
-    readonly List<Component> starting = new();
-    readonly List<SceneObject> destroyQueue = new();
-    readonly List<(SceneObject obj, double due)> timedDestroys = new();
     readonly List<IFrameSystem> systems = new();
-    readonly List<SceneObject> pendingWake = new();
     object?[] classWide = new object?[16];
-    int buildDepth;
-    bool anyRemoved;
 
     public static Runtime Current => current ?? throw new InvalidOperationException("No game runtime is running on this thread.");
     public static Runtime? CurrentOrNull => current;
@@ -59,6 +55,8 @@ public sealed class Runtime : IDisposable
     public Log Log { get; }
     public Prefs Prefs { get; }
     public Scenes Scenes { get; }
+    /// <summary>The object pools, one per template.</summary>
+    public Pools Pools { get; }
     public App App { get; }
     public Input Input { get; } = new();
     public Analytics Analytics { get; }
@@ -72,19 +70,29 @@ public sealed class Runtime : IDisposable
     public GameRandom Random { get; } = new(12345);
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
-    public int ComponentCount => all.Count;
-    public bool IsBuilding => buildDepth > 0;
+    /// <summary>The objects and components: building, finding, destroying.</summary>
+    public ObjectRegistry Objects { get; }
+    public int ComponentCount => Objects.ComponentCount;
+    public bool IsBuilding => Objects.IsBuilding;
+    /// <summary>Components that draw with the immediate-mode interface, in creation order (holes are null).</summary>
+    internal ComponentList GuiDrawers => Objects.GuiDrawers;
 
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
         current = this;
         Time.FixedDeltaTime = options.FixedDeltaTime;
+        Objects = new ObjectRegistry(this);
         Log = new Log(() => Time.UnscaledTime) { WriteToConsole = options.LogToConsole };
-        if (options.LogFile != null) Log.OpenFile(options.LogFile);
+        if (options.LogFile != null)
+        {
+            try { Log.OpenFile(options.LogFile); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { throw new LogFileException(options.LogFile, e); }
+        }
         DataFolder = options.DataFolder;
-        Prefs = new Prefs(DataFolder, Log);
+        Prefs = new Prefs(DataFolder, Log, options.SavedIntCheck);
         Scenes = new Scenes(this);
+        Pools = new Pools(this);
         App = new App(this);
         Analytics = new Analytics(this);
         Routines = new RoutineRunner(this);
@@ -121,7 +129,7 @@ public sealed class Runtime : IDisposable
         // 1. input
         Input.BeginFrame();
         FrameStarted?.Invoke();
-        RunStarts();
+        Objects.RunStarts();
 
         // 2. fixed steps
         float fdt = Time.FixedDeltaTime;
@@ -129,21 +137,23 @@ public sealed class Runtime : IDisposable
         {
             Time.InFixedStep = true;
             for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(fdt);
+            var fixedUpdaters = Objects.FixedUpdaters;
             for (int i = 0; i < fixedUpdaters.Count; i++)
             {
                 var c = fixedUpdaters[i];
-                if (c.started && c.IsActiveAndEnabled) Call(c, static x => x.CallFixedUpdate());
+                if (c != null && c.started && c.IsActiveAndEnabled) Call(c, static x => x.CallFixedUpdate());
             }
             for (int i = 0; i < systems.Count; i++) systems[i].AfterFixedStep(fdt);
             Time.InFixedStep = false;
         }
 
         // 3. Update
-        RunStarts();
+        Objects.RunStarts();
+        var updaters = Objects.Updaters;
         for (int i = 0; i < updaters.Count; i++)
         {
             var c = updaters[i];
-            if (c.started && c.IsActiveAndEnabled) Call(c, static x => x.CallUpdate());
+            if (c != null && c.started && c.IsActiveAndEnabled) Call(c, static x => x.CallUpdate());
         }
 
         // 4. routines, delayed calls
@@ -151,10 +161,11 @@ public sealed class Runtime : IDisposable
         DelayedCalls.RunDue();
 
         // 5. LateUpdate
+        var lateUpdaters = Objects.LateUpdaters;
         for (int i = 0; i < lateUpdaters.Count; i++)
         {
             var c = lateUpdaters[i];
-            if (c.started && c.IsActiveAndEnabled) Call(c, static x => x.CallLateUpdate());
+            if (c != null && c.started && c.IsActiveAndEnabled) Call(c, static x => x.CallLateUpdate());
         }
         float dt = Time.DeltaTime;
         for (int i = 0; i < systems.Count; i++) systems[i].LateFrame(dt);
@@ -163,7 +174,7 @@ public sealed class Runtime : IDisposable
         Routines.ResumeEndOfFrame();
 
         // 7. destroyed objects
-        RemoveDestroyed();
+        Objects.RemoveDestroyed();
 
         // 8. scene change
         Scenes.ProcessPending();
@@ -185,7 +196,7 @@ public sealed class Runtime : IDisposable
                 try { systems[i].Shutdown(); }
                 catch (Exception e) { Log.Error($"{systems[i].GetType().Name} failed to shut down: {e}"); }
         }
-        Prefs.Flush();
+        Prefs.Close();
         Log.Info("Game closed.");
         Log.CloseFile();
     }
@@ -193,38 +204,10 @@ public sealed class Runtime : IDisposable
     public void Dispose() => Shutdown();
     bool shutDown;
 
-    void Call(Component c, Action<Component> call)
+    internal void Call(Component c, Action<Component> call)
     {
         try { call(c); }
         catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.SceneObject.Name}' failed: {e}"); }
-    }
-
-    void RunStarts()
-    {
-        if (startQueue.Count == 0) return;
-        starting.Clear();
-        starting.AddRange(startQueue);
-        startQueue.Clear();
-        foreach (var c in starting)
-        {
-            if (c.IsDestroyed) continue;
-            if (!c.IsActiveAndEnabled) { startQueue.Add(c); continue; }   // waits until it is enabled
-            c.queuedForStart = false;
-            c.started = true;
-            Call(c, static x => x.CallStart());
-        }
-    }
-
-    internal void QueueStart(Component c) => startQueue.Add(c);
-
-    internal void Register(Component c)
-    {
-        all.Add(c);
-        var o = c.Overrides;
-        if ((o & Component.Callbacks.Update) != 0) updaters.Add(c);
-        if ((o & Component.Callbacks.FixedUpdate) != 0) fixedUpdaters.Add(c);
-        if ((o & Component.Callbacks.LateUpdate) != 0) lateUpdaters.Add(c);
-        if ((o & Component.Callbacks.OnGui) != 0) GuiDrawers.Add(c);
     }
 
     internal ref object? ClassWideSlot(int slot)
@@ -233,207 +216,42 @@ public sealed class Runtime : IDisposable
         return ref classWide[slot];
     }
 
-    // ---- building ----------------------------------------------------------------------------
-
-    /// <summary>Objects made between BeginBuild and EndBuild wake together at the end, once their fields are set.</summary>
-    public void BeginBuild() => buildDepth++;
-
-    public void EndBuild(bool wake = true)
+    /// <summary>Tells the frame systems that an object is being removed.</summary>
+    internal void ObjectDestroyed(SceneObject o)
     {
-        if (buildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild.");
-        buildDepth--;
-        if (buildDepth == 0 && wake) WakePending();
+        for (int i = 0; i < systems.Count; i++) systems[i].ObjectDestroyed(o);
     }
 
-    void WakePending()
-    {
-        if (pendingWake.Count == 0) return;
-        var list = pendingWake.ToArray();
-        pendingWake.Clear();
-        Wake(list);
-    }
+    // ---- the registry's operations, where game code has always found them -------------------------
 
-    /// <summary>Gives newly made objects their first calls, in the order they were made.</summary>
-    internal void Wake(SceneObject[] objects)
-    {
-        foreach (var o in objects) o.AwaitingWake = false;
-        foreach (var o in objects)
-            if (!o.IsDestroyed) o.RefreshLifecycle(recursive: false);
-    }
-
-    internal void NoteCreated(SceneObject o)
-    {
-        if (buildDepth > 0 && o.Scene.IsLive) { o.AwaitingWake = true; pendingWake.Add(o); }
-    }
-
-    /// <summary>Builds a copy of <paramref name="template"/> named "&lt;name&gt;(Clone)" at the given place.</summary>
-    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        BeginBuild();
-        try
-        {
-            var root = new SceneObject(this, template.Name + "(Clone)", parent?.SceneObject);
-            template.Build(root);
-            root.Transform.Position = position;
-            root.Transform.Rotation = rotation;
-            return root;
-        }
-        finally { EndBuild(); }
-    }
-
-    // ---- finding -------------------------------------------------------------------------------
-
-    IEnumerable<Scene> LiveScenes()
-    {
-        yield return Scenes.Active;
-        yield return Scenes.Persistent;
-    }
-
-    public T? FindFirst<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var c in all)
-            if (c is T t && !c.IsDestroyed && c.SceneObject.Scene.IsLive && (includeInactive || c.SceneObject.ActiveInHierarchy)) return t;
-        return null;
-    }
-
-    public List<T> FindAll<T>(bool includeInactive = false) where T : class
-    {
-        var list = new List<T>();
-        foreach (var c in all)
-            if (c is T t && !c.IsDestroyed && c.SceneObject.Scene.IsLive && (includeInactive || c.SceneObject.ActiveInHierarchy)) list.Add(t);
-        return list;
-    }
-
-    /// <summary>An active object by name; "A/B" finds B under the top-level object A.</summary>
-    public SceneObject? Find(string name)
-    {
-        int slash = name.IndexOf('/');
-        foreach (var scene in LiveScenes())
-            foreach (var o in scene.objects)
-            {
-                if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-                if (slash < 0) { if (o.Name == name) return o; }
-                else if (o.Transform.Parent == null && o.Name == name[..slash])
-                {
-                    var t = o.Transform.Find(name[(slash + 1)..]);
-                    if (t != null && t.SceneObject.ActiveInHierarchy) return t.SceneObject;
-                }
-            }
-        return null;
-    }
-
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var scene in LiveScenes())
-            foreach (var o in scene.objects)
-                if (!o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy) return o;
-        return null;
-    }
-
-    public List<SceneObject> FindAllWithTag(string tag)
-    {
-        var list = new List<SceneObject>();
-        foreach (var scene in LiveScenes())
-            foreach (var o in scene.objects)
-                if (!o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy) list.Add(o);
-        return list;
-    }
-
-    // ---- destroying ----------------------------------------------------------------------------
-
-    /// <summary>Removes the object and its children at the end of the frame (or after <paramref name="delaySeconds"/> of game time).</summary>
-    public void Destroy(SceneObject target, float delaySeconds = 0f)
-    {
-        if (target.IsDestroyed || target.DestroyQueued) return;
-        if (delaySeconds > 0f) { timedDestroys.Add((target, Time.Time + delaySeconds)); return; }
-        target.DestroyQueued = true;
-        destroyQueue.Add(target);
-    }
-
-    public void Destroy(Component target)
-    {
-        if (target.IsDestroyed) return;
-        target.Enabled = false;
-        target.IsDestroyed = true;
-        DestroyComponent(target);
-        target.SceneObject.components.Remove(target);
-    }
-
-    void RemoveDestroyed()
-    {
-        if (timedDestroys.Count > 0)
-        {
-            double now = Time.Time;
-            for (int i = timedDestroys.Count - 1; i >= 0; i--)
-                if (timedDestroys[i].due <= now)
-                {
-                    var o = timedDestroys[i].obj;
-                    timedDestroys.RemoveAt(i);
-                    Destroy(o);
-                }
-        }
-        if (destroyQueue.Count > 0)
-        {
-            var list = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            DestroyNow(list);
-        }
-        if (anyRemoved)
-        {
-            anyRemoved = false;
-            all.RemoveAll(static c => c.IsDestroyed);
-            updaters.RemoveAll(static c => c.IsDestroyed);
-            fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
-            lateUpdaters.RemoveAll(static c => c.IsDestroyed);
-            GuiDrawers.RemoveAll(static c => c.IsDestroyed);
-        }
-    }
-
-    internal void DestroyNow(SceneObject[] objects)
-    {
-        foreach (var o in objects) if (!o.IsDestroyed) DestroyTree(o, removeFromScene: true);
-    }
-
-    /// <summary>Destroys every object of a scene that is being unloaded.</summary>
-    internal void DestroyScene(Scene scene)
-    {
-        var objects = scene.objects.ToArray();
-        foreach (var o in objects) if (!o.IsDestroyed) DestroyTree(o, removeFromScene: false);
-        scene.objects.Clear();
-        scene.RootsChanged();
-    }
-
-    void DestroyTree(SceneObject o, bool removeFromScene)
-    {
-        o.IsDestroyed = true;
-        foreach (var c in o.components.ToArray())
-        {
-            if (c.IsDestroyed) continue;
-            if (c.IsActiveAndEnabled) { c.enableCalled = false; Call(c, static x => x.CallOnDisable()); }
-            c.IsDestroyed = true;
-            DestroyComponent(c);
-        }
-        Routines.StopAllOf(o);
-        foreach (var child in o.Transform.Children.ToArray()) if (!child.SceneObject.IsDestroyed) DestroyTree(child.SceneObject, removeFromScene);
-        foreach (var s in systems) s.ObjectDestroyed(o);
-        if (!removeFromScene) return;
-        if (o.Transform.Parent is { } p && !p.SceneObject.IsDestroyed) o.Transform.SetParent(null, false);
-        o.Scene.Remove(o);
-    }
-
-    void DestroyComponent(Component c)
-    {
-        anyRemoved = true;
-        Routines.StopAllOf(c);
-        if (c.awoken) Call(c, static x => x.CallOnDestroy());
-    }
-
-    internal void BroadcastPause(bool paused)
-    {
-        foreach (var c in all.ToArray())
-            if (!c.IsDestroyed && c.awoken && c.SceneObject.Scene.IsLive) Call(c, x => x.CallOnApplicationPause(paused));
-    }
-
+    /// <inheritdoc cref="ObjectRegistry.BeginBuild"/>
+    public void BeginBuild() => Objects.BeginBuild();
+    /// <inheritdoc cref="ObjectRegistry.EndBuild"/>
+    public void EndBuild(bool wake = true) => Objects.EndBuild(wake);
+    /// <inheritdoc cref="ObjectRegistry.Instantiate"/>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Objects.Instantiate(template, position, rotation, parent);
+    /// <inheritdoc cref="ObjectRegistry.FindFirst"/>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class => Objects.FindFirst<T>(includeInactive);
+    /// <inheritdoc cref="ObjectRegistry.FindAll{T}(bool)"/>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class => Objects.FindAll<T>(includeInactive);
+    /// <inheritdoc cref="ObjectRegistry.FindAll{T}(List{T}, bool)"/>
+    public int FindAll<T>(List<T> results, bool includeInactive = false) where T : class => Objects.FindAll(results, includeInactive);
+    /// <inheritdoc cref="ObjectRegistry.Find"/>
+    public SceneObject? Find(string name) => Objects.Find(name);
+    /// <inheritdoc cref="ObjectRegistry.FindWithTag"/>
+    public SceneObject? FindWithTag(string tag) => Objects.FindWithTag(tag);
+    /// <inheritdoc cref="ObjectRegistry.FindAllWithTag(string)"/>
+    public List<SceneObject> FindAllWithTag(string tag) => Objects.FindAllWithTag(tag);
+    /// <inheritdoc cref="ObjectRegistry.FindAllWithTag(string, List{SceneObject})"/>
+    public int FindAllWithTag(string tag, List<SceneObject> results) => Objects.FindAllWithTag(tag, results);
+    /// <inheritdoc cref="ObjectRegistry.FindNearestWithTag"/>
+    public SceneObject? FindNearestWithTag(string tag, Vector3 from, float maxDistance = float.PositiveInfinity, SceneObject? except = null) =>
+        Objects.FindNearestWithTag(tag, from, maxDistance, except);
+    /// <inheritdoc cref="ObjectRegistry.Destroy(SceneObject, float)"/>
+    public void Destroy(SceneObject target, float delaySeconds = 0f) => Objects.Destroy(target, delaySeconds);
+    /// <inheritdoc cref="ObjectRegistry.Destroy(Component)"/>
+    public void Destroy(Component target) => Objects.Destroy(target);
 }
 
 /// <summary>Random numbers: integers with an exclusive upper bound, floats with an inclusive one.</summary>

@@ -9,9 +9,21 @@ public sealed class SceneObject
 {
     internal readonly List<Component> components = new();
     bool activeSelf = true;
+    string tag = "Untagged";
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    /// <summary>The object's kind or side ("Player", "Enemy", ...); finding by tag follows every change at once.</summary>
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            string old = tag;
+            tag = value;
+            Runtime.Objects.Retagged(this, old);
+        }
+    }
     public int Layer { get; set; }
     public Transform Transform { get; }
     public Runtime Runtime { get; }
@@ -31,7 +43,7 @@ public sealed class SceneObject
         Scene = parent?.Scene ?? runtime.Scenes.TargetScene;
         Scene.Add(this);
         if (parent != null) Transform.SetParent(parent.Transform, keepWorldPosition: false);
-        runtime.NoteCreated(this);
+        runtime.Objects.NoteCreated(this);
     }
 
     /// <summary>The object's own active flag.</summary>
@@ -45,6 +57,9 @@ public sealed class SceneObject
 
     /// <summary>Made inside a template build that has not finished yet.</summary>
     internal bool AwaitingWake { get; set; }
+
+    /// <summary>A template's prepared copy, asleep until it is handed out: no search finds it.</summary>
+    internal bool Dormant { get; set; }
 
     public SceneObject? Parent => Transform.Parent?.SceneObject;
 
@@ -63,7 +78,7 @@ public sealed class SceneObject
         var c = new T();
         c.Attach(this);
         components.Add(c);
-        Runtime.Register(c);
+        Runtime.Objects.Register(c);
         if (Live) c.RefreshLifecycle(true);
         return c;
     }
@@ -83,8 +98,16 @@ public sealed class SceneObject
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in components) if (c is T t && !c.IsDestroyed) list.Add(t);
+        GetComponents(list);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with this object's components of a type; returns how many.</summary>
+    public int GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in components) if (c is T t && !c.IsDestroyed) results.Add(t);
+        return results.Count;
     }
 
     /// <summary>First component of a type on this object or below it, depth first.</summary>
@@ -93,9 +116,10 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -108,11 +132,20 @@ public sealed class SceneObject
         return list;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the components of a type on this object and below it, depth first; returns how many.</summary>
+    public int GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+        return results.Count;
+    }
+
     void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in components) if (c is T t && !c.IsDestroyed) list.Add(t);
-        foreach (var child in Transform.Children) child.SceneObject.CollectInChildren(list, includeInactive);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

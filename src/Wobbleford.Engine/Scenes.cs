@@ -189,11 +189,11 @@ public sealed class Scenes
     void Activate(Scene scene)
     {
         var old = Active;
-        runtime.DestroyScene(old);
+        runtime.Objects.DestroyScene(old);
         old.IsLive = false;
         Active = scene;
         scene.IsLive = true;
-        runtime.Wake(scene.objects.ToArray());
+        runtime.Objects.WakeScene(scene);
         runtime.Log.Info($"Scene loaded: {scene.Name}");
         SceneLoaded?.Invoke(scene);
     }

@@ -1,7 +1,6 @@
 using Wobbleford.Engine;
 using Wobbleford.Game.Ads;
 using Wobbleford.Game.Scenes;
-using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Game;
 
@@ -32,7 +31,7 @@ public static class WobblefordGame
     /// <summary>A runtime with every scene registered, the advertising objects made and <paramref name="scene"/> (the logo by default) loading.</summary>
     public static Runtime Start(RuntimeOptions options, string? scene = null, AdsSettings? ads = null)
     {
-        var runtime = new Runtime(options);
+        var runtime = new Runtime(options.SavedIntCheck == null ? options with { SavedIntCheck = PrefKeys.RefuseSaved } : options);
         Register(runtime);
         AdsHolder.Create(runtime, ads ?? AdsSettings.Default);
         runtime.Scenes.Load(scene ?? StartScene);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Wobbleford;
 
@@ -18,28 +19,42 @@ public sealed record CommandLine
     public bool AdsOff { get; init; }
     public string? PromoFeed { get; init; }
 
-    public const string Usage = """
-        Wobbleford: a duck at home and a town full of quests.
+    /// <summary>The exit code of a copy started on a data folder that another running copy uses.</summary>
+    public const int FolderInUseExitCode = 4;
 
-        Usage: Wobbleford [options]
+    /// <summary>What one option does with its value (null for an option without one, or when the value is missing).</summary>
+    delegate (CommandLine? options, string? error) Apply(CommandLine o, string? value);
 
-        Options:
-          --help             show this text and exit
-          --data-dir DIR     keep saved progress, analytics and screenshots in DIR
-                             (default: $XDG_DATA_HOME/wobbleford, else ~/.local/share/wobbleford)
-          --scene NAME       start in the scene NAME instead of the logo
-          --headless         run with no window (the game's clock advances 1/60 s a frame, as fast as it can)
-          --seconds S        quit after S seconds of play
-          --log FILE         also write the log to FILE
-          --script FILE      play the timed steps in FILE (tap, key, button, joystick, screenshot, quit),
-                             for example "at 9.5 tap Play" or "at 12 screenshot home.png"
-          --window WxH       open the window at W x H pixels (default 1280x720)
-          --stats FILE       on exit, write frame times, allocations and memory of the run to FILE as JSON
-          --ads on|off       show adverts (on, the default) or never fill an advert (off)
-          --promo-feed URL   read the list of our other games from URL (http or https)
+    /// <param name="Value">the placeholder shown in the help for the option's value; null for a switch</param>
+    sealed record Option(string Name, string? Value, string Help, Apply Apply, string? Alias = null);
 
-        Keys in the window: F11 or Alt+Enter full screen, F12 screenshot into the data folder, Escape back.
-        """;
+    /// <summary>Every option, in the order the help lists them.</summary>
+    static readonly Option[] Options =
+    [
+        new("--help", null, "show this text and exit", static (o, _) => Ok(o with { Help = true }), Alias: "-h"),
+        new("--data-dir", "DIR", "keep saved progress, analytics and screenshots in DIR\n(default: $XDG_DATA_HOME/wobbleford, else ~/.local/share/wobbleford)",
+            static (o, v) => Text(v) is { } dir ? Ok(o with { DataDir = dir }) : Fail("--data-dir needs a folder, for example --data-dir ~/wobbleford-test")),
+        new("--scene", "NAME", "start in the scene NAME instead of the logo",
+            static (o, v) => Text(v) is { } scene ? Ok(o with { Scene = scene }) : Fail("--scene needs a scene name, for example --scene MainMenu")),
+        new("--headless", null, "run with no window (the game's clock advances 1/60 s a frame, as fast as it can)",
+            static (o, _) => Ok(o with { Headless = true })),
+        new("--seconds", "S", "quit after S seconds of play", static (o, v) => ParseSeconds(o, v)),
+        new("--log", "FILE", "also write the log to FILE",
+            static (o, v) => Text(v) is { } log ? Ok(o with { LogFile = log }) : Fail("--log needs a file name, for example --log game.log")),
+        new("--script", "FILE", "play the timed steps in FILE (tap, key, button, joystick, screenshot, quit),\nfor example \"at 9.5 tap Play\" or \"at 12 screenshot home.png\"",
+            static (o, v) => Text(v) is { } script ? Ok(o with { ScriptFile = script }) : Fail("--script needs a file of steps, for example --script demo.txt")),
+        new("--window", "WxH", "open the window at W x H pixels (default 1280x720)", static (o, v) => ParseWindow(o, v)),
+        new("--stats", "FILE", "on exit, write frame times, allocations and memory of the run to FILE as JSON",
+            static (o, v) => Text(v) is { } stats ? Ok(o with { StatsFile = stats }) : Fail("--stats needs a file name, for example --stats frames.json")),
+        new("--ads", "on|off", "show adverts (on, the default) or never fill an advert (off)",
+            static (o, v) => v is "on" or "off" ? Ok(o with { AdsOff = v == "off" }) : Fail("--ads needs on or off, for example --ads off")),
+        new("--promo-feed", "URL", "read the list of our other games from URL (http or https)",
+            static (o, v) => v != null && Uri.TryCreate(v, UriKind.Absolute, out var uri) && (uri.Scheme == "http" || uri.Scheme == "https")
+                ? Ok(o with { PromoFeed = v })
+                : Fail("--promo-feed needs an http or https address, for example --promo-feed http://127.0.0.1:8080/feed.json")),
+    ];
+
+    public static string Usage { get; } = BuildUsage();
 
     /// <summary>Reads the options; an error is returned as a message for the player.</summary>
     public static (CommandLine? options, string? error) Parse(IReadOnlyList<string> args)
@@ -48,73 +63,15 @@ public sealed record CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            string? Value()
-            {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
-                return args[++i];
-            }
-            switch (a)
-            {
-                case "--help" or "-h":
-                    o = o with { Help = true };
-                    break;
-                case "--headless":
-                    o = o with { Headless = true };
-                    break;
-                case "--data-dir":
-                    var dir = Value();
-                    if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder, for example --data-dir ~/wobbleford-test");
-                    o = o with { DataDir = dir };
-                    break;
-                case "--scene":
-                    var scene = Value();
-                    if (string.IsNullOrWhiteSpace(scene)) return (null, "--scene needs a scene name, for example --scene MainMenu");
-                    o = o with { Scene = scene };
-                    break;
-                case "--log":
-                    var log = Value();
-                    if (string.IsNullOrWhiteSpace(log)) return (null, "--log needs a file name, for example --log game.log");
-                    o = o with { LogFile = log };
-                    break;
-                case "--script":
-                    var script = Value();
-                    if (string.IsNullOrWhiteSpace(script)) return (null, "--script needs a file of steps, for example --script demo.txt");
-                    o = o with { ScriptFile = script };
-                    break;
-                case "--stats":
-                    var stats = Value();
-                    if (string.IsNullOrWhiteSpace(stats)) return (null, "--stats needs a file name, for example --stats frames.json");
-                    o = o with { StatsFile = stats };
-                    break;
-                case "--window":
-                    var size = Value();
-                    var parts = size?.Split('x');
-                    if (parts is not { Length: 2 } || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 320 || h < 180 || w > 16384 || h > 16384)
-                        return (null, $"--window needs a size of at least 320x180, for example --window 1920x1080, not '{size ?? ""}'");
-                    o = o with { WindowSize = (w, h) };
-                    break;
-                case "--seconds":
-                    var text = args.Count > i + 1 ? args[++i] : null;
-                    if (text == null || !double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s))
-                        return (null, $"--seconds needs a number of seconds, not '{text ?? ""}'");
-                    if (s < 0) return (null, $"--seconds can't be negative ({text})");
-                    o = o with { Seconds = s };
-                    break;
-                case "--ads":
-                    var ads = Value();
-                    if (ads is not ("on" or "off")) return (null, "--ads needs on or off, for example --ads off");
-                    o = o with { AdsOff = ads == "off" };
-                    break;
-                case "--promo-feed":
-                    var feed = Value();
-                    if (feed == null || !Uri.TryCreate(feed, UriKind.Absolute, out var feedUri) || (feedUri.Scheme != "http" && feedUri.Scheme != "https"))
-                        return (null, "--promo-feed needs an http or https address, for example --promo-feed http://127.0.0.1:8080/feed.json");
-                    o = o with { PromoFeed = feed };
-                    break;
-                default:
-                    return (null, $"unknown option '{a}' (see --help)");
-            }
+            var option = Array.Find(Options, x => x.Name == a || x.Alias == a);
+            if (option == null) return (null, $"unknown option '{a}' (see --help)");
+            string? value = null;
+            // A following option is never taken as a value, so "--log --headless" reports the missing file name.
+            if (option.Value != null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                value = args[++i];
+            var (next, error) = option.Apply(o, value);
+            if (next == null) return (null, error);
+            o = next;
         }
         return (o, null);
     }
@@ -126,5 +83,44 @@ public sealed record CommandLine
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(baseDir, "wobbleford");
+    }
+
+    static (CommandLine?, string?) Ok(CommandLine o) => (o, null);
+    static (CommandLine?, string?) Fail(string error) => (null, error);
+    static string? Text(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
+
+    static (CommandLine?, string?) ParseSeconds(CommandLine o, string? text)
+    {
+        if (text == null || !double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s))
+            return Fail($"--seconds needs a number of seconds, not '{text ?? ""}'");
+        if (s < 0) return Fail($"--seconds can't be negative ({text})");
+        return Ok(o with { Seconds = s });
+    }
+
+    static (CommandLine?, string?) ParseWindow(CommandLine o, string? size)
+    {
+        var parts = size?.Split('x');
+        if (parts is not { Length: 2 } || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 320 || h < 180 || w > 16384 || h > 16384)
+            return Fail($"--window needs a size of at least 320x180, for example --window 1920x1080, not '{size ?? ""}'");
+        return Ok(o with { WindowSize = (w, h) });
+    }
+
+    static string BuildUsage()
+    {
+        const int helpColumn = 21;
+        var s = new StringBuilder();
+        s.Append("Wobbleford: a duck at home and a town full of quests.\n\nUsage: Wobbleford [options]\n\nOptions:\n");
+        foreach (var option in Options)
+        {
+            string head = option.Value == null ? $"  {option.Name}" : $"  {option.Name} {option.Value}";
+            var lines = option.Help.Split('\n');
+            s.Append(head.PadRight(helpColumn - 1)).Append(' ').Append(lines[0]).Append('\n');
+            for (int k = 1; k < lines.Length; k++) s.Append(' ', helpColumn).Append(lines[k]).Append('\n');
+        }
+        s.Append("\nExit codes: 0 done, 1 no window or statistics unwritable, 2 bad options, script or log file,\n"
+            + "3 script steps failed, 4 the data folder is in use by another copy of the game.\n");
+        s.Append("\nKeys in the window: F11 or Alt+Enter full screen, F12 screenshot into the data folder, Escape back.");
+        return s.ToString();
     }
 }

@@ -3,6 +3,7 @@ using Wobbleford;
 using Wobbleford.Desktop;
 using Wobbleford.Engine;
 using Wobbleford.Engine.Hosting;
+using Wobbleford.Engine.Storage;
 using Wobbleford.Game;
 using Wobbleford.Scripting;
 
@@ -38,17 +39,30 @@ if (options.Scene != null && !probe.Scenes.IsRegistered(options.Scene))
     return 2;
 }
 
+// one game per data folder: a second copy would overwrite the first one's progress
+var lockOutcome = DataFolderLock.TryTake(dataDir, out var folderLock, out int holder, out string? lockError);
+if (lockOutcome == DataFolderLock.Outcome.InUse)
+{
+    string who = holder > 0 ? $"process {holder}" : "another process";
+    Console.Error.WriteLine($"Wobbleford: the data folder {dataDir} is in use by another copy of the game ({who}). "
+        + "Close that copy first, or start this one with another --data-dir.");
+    return CommandLine.FolderInUseExitCode;
+}
+
 Runtime runtime;
 try
 {
     runtime = WobblefordGame.Start(new RuntimeOptions { DataFolder = dataDir, LogFile = options.LogFile, LogToConsole = true }, options.Scene,
         Wobbleford.Game.Ads.AdsSettings.From(options.AdsOff, options.PromoFeed));
 }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+catch (LogFileException e)
 {
-    Console.Error.WriteLine($"Wobbleford: the log file '{options.LogFile}' can't be written: {e.Message}");
+    folderLock?.Dispose();
+    Console.Error.WriteLine($"Wobbleford: {e.Message}");
     return 2;
 }
+if (lockOutcome == DataFolderLock.Outcome.Unavailable)
+    runtime.Log.Warning($"The data folder {dataDir} can't be locked for this copy of the game ({lockError}).");
 
 runtime.Log.Info($"Wobbleford started. Saved progress: {runtime.Prefs.FilePath}");
 var stats = options.StatsFile == null ? null : new FrameStats
@@ -89,6 +103,7 @@ else
     }
 }
 if (options.Headless) runtime.Shutdown();
+folderLock?.Dispose();
 
 if (stats != null && options.StatsFile != null)
 {

@@ -1,23 +1,30 @@
-// A second process for the preference-store tests: it writes to a store the way the game does,
+// A second process for the preference-store tests and probes: it writes to a store the way the game does,
 // so a test can read the result from another process or kill this one in the middle of its writes.
+// The store's log lines go to the standard error.
 //   set DIR KEY VALUE    store an int and exit
 //   get DIR KEY          print the stored int
 //   stream DIR           write without end; prints "writing" once the first write is on disk
+//   count DIR [PAD]      write without end; prints "saved N" each time Counter = N is on disk (PAD characters of padding)
+//   frames DIR PAD       write at the end of each "frame" as the game does (large stores go to the background writer)
+using System.Globalization;
 using Wobbleford.Engine;
 
-if (args.Length < 2) { Console.Error.WriteLine("usage: set DIR KEY VALUE | get DIR KEY | stream DIR"); return 2; }
+if (args.Length < 2) { Console.Error.WriteLine("usage: set DIR KEY VALUE | get DIR KEY | stream DIR | count DIR [PAD] | frames DIR PAD"); return 2; }
 var log = new Log(() => 0) { WriteToConsole = false };
+log.LineWritten += line => Console.Error.WriteLine(line.ToString());
 var prefs = new Prefs(args[1], log);
+int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
 switch (args[0])
 {
     case "set":
-        prefs.SetInt(args[2], int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture));
+        prefs.SetInt(args[2], int.Parse(args[3], CultureInfo.InvariantCulture));
         prefs.Save();
-        return 0;
+        return prefs.IsPersistent ? 0 : 1;
     case "get":
         Console.WriteLine(prefs.GetInt(args[2]));
         return 0;
     case "stream":
+    {
         string padding = new('x', 20_000);
         for (int i = 1; ; i++)
         {
@@ -26,6 +33,31 @@ switch (args[0])
             prefs.Save();
             if (i == 1) { Console.WriteLine("writing"); Console.Out.Flush(); }
         }
+    }
+    case "count":
+    {
+        string padding = new('x', Arg(2, 20_000));
+        for (int i = 1; ; i++)
+        {
+            prefs.SetInt("Counter", i);
+            prefs.SetString("Padding", padding + i);
+            prefs.Save();
+            Console.WriteLine($"saved {i}");
+            Console.Out.Flush();
+        }
+    }
+    case "frames":
+    {
+        string padding = new('x', Arg(2, 1_000_000));
+        for (int i = 1; ; i++)
+        {
+            prefs.SetInt("Counter", i);
+            prefs.SetString("Padding", padding + i);
+            prefs.Flush();
+            if (i == 1) { Console.WriteLine("writing"); Console.Out.Flush(); }
+            Thread.Sleep(2);
+        }
+    }
     default:
         Console.Error.WriteLine($"unknown command {args[0]}");
         return 2;

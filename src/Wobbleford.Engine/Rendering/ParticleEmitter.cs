@@ -63,7 +63,10 @@ public sealed class ParticleEmitter : Component
     public Color EndColor { get; set; } = Color.White;
     public ParticleSpace SimulationSpace { get; set; } = ParticleSpace.World;
     public ParticleLook Look { get; set; } = ParticleLook.Dot;
-    /// <summary>Remove the object once the effect has stopped and its last particle died (one-off bursts made from templates).</summary>
+    /// <summary>
+    /// Remove the object once the effect has stopped and its last particle died (one-off bursts made from
+    /// templates): back into its pool when it came from one, else destroyed.
+    /// </summary>
     public bool DestroyWhenDone { get; set; }
 
     // ---- life-cycle ----
@@ -158,7 +161,7 @@ public sealed class ParticleEmitter : Component
                 Emit(n);
             }
         }
-        if (DestroyWhenDone && !playing && count == 0) Destroy(SceneObject);
+        if (DestroyWhenDone && !playing && count == 0) ReturnToPool(SceneObject);
     }
 
     void Age(float dt)

@@ -56,7 +56,7 @@ public sealed class ImmediateInterface
             for (int i = 0; i < count; i++)
             {
                 var c = drawers[i];
-                if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                if (c == null || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
                 owner = c;
                 buttonIndex = 0;
                 Color = Color.White;

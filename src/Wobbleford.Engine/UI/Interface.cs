@@ -151,7 +151,8 @@ public sealed class Interface
             // keys that type a character belong to a text box being typed in, not to the buttons they label
             if (TypesCharacter((Key)k) && AnyFieldFocused()) continue;
             foreach (var b in runtime.FindAll<Button>())
-                if (b.Shortcut == (Key)k && b.IsShown && b.Interactable) { b.Click(); break; }
+                // a button still waiting for its first frame belongs to a scene that hasn't started: its key waits too
+                if (b.Shortcut == (Key)k && b.started && b.IsShown && b.Interactable) { b.Click(); break; }
         }
     }
 

@@ -129,6 +129,16 @@ public sealed class UiEvent
     {
         for (int i = 0; i < listeners.Count; i++) listeners[i]();
     }
+
+    /// <summary>Calls every listener; one that fails is reported to <paramref name="failed"/> and the rest still run.</summary>
+    public void Invoke(Action<Exception> failed)
+    {
+        for (int i = 0; i < listeners.Count; i++)
+        {
+            try { listeners[i](); }
+            catch (Exception e) { failed(e); }
+        }
+    }
 }
 
 public sealed class UiEvent<T>
@@ -175,8 +185,11 @@ public sealed class Button : Pressable
     {
         if (!Interactable || !IsShown) return false;
         ClickCount++;
-        Runtime.Ui.RaiseClick(this);
-        OnClick.Invoke();
+        var runtime = Runtime;
+        // a fault in what a button does is logged like a fault in a frame call, and the game goes on
+        try { runtime.Ui.RaiseClick(this); }
+        catch (Exception e) { runtime.Log.Error($"The click sound of button '{SceneObject.Name}' failed: {e}"); }
+        OnClick.Invoke(e => runtime.Log.Error($"Button '{SceneObject.Name}' failed: {e}"));
         return true;
     }
 }

@@ -90,7 +90,7 @@ public sealed class CrossPromo : Component
         var (games, why) = task.IsCompletedSuccessfully ? task.Result : (null, task.Exception?.GetBaseException().Message ?? "the download failed");
         if (games == null)
         {
-            Log.Warning(": Error: " + why);
+            Log.Warning(": Error: " + LogText.Escape(why));   // the reason comes from the server or the feed
             yield break;
         }
         loadedGames = games;

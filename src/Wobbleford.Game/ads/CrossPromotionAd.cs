@@ -82,7 +82,7 @@ public sealed class CrossPromotionAd : Component
         var (picture, why) = task.IsCompletedSuccessfully ? task.Result : (null, "the download failed");
         if (picture == null)
         {
-            Log.Warning($"Promotion picture of '{game.GameId}' not shown: {why}");
+            Log.Warning($"Promotion picture of '{LogText.Escape(game.GameId)}' not shown: {LogText.Escape(why)}");
             yield break;
         }
         Picture = picture;

@@ -1,7 +1,6 @@
 using Wobbleford.Engine;
 using Wobbleford.Engine.UI;
 using Wobbleford.Game.Ads.Platform;
-using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Game.Ads;
 

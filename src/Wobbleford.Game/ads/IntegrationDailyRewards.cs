@@ -1,6 +1,5 @@
 using Wobbleford.Engine;
 using Wobbleford.Game.Ads.Platform;
-using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Game.Ads;
 

@@ -1,5 +1,4 @@
 using Wobbleford.Engine;
-using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Game.Ads;
 

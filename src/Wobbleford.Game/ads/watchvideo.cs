@@ -1,6 +1,5 @@
 using System.Reflection;
 using Wobbleford.Engine;
-using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Game.Ads;
 

@@ -242,6 +242,7 @@ public static partial class MainMenuScene
             var burst = ParticlePresets.BalloonBurst(o.AddComponent<ParticleEmitter>());
             burst.DestroyWhenDone = true;
         });
+        duck.Runtime.Pools.For(smash.BallonParticles).Prepare(BalloonCount);   // no burst is built mid-flight
         smash.InstPoint = beak;
         smash.BallonSmashSound = SoundLibrary.BalloonPop;
         smash.LandingYaw = ActivityHomeYaw;

@@ -35,9 +35,10 @@ public static partial class MainMenuScene
             var b = IconButton(canvas, name, captions[i], HomeIcons.Get(name), BottomLeft, new Vector2(20 + i * step, -14), new Vector2(width, 112),
                 () => { features.Play_Click_Sound(); home.Feature(name); }, colors[i], Key.Digit1 + i);
             // each button pops up into its place when the controls come back
-            var ease = b.SceneObject.AddComponent<PanelEaseIn>();
+            var ease = b.SceneObject.AddComponent<PanelEase>();
             ease.From = new Vector2(0, 36);
             ease.Seconds = 0.2f;
+            ease.Fade = true;
             buttons[i] = b.SceneObject;
         }
         features.Feature_Buttons = buttons;

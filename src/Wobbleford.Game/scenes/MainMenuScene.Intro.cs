@@ -5,7 +5,6 @@ using Wobbleford.Engine.Audio;
 using Wobbleford.Engine.Models;
 using Wobbleford.Engine.Rendering;
 using Wobbleford.Engine.UI;
-using Wobbleford.Game.Shell;
 using Wobbleford.Game.Story;
 using static Wobbleford.Game.Scenes.UiKit;
 

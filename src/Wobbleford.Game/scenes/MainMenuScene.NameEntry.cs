@@ -2,7 +2,6 @@ using System.Numerics;
 using Wobbleford.Engine;
 using Wobbleford.Engine.UI;
 using Wobbleford.Game.Player;
-using Wobbleford.Game.Shell;
 using static Wobbleford.Game.Scenes.UiKit;
 
 namespace Wobbleford.Game.Scenes;

@@ -26,7 +26,9 @@ public static partial class MainMenuScene
         canvas.Transform.SetParent(home.MainCanvas.Transform, false);
         var panel = Panel(canvas, "WeatherPanel", Cream, Bottom, new Vector2(0, -24), new Vector2(760, 230));
         panel.GetComponent<Image>()!.CornerRadius = 28;
-        panel.AddComponent<PanelEaseIn>().From = new Vector2(0, 60);
+        var ease = panel.AddComponent<PanelEase>();
+        ease.From = new Vector2(0, 60);
+        ease.Fade = true;
         Label(panel, "WeatherTitle", "What's the weather like?", 32, Top, new Vector2(0, 14), new Vector2(640, 44), Coral);
         var choices = new (string name, string caption, Action choose, Color color, Key key)[]
         {

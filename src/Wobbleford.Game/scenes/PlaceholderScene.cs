@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wobbleford.Engine;
-using Wobbleford.Game.Shell;
 using static Wobbleford.Game.Scenes.UiKit;
 
 namespace Wobbleford.Game.Scenes;

@@ -122,7 +122,7 @@ public sealed class gameplay : Component
         if (p > 0) return;
         q = p;
         p++;
-        count++;
+        count = p;   // the chosen hero is the one on display, whatever a former visit left in the class-wide value
         Log.Info("Count : " + count);
         if (p == 1)
         {
@@ -149,7 +149,7 @@ public sealed class gameplay : Component
         if (p <= 0) return;
         q = p;
         p--;
-        count--;
+        count = p;
         if (p == 0)
         {
             Bikes0();
@@ -283,6 +283,7 @@ public sealed class gameplay : Component
     /// <summary>The variant on display plays its presentation and its sound.</summary>
     public void playAnimAndSound()
     {
+        if (count < 0) return;
         var hero = Variant(count);
         if (hero != null && count < playerSelectAnimName.Length)
             hero.GetComponentInChildren<Animator>()?.Play(playerSelectAnimName[count]);

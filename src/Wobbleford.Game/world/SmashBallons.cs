@@ -20,7 +20,7 @@ public sealed class SmashBallons : PetActivity
     public SceneObject? FlySound;
     /// <summary>The balloons: one balloon, or a row whose children are the balloons.</summary>
     public SceneObject? BallonModel;
-    /// <summary>The burst effect made at each snatch.</summary>
+    /// <summary>The burst effect shown at each snatch, taken from its pool and back into it when the burst is over.</summary>
     public Template? BallonParticles;
     /// <summary>Where the burst effect is made.</summary>
     public SceneObject? InstPoint;
@@ -58,7 +58,7 @@ public sealed class SmashBallons : PetActivity
         Walk(Walker(Player), false);
         BurstOne();
         if (BallonParticles != null && InstPoint != null)
-            Instantiate(BallonParticles, InstPoint.Transform.Position, InstPoint.Transform.Rotation);
+            GetFromPool(BallonParticles, InstPoint.Transform.Position, InstPoint.Transform.Rotation);
         StartRoutine(Snatched());
     }
 

@@ -19,8 +19,6 @@ namespace Wobbleford.Scripting;
 /// </summary>
 public sealed class Script
 {
-    public const string StepNames = "tap, key, type, button, joystick, advert, screenshot, quit";
-
     public string Source { get; }
     /// <summary>The steps in the order they run (by time, then by line).</summary>
     public IReadOnlyList<ScriptStep> Steps { get; }
@@ -32,13 +30,25 @@ public sealed class Script
         Steps = steps;
     }
 
+    /// <summary>A script is a short text file: anything larger is refused.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Reads a script from a regular file (a FIFO or a device is refused, as is a file over <see cref="MaxFileBytes"/>).</summary>
     public static Script Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            byte[] bytes = Wobbleford.Engine.Storage.SafeFiles.ReadAllBytes(path, MaxFileBytes);
+            text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes).TrimStart('\uFEFF');
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ScriptException($"the script '{path}' can't be read: {e.Message}");
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            throw new ScriptException($"the script '{path}' can't be read: it is not UTF-8 text");
         }
         return Parse(text, path);
     }
@@ -61,6 +71,72 @@ public sealed class Script
         return new Script(source, steps);
     }
 
+    /// <summary>The words of one step after its time, with the checks every kind of step shares.</summary>
+    sealed class StepWords(string[] words, double at, int line, string source, string currentFolder)
+    {
+        public double At => at;
+        public int Line => line;
+        public string CurrentFolder => currentFolder;
+        /// <summary>How many words follow the step's name.</summary>
+        public int Count => words.Length - 3;
+        public string this[int k] => words[3 + k];
+        /// <summary>The words from the k-th to the end, joined by single spaces.</summary>
+        public string Rest(int k) => string.Join(' ', words, 3 + k, Count - k);
+        public ScriptException Bad(string why) => new($"{source} line {line}: {why}");
+        public double Seconds(int k, string what)
+        {
+            if (!TryNumber(this[k], out double s) || s < 0) throw Bad($"{what} needs a number of seconds that is not negative, not '{this[k]}'");
+            return s;
+        }
+    }
+
+    /// <summary>Every kind of step by its name, in the order the messages list them.</summary>
+    static readonly (string Name, Func<StepWords, ScriptStep> Parse)[] Kinds =
+    [
+        ("tap", static w => w.Count == 1 ? new TapStep(w.At, w.Line, w[0]) : throw w.Bad("'tap' needs the name of a button, for example 'tap Play'")),
+        ("key", static w =>
+        {
+            if (w.Count is < 1 or > 2) throw w.Bad("'key' needs a key and may have a time to hold it, for example 'key Space 0.5'");
+            if (!TryKey(w[0], out var key)) throw w.Bad($"there is no key '{w[0]}' (keys: A-Z, 0-9, Space, Enter, Escape, Tab, Left, Right, Up, Down, F1-F12, ...)");
+            return new KeyStep(w.At, w.Line, key, w.Count == 2 ? w.Seconds(1, "'key'") : 0);
+        }),
+        ("type", static w => w.Count >= 1 ? new TypeStep(w.At, w.Line, w.Rest(0)) : throw w.Bad("'type' needs the text to type, for example 'type Daisy'")),
+        ("button", static w =>
+        {
+            if (w.Count is < 1 or > 2) throw w.Bad("'button' needs a button name and may have a time to hold it, for example 'button Jump 0.2'");
+            return new ButtonStep(w.At, w.Line, w[0], w.Count == 2 ? w.Seconds(1, "'button'") : 0);
+        }),
+        ("joystick", static w =>
+        {
+            if (w.Count != 4) throw w.Bad("'joystick' needs a name, x, y and seconds, for example 'joystick Move_Turn_Joystick1 0 1 2.0'");
+            if (!TryNumber(w[1], out double x) || !TryNumber(w[2], out double y) || Math.Abs(x) > 1 || Math.Abs(y) > 1)
+                throw w.Bad($"the joystick's x and y run from -1 to 1, not '{w[1]} {w[2]}'");
+            double hold = w.Seconds(3, "'joystick'");
+            if (hold <= 0) throw w.Bad("'joystick' needs a time longer than 0 seconds");
+            return new JoystickStep(w.At, w.Line, w[0], new Vector2((float)x, (float)y), hold);
+        }),
+        ("advert", static w => w.Count == 1 && AdvertStep.Parse(w[0]) is AdvertKind advert
+            ? new AdvertStep(w.At, w.Line, advert)
+            : throw w.Bad($"'advert' needs the kind of advert to show: {AdvertStep.Kinds}, for example 'advert interstitial'")),
+        ("screenshot", static w =>
+        {
+            if (w.Count < 1) throw w.Bad("'screenshot' needs a file name, for example 'screenshot home.png'");
+            string file = w.Rest(0);
+            if (file.Any(char.IsControl)) throw w.Bad($"the screenshot's file name '{LogText.Escape(file)}' has a control character in it");
+            if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw w.Bad($"screenshots are PNG files: '{file}' should end in .png");
+            string full;
+            try { full = Path.GetFullPath(file, w.CurrentFolder); }
+            catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
+            {
+                throw w.Bad($"'{LogText.Escape(file)}' is not a file name that can be saved ({e.Message})");
+            }
+            return new ScreenshotStep(w.At, w.Line, full);
+        }),
+        ("quit", static w => w.Count == 0 ? new QuitStep(w.At, w.Line) : throw w.Bad("'quit' takes nothing more")),
+    ];
+
+    public static readonly string StepNames = string.Join(", ", Kinds.Select(k => k.Name));
+
     static ScriptStep ParseStep(string[] w, int line, string source, string currentFolder)
     {
         ScriptException Bad(string why) => new($"{source} line {line}: {why}");
@@ -71,52 +147,10 @@ public sealed class Script
             throw Bad($"'at' needs a time in seconds that is not negative, not '{(w.Length > 1 ? w[1] : "")}'");
         if (w.Length < 3) throw Bad($"a step needs something to do after the time ({StepNames})");
 
-        string kind = w[2].ToLowerInvariant();
-        int args = w.Length - 3;
-        string Arg(int k) => w[3 + k];
-        double Seconds(int k, string what)
-        {
-            if (!TryNumber(Arg(k), out double s) || s < 0) throw Bad($"{what} needs a number of seconds that is not negative, not '{Arg(k)}'");
-            return s;
-        }
-
-        switch (kind)
-        {
-            case "tap":
-                if (args != 1) throw Bad("'tap' needs the name of a button, for example 'tap Play'");
-                return new TapStep(at, line, Arg(0));
-            case "key":
-                if (args is < 1 or > 2) throw Bad("'key' needs a key and may have a time to hold it, for example 'key Space 0.5'");
-                if (!TryKey(Arg(0), out var key)) throw Bad($"there is no key '{Arg(0)}' (keys: A-Z, 0-9, Space, Enter, Escape, Tab, Left, Right, Up, Down, F1-F12, ...)");
-                return new KeyStep(at, line, key, args == 2 ? Seconds(1, "'key'") : 0);
-            case "type":
-                if (args < 1) throw Bad("'type' needs the text to type, for example 'type Daisy'");
-                return new TypeStep(at, line, string.Join(' ', w, 3, args));
-            case "button":
-                if (args is < 1 or > 2) throw Bad("'button' needs a button name and may have a time to hold it, for example 'button Jump 0.2'");
-                return new ButtonStep(at, line, Arg(0), args == 2 ? Seconds(1, "'button'") : 0);
-            case "joystick":
-                if (args != 4) throw Bad("'joystick' needs a name, x, y and seconds, for example 'joystick Move_Turn_Joystick1 0 1 2.0'");
-                if (!TryNumber(Arg(1), out double x) || !TryNumber(Arg(2), out double y) || Math.Abs(x) > 1 || Math.Abs(y) > 1)
-                    throw Bad($"the joystick's x and y run from -1 to 1, not '{Arg(1)} {Arg(2)}'");
-                double hold = Seconds(3, "'joystick'");
-                if (hold <= 0) throw Bad("'joystick' needs a time longer than 0 seconds");
-                return new JoystickStep(at, line, Arg(0), new Vector2((float)x, (float)y), hold);
-            case "advert":
-                if (args != 1 || AdvertStep.Parse(Arg(0)) is not AdvertKind advert)
-                    throw Bad($"'advert' needs the kind of advert to show: {AdvertStep.Kinds}, for example 'advert interstitial'");
-                return new AdvertStep(at, line, advert);
-            case "screenshot":
-                if (args < 1) throw Bad("'screenshot' needs a file name, for example 'screenshot home.png'");
-                string file = string.Join(' ', w, 3, args);
-                if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw Bad($"screenshots are PNG files: '{file}' should end in .png");
-                return new ScreenshotStep(at, line, Path.GetFullPath(file, currentFolder));
-            case "quit":
-                if (args != 0) throw Bad("'quit' takes nothing more");
-                return new QuitStep(at, line);
-            default:
-                throw Bad($"unknown step '{w[2]}' (steps: {StepNames})");
-        }
+        foreach (var (name, parse) in Kinds)
+            if (w[2].Equals(name, StringComparison.OrdinalIgnoreCase))
+                return parse(new StepWords(w, at, line, source, currentFolder));
+        throw Bad($"unknown step '{w[2]}' (steps: {StepNames})");
     }
 
     static bool TryNumber(string s, out double value) =>

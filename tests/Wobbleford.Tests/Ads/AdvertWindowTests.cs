@@ -1,5 +1,5 @@
 using Wobbleford.Engine;
-using Wobbleford.Game.Shell;
+using Wobbleford.Game;
 using Wobbleford.Tests.Desktop;
 
 namespace Wobbleford.Tests.Ads;

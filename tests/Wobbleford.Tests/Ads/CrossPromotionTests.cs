@@ -183,4 +183,37 @@ public class CrossPromotionTests
         Assert.Equal(2, p.F.Runtime.Log.Count("No Internet Connection"));
         Assert.Equal(0, server.Requests);
     }
+
+    [Fact]
+    public void Text_from_the_feed_is_logged_with_its_control_characters_escaped()
+    {
+        const string fake = "\n[    0.000] ERROR forged\u001b[2J";
+        using var server = new FeedServer();
+        // a server whose reason phrase tries to clear the terminal
+        var raw = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        raw.Start();
+        _ = Task.Run(async () =>
+        {
+            using var client = await raw.AcceptTcpClientAsync();
+            var stream = client.GetStream();
+            _ = await stream.ReadAsync(new byte[4096]);   // the request: its content does not matter
+            await stream.WriteAsync("HTTP/1.1 500 Oops\u001b[2J\u0007 gone\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"u8.ToArray());
+        });
+        server.Add("/feed.json", "{\"Items\":[{\"GameId\":" + System.Text.Json.JsonSerializer.Serialize("pond" + fake)
+            + ",\"GameLink\":\"https://example.org/pond\",\"Banner\":\"" + server.Url("/missing.png") + "\"}]}");
+        var broken = new Promo($"http://127.0.0.1:{((System.Net.IPEndPoint)raw.LocalEndpoint).Port}/feed.json");
+        broken.LoadScene();
+        broken.F.Until(() => broken.F.Runtime.Log.Contains(": Error: "));
+        raw.Stop();
+        Assert.True(broken.F.Runtime.Log.Contains(@": Error: HTTP/1.1 500 Oops\e[2J\u0007 gone"));
+        var p = new Promo(server.Url("/feed.json"));
+        p.LoadScene();
+        p.F.Until(() => p.Feed.isloaded);
+        p.LoadScene();
+        p.F.Until(() => p.F.Runtime.Log.Contains("Promotion picture of "));
+
+        Assert.Contains(@"Promotion picture of 'pond\n[    0.000] ERROR forged\e[2J' not shown", p.F.Runtime.Log.Lines.Last(l => l.Level == LogLevel.Warning).Message);
+        foreach (var line in broken.F.Runtime.Log.Lines.Concat(p.F.Runtime.Log.Lines))
+            Assert.DoesNotContain(line.Message, c => c is '\n' or '\u001b' or '\a');
+    }
 }

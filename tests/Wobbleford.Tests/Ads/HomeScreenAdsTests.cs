@@ -3,7 +3,6 @@ using Wobbleford.Engine.Hosting;
 using Wobbleford.Engine.UI;
 using Wobbleford.Game;
 using Wobbleford.Game.Ads;
-using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Tests.Ads;
 

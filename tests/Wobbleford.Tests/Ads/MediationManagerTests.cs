@@ -1,7 +1,7 @@
 using Wobbleford.Engine;
+using Wobbleford.Game;
 using Wobbleford.Game.Ads;
 using Wobbleford.Game.Ads.Platform;
-using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Tests.Ads;
 

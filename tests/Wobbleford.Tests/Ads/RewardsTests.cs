@@ -1,5 +1,6 @@
 using Wobbleford.Engine;
 using Wobbleford.Engine.UI;
+using Wobbleford.Game;
 using Wobbleford.Game.Ads;
 using Wobbleford.Game.Ads.Platform;
 using Wobbleford.Game.Scenes;

@@ -53,6 +53,8 @@ public class ScriptTests
     [InlineData("at 1 screenshot", "line 2: 'screenshot' needs a file name")]
     [InlineData("at 1 screenshot home.jpg", "line 2: screenshots are PNG files")]
     [InlineData("at 1 quit now", "line 2: 'quit' takes nothing more")]
+    [InlineData("at 1 screenshot a\u0000b.png", @"line 2: the screenshot's file name 'a\u0000b.png' has a control character in it")]
+    [InlineData("at 1 screenshot \u001b[2Jhome.png", @"line 2: the screenshot's file name '\e[2Jhome.png' has a control character in it")]
     public void A_bad_line_is_refused_with_its_line_number_and_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<ScriptException>(() => Script.Parse("at 0 quit\n" + line + "\n", "demo.txt"));
@@ -64,6 +66,21 @@ public class ScriptTests
     {
         var e = Assert.Throws<ScriptException>(() => Script.Load("/no/such/folder/demo.txt"));
         Assert.Contains("the script '/no/such/folder/demo.txt' can't be read", e.Message);
+    }
+
+    [Theory]
+    [InlineData("/dev/zero", "is a device, not a regular file")]
+    [InlineData("fifo", "is a FIFO (named pipe), not a regular file")]
+    [InlineData("big.txt", "is 1,200,000 bytes, more than the 1,048,576 the game reads")]
+    [InlineData("/tmp", "is a folder, not a regular file")]
+    public async Task A_script_that_is_not_a_small_regular_file_is_refused_at_once(string name, string message)
+    {
+        using var dir = new TempFolder();
+        string path = name.StartsWith('/') ? name : dir.File(name);
+        if (name == "fifo") using (var mk = System.Diagnostics.Process.Start("mkfifo", [path])) await mk.WaitForExitAsync();
+        if (name == "big.txt") File.WriteAllText(path, string.Concat(Enumerable.Repeat("at 1 key Space\n", 80_000)));
+        var e = await Assert.ThrowsAsync<ScriptException>(() => Task.Run(() => Script.Load(path)).WaitAsync(TimeSpan.FromSeconds(20)));
+        Assert.Contains($"the script '{path}' can't be read: '{path}' {message}", e.Message);
     }
 
     /// <summary>A stand-in joystick: records where the finger pressed and dragged it.</summary>

@@ -1,5 +1,6 @@
 using Wobbleford.Engine.Hosting;
 using Wobbleford.Engine.UI;
+using Wobbleford.Game;
 using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Tests.Home;

@@ -4,6 +4,7 @@ using Wobbleford.Engine.Audio;
 using Wobbleford.Engine.Controls;
 using Wobbleford.Engine.Models;
 using Wobbleford.Engine.Rendering;
+using Wobbleford.Game;
 using Wobbleford.Game.Scenes;
 using Wobbleford.Game.Shell;
 

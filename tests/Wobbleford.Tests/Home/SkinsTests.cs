@@ -3,6 +3,7 @@ using Wobbleford.Engine;
 using Wobbleford.Engine.Hosting;
 using Wobbleford.Engine.Models;
 using Wobbleford.Engine.UI;
+using Wobbleford.Game;
 using Wobbleford.Game.Ads;
 using Wobbleford.Game.Shell;
 

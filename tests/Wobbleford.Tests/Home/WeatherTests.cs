@@ -1,5 +1,6 @@
 using Wobbleford.Engine;
 using Wobbleford.Engine.Rendering;
+using Wobbleford.Game;
 using Wobbleford.Game.Scenes;
 using Wobbleford.Game.Shell;
 

@@ -1,4 +1,5 @@
 using Wobbleford.Engine;
+using Wobbleford.Game;
 using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Tests.Selection;

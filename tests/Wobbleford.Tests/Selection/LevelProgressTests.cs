@@ -1,4 +1,5 @@
 using Wobbleford.Engine;
+using Wobbleford.Game;
 using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Tests.Selection;
@@ -38,7 +39,7 @@ public class LevelProgressTests
     [Fact]
     public void A_won_replay_shows_every_level_still_open_in_the_level_selection()
     {
-        var g = new SelectionGame(Wobbleford.Game.Shell.SceneNames.CrazyLevelScene, (PrefKeys.Tuto, 1), (PrefKeys.SavedQuest, 4));
+        var g = new SelectionGame(Wobbleford.Game.SceneNames.CrazyLevelScene, (PrefKeys.Tuto, 1), (PrefKeys.SavedQuest, 4));
         var manager = new SceneObject(g.Runtime, "GameManager").AddComponent<CLProgress>();
         manager.updateLevel(PrefKeys.Quest, 0);
         g.Runtime.Scenes.Load(SceneNames.CrazyLevelScene);

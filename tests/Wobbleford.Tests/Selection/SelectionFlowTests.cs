@@ -1,5 +1,6 @@
 using Wobbleford.Engine;
 using Wobbleford.Engine.Audio;
+using Wobbleford.Game;
 using Wobbleford.Game.Shell;
 using Wobbleford.Tests.Home;
 

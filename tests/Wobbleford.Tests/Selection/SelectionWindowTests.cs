@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Wobbleford.Engine;
-using Wobbleford.Game.Shell;
+using Wobbleford.Game;
 using Wobbleford.Tests.Desktop;
 
 namespace Wobbleford.Tests.Selection;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobbleford.Engine;
 using Wobbleford.Engine.UI;
+using Wobbleford.Game;
 using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Tests.Selection;

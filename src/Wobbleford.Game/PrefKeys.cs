@@ -1,4 +1,4 @@
-namespace Wobbleford.Game.Shell;
+namespace Wobbleford.Game;
 
 /// <summary>Every key of the saved progress. Booleans are stored as the ints 0 and 1.</summary>
 public static class PrefKeys
@@ -24,6 +24,20 @@ public static class PrefKeys
     public const string WatchYes = "WatchYes";              // int: 1 when a video's coins are due
     public const string PrivacyPolicy = "PrivacyPolicy";    // int: 1 once the policy was accepted
     public const string MyRewardKey = "MY_REWARD_KEY";      // int: total of claimed daily and timed rewards
+
+    /// <summary>
+    /// Refuses a saved int that no part of the game writes, when the saved progress is read: negative coins,
+    /// a quest or unlocked level outside the 16 quests. Gives the reason, or null when the value is fine.
+    /// </summary>
+    public static string? RefuseSaved(string key, int value) => key switch
+    {
+        TotalScore when value < 0 => $"{value} coins: coins are never below 0",
+        Quest or SavedQuest when value is < 0 or > LastQuest => $"quest {value}: quests run from 0 to {LastQuest}",
+        _ => null,
+    };
+
+    /// <summary>The number of the last quest (they count from 0).</summary>
+    public const int LastQuest = 15;
 
     /// <summary>"Class1" ... "Class5" for skin numbers 1 to 5; null for any other number.</summary>
     public static string? ClassKey(int skin) => skin is >= 1 and <= 5 ? ClassKeys[skin - 1] : null;

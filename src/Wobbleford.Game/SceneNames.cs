@@ -1,4 +1,4 @@
-namespace Wobbleford.Game.Shell;
+namespace Wobbleford.Game;
 
 /// <summary>Every scene the game loads by name.</summary>
 public static class SceneNames
