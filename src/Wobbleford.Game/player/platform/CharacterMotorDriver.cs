@@ -1,0 +1,48 @@
+using System.Numerics;
+using Wobbleford.Engine;
+using Wobbleford.Engine.Controls;
+using Wobbleford.Engine.Physics;
+
+namespace Wobbleford.Game.Player;
+
+/// <summary>
+/// Joins the on-screen joystick to the hero's character motor: the joystick turns the hero at its x speed and asks
+/// for its y speed along the hero's facing, which the motor walks with gravity and ground contact. The motor's top
+/// speeds stand above every joystick preset, so the preset (walk, run, hover) sets the pace.
+/// </summary>
+public sealed class CharacterMotorDriver : Component
+{
+    public Joystick? joystick;
+    public CharacterMotor? motor;
+    /// <summary>Also passes the "Jump" button to the motor; the hero's input controller clears it when it takes that over.</summary>
+    public bool ReadsJump = true;
+
+    Action<Vector3>? mover;
+
+    protected override void OnEnable()
+    {
+        motor ??= GetComponent<CharacterMotor>();
+        if (joystick == null) return;
+        joystick.ControlledObject = Transform;
+        mover ??= Steer;
+        joystick.Mover = mover;
+    }
+
+    protected override void OnDisable()
+    {
+        if (joystick != null && joystick.Mover == mover) joystick.Mover = null;
+        if (motor != null) motor.inputMoveDirection = Vector3.Zero;
+    }
+
+    protected override void Update()
+    {
+        if (ReadsJump && motor != null && Time.TimeScale > 0f) motor.inputJump = Input.GetButton("Jump");
+    }
+
+    void Steer(Vector3 velocity)
+    {
+        if (motor == null) return;
+        float top = MathF.Max(1e-3f, motor.movement.maxForwardSpeed);
+        motor.inputMoveDirection = velocity / top;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Wobbleford.Engine;
+using Wobbleford.Engine.Layout;
+using Wobbleford.Engine.Physics;
+using Wobbleford.Game.Scenes;
+
+namespace Wobbleford.Tests.Town;
+
+public class TownPlacementTests
+{
+    [Theory]
+    [InlineData("streets"), InlineData("park"), InlineData("market"), InlineData("garage"), InlineData("hill"), InlineData("quests")]
+    public void Every_placement_file_of_the_town_reads_without_a_problem(string area)
+    {
+        var layout = SceneLayout.Load(Path.Combine(SceneLayout.ContentRoot, "town", area + ".json"), $"town/{area}.json");
+        Assert.Empty(layout.Problems.Select(p => p.Message));
+        Assert.NotEmpty(layout.Objects.Concat<LayoutEntry>(layout.Spots).Concat(layout.Zones));
+    }
+
+    [Fact]
+    public void Every_quest_starts_on_open_ground_and_has_a_zone_of_its_own_switched_off()
+    {
+        var visit = new TownVisit();
+        var town = visit.Town;
+        Assert.DoesNotContain(visit.Runtime.Log.Lines, l => l.Level != LogLevel.Info);
+        for (int n = 0; n < TownContext.QuestCount; n++)
+        {
+            var start = town.StartPoints[n];
+            Assert.True(start != null, $"quest {n} has no start point");
+            var p = start!.Transform.Position;
+            Assert.True(town.Ground!.SurfaceAt(p.X, p.Z, out float ground, out _), $"quest {n} starts off the ground");
+            Assert.True(MathF.Abs(p.Y - ground) < 0.1f, $"quest {n} starts at height {p.Y}, the ground is at {ground}");
+            // room for the hero: nothing solid where its body stands
+            var inTheWay = Wobbleford.Engine.Physics.Physics.OverlapSphere(p + new Vector3(0, 0.9f, 0), 0.5f)
+                .Where(c => !town.Players.Any(h => c.Transform.IsChildOf(h.Transform)));
+            Assert.True(!inTheWay.Any(), $"quest {n} starts inside {string.Join(", ", inTheWay.Select(c => c.Name))}");
+
+            var zone = town.EnemyZones[n];
+            Assert.True(zone != null, $"quest {n} has no zone");
+            Assert.False(zone!.ActiveSelf);
+            Assert.Equal(n, zone.GetComponent<TownZone>()!.Quest);
+        }
+        Assert.Equal(TownContext.QuestCount, town.EnemyZones.Distinct().Count());
+    }
+
+    [Fact]
+    public void No_two_buildings_overlap()
+    {
+        var buildings = new TownVisit().Town.Kit!.Buildings;
+        Assert.True(buildings.Count > 25);
+        for (int i = 0; i < buildings.Count; i++)
+            for (int j = i + 1; j < buildings.Count; j++)
+                Assert.False(Overlap(buildings[i], buildings[j]), $"{buildings[i].Name} overlaps {buildings[j].Name}");
+    }
+
+    [Theory]
+    [InlineData("PondFinish"), InlineData("MarketMeat0"), InlineData("MarketMeat4"), InlineData("KeyPoint"), InlineData("Pet_PickPoint"),
+     InlineData("Cloth_ChangePoint"), InlineData("Cloth_ChangePoint_Level7"), InlineData("Drive_Point"), InlineData("TalkPoint"), InlineData("PickPoint"),
+     InlineData("CutCakePoint"), InlineData("CarPoint"), InlineData("ClapSound"), InlineData("MeatTrail0"), InlineData("Destination"), InlineData("GiftPoint"),
+     InlineData("HillTop"), InlineData("Teleporter"), InlineData("Bed"), InlineData("SleepPoint"), InlineData("WaterCollide"), InlineData("WalkToFly"),
+     InlineData("ShopKeeper"), InlineData("ShopKeeper_Level7"), InlineData("Director_Model"), InlineData("Kid"), InlineData("Female_Model"), InlineData("Male_Model"),
+     InlineData("Shop"), InlineData("Garage"), InlineData("Pond"), InlineData("OldHouse"), InlineData("HeroHome")]
+    public void The_places_quests_point_at_are_there(string name)
+    {
+        var town = Shared.Value.Town;
+        Assert.True(town.Places.ContainsKey(name), $"the town has no place \"{name}\"");
+        Assert.Equal(name, town.Places[name].Name);
+    }
+
+    [Fact]
+    public void The_market_meat_is_food_and_the_walkers_head_for_their_first_waypoint()
+    {
+        var town = Shared.Value.Town;
+        for (int i = 0; i < 5; i++) Assert.Equal("Food", town.Places["MarketMeat" + i].Tag);
+        var keeper = town.Places["ShopKeeper"].GetComponent<Wobbleford.Game.Combat.patrolling>()!;
+        Assert.False(keeper.moving);
+        Assert.Equal("ShopKeeperWalk_0", keeper.Target!.SceneObject.Name);
+        var last = town.Places["ShopKeeperWalk"].Transform.GetChild(2).SceneObject;
+        Assert.Equal("FinalWayPoint", last.Tag);
+    }
+
+    static readonly Lazy<TownVisit> Shared = new(() => new TownVisit());
+
+    /// <summary>Two turned rectangles on the ground overlap unless one of their four edge directions separates them.</summary>
+    static bool Overlap((string Name, Vector3 Centre, Vector2 Half, float Yaw) a, (string Name, Vector3 Centre, Vector2 Half, float Yaw) b)
+    {
+        var ca = Corners(a);
+        var cb = Corners(b);
+        foreach (var axis in Axes(a.Yaw).Concat(Axes(b.Yaw)))
+        {
+            var (minA, maxA) = Project(ca, axis);
+            var (minB, maxB) = Project(cb, axis);
+            if (maxA <= minB || maxB <= minA) return false;
+        }
+        return true;
+    }
+
+    static Vector2[] Axes(float yaw)
+    {
+        float r = yaw * MathF.PI / 180f;
+        return [new(MathF.Cos(r), -MathF.Sin(r)), new(MathF.Sin(r), MathF.Cos(r))];
+    }
+
+    static Vector2[] Corners((string Name, Vector3 Centre, Vector2 Half, float Yaw) b)
+    {
+        var ax = Axes(b.Yaw);
+        var c = new Vector2(b.Centre.X, b.Centre.Z);
+        return [c + ax[0] * b.Half.X + ax[1] * b.Half.Y, c - ax[0] * b.Half.X + ax[1] * b.Half.Y,
+                c + ax[0] * b.Half.X - ax[1] * b.Half.Y, c - ax[0] * b.Half.X - ax[1] * b.Half.Y];
+    }
+
+    static (float, float) Project(Vector2[] corners, Vector2 axis)
+    {
+        float min = float.MaxValue, max = float.MinValue;
+        foreach (var c in corners) { float d = Vector2.Dot(c, axis); min = MathF.Min(min, d); max = MathF.Max(max, d); }
+        return (min, max);
+    }
+}
