@@ -163,7 +163,9 @@ public static partial class TownBuilder
         var canvas = Canvas("WeatherCanvas", 6);
         var panel = Panel(canvas, "WeatherPanel", Cream, Middle, new Vector2(0, 0), new Vector2(760, 230));
         panel.GetComponent<Image>()!.CornerRadius = 28;
-        panel.AddComponent<PanelEaseIn>().From = new Vector2(0, 60);
+        var ease = panel.AddComponent<PanelEase>();
+        ease.From = new Vector2(0, 60);
+        ease.Fade = true;
         Label(panel, "WeatherTitle", "What's the weather like?", 32, Top, new Vector2(0, 14), new Vector2(640, 44), Coral);
         var click = canvas.AddComponent<AudioSource>();
         click.PlayOnAwake = false;
