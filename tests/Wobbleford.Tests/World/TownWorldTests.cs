@@ -41,3 +41,22 @@ public class TownWorldTests
         Assert.NotNull(rt.FindFirst<Wobbleford.Game.Photos.TakeSelfi>());
     }
 }
+
+public class TownWalkTests
+{
+    [Fact]
+    public void Walking_through_the_town_leaves_footprints_left_and_right_that_fade()
+    {
+        var rt = new Runtime();
+        WobblefordGame.Register(rt);
+        rt.Scenes.Load(SceneNames.MainScene);
+        rt.Scenes.ProcessPending();
+        var host = new HeadlessHost(rt);
+        host.AdvanceFrames(3);
+        var trail = rt.FindFirst<FootprintSystem>()!;
+        host.MoveJoystick("Move_Turn_Joystick1", new System.Numerics.Vector2(0, 0.6f), 3);
+        Assert.InRange(trail.ShownCount, 3, 12);
+        host.AdvanceSeconds(4.5);
+        Assert.Equal(0, trail.ShownCount);
+    }
+}

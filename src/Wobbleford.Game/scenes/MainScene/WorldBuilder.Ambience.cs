@@ -46,7 +46,7 @@ public static partial class WorldBuilder
         var trail = w.Manager.AddComponent<FootprintSystem>();
         trail.footprint = new Template("Footprint", o =>
         {
-            Part(o, "Print", Primitives.Disc(0.5f, 12), print, new Vector3(0, 0.03f, 0), default, new Vector3(0.22f, 1f, 0.42f));
+            Part(o, "Print", Primitives.Disc(0.5f, 12), print, new Vector3(0, 0.07f, 0), default, new Vector3(0.22f, 1f, 0.42f));
             o.AddComponent<Footprints>();
         });
         trail.players = [.. w.Town.Players];

@@ -30,7 +30,7 @@ public static partial class WorldBuilder
         // the action buttons stand one above the other at the right, above the jump button's corner
         SceneObject Action(string name, string caption, Color color, Key key, int slot, Action press)
         {
-            var b = Button(actions, name, caption, BottomRight, new Vector2(-30, -200 - slot * 86), ActionSize, press, color, key);
+            var b = Button(actions, name, caption, BottomRight, new Vector2(-30, -240 - slot * 84), ActionSize, press, color, key);
             b.SceneObject.SetActive(false);
             return b.SceneObject;
         }
@@ -39,8 +39,8 @@ public static partial class WorldBuilder
             Actions = actions,
             Eat = Action("Eat_Button", "Eat", Sun, Key.E, 0, () => w.Hero?.Eat()),
             Drink = Action("Drink_Button", "Drink", UiKit.Pond, Key.R, 1, () => w.Hero?.Drink()),
-            Pick = Action("Pick_button", "Pick up", Grass, Key.F, 2, () => w.Hero?.PickObject()),
-            Fish = Action("FishButton", "Catch", UiKit.Pond, Key.G, 3, () => w.Hero?.CatchFish()),
+            Pick = Action("Pick_button", "Pick up", Grass, Key.F, 1, () => w.Hero?.PickObject()),
+            Fish = Action("FishButton", "Catch", UiKit.Pond, Key.Q, 2, () => w.Hero?.CatchFish()),
             Stone = Action("hitStoneButton", "Smash", Coral, Key.H, 0, () => w.Hero?.DestroyStone()),
             Barrel = Action("DestroyBarrel_Button", "Break", Coral, Key.B, 1, () => w.Hero?.DestroyBarrel()),
             Balloon = Action("DestroyBalloon_Button", "Pop", Coral, Key.N, 2, () => w.Hero?.DestroyBallon()),
@@ -59,14 +59,14 @@ public static partial class WorldBuilder
     {
         var canvas = Canvas("DoorFade", 40);
         var white = Backdrop(canvas, "WhiteScreen", Color.White).GetComponent<Image>()!;
-        white.RaycastTarget = true;   // no tap goes through while the screen is white
+        white.RaycastTarget = false;   // the fade is only a look: the controls under it keep working
         return white;
     }
 
     /// <summary>A spot's button, placed where the action buttons stand.</summary>
     static SceneObject SpotButton(WorldInterface ui, string name, string caption, Key key, Action press)
     {
-        var b = Button(ui.SpotButtons, name, caption, BottomRight, new Vector2(-30, -286), new Vector2(220, 72), press, Sun, key);
+        var b = Button(ui.SpotButtons, name, caption, Bottom, new Vector2(0, -130), new Vector2(240, 72), press, Sun, key);
         b.SceneObject.SetActive(false);
         return b.SceneObject;
     }
@@ -103,12 +103,13 @@ public static partial class WorldBuilder
             b.Key = key;
             b.Label = label;
             b.Color = Color.Hex("#FFFFFFCC");
-            b.Place(TopRight, at, new Vector2(112, 112));
+            b.Place(TopRight, at, new Vector2(104, 104));
             return b;
         }
-        var on = Zone("SelfieOn", SelfieButton, "Selfie", Key.C, new Vector2(-30, 170));
-        var off = Zone("SelfieOff", SelfieOffButton, "Done", Key.X, new Vector2(-30, 170));
-        var shoot = Zone("TakePhoto", PhotoButton, "Photo", Key.P, new Vector2(-160, 170));
+        // a row left of the weather button: the selfie switch, and the photo beside it while the pose is on
+        var on = Zone("SelfieOn", SelfieButton, "Selfie", Key.C, new Vector2(-190, 96));
+        var off = Zone("SelfieOff", SelfieOffButton, "Done", Key.X, new Vector2(-190, 96));
+        var shoot = Zone("TakePhoto", PhotoButton, "Photo", Key.P, new Vector2(-310, 96));
         for (int i = 0; i < 8; i++)
         {
             SceneObject zone = i switch

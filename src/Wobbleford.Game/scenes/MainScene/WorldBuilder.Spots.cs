@@ -43,7 +43,7 @@ public static partial class WorldBuilder
             var door = new SceneObject(name, parent);
             door.Transform.Position = at + new Vector3(0, 1.1f, 0);
             var zone = door.AddComponent<BoxCollider>();
-            zone.Size = new Vector3(1.4f, 2.2f, 1.0f);
+            zone.Size = new Vector3(1.6f, 2.2f, 2.0f);
             zone.IsTrigger = true;
             var d = door.AddComponent<T>();
             d.PlayerPosition = mark;
@@ -111,6 +111,8 @@ public static partial class WorldBuilder
     {
         var square = Telephone(w, w.Root, "SquarePhone", new Vector3(8, 0, 7), 200);
         square.Conversation = DialogueLines.TownCall();
+        var park = Telephone(w, w.Root, "ParkPhone", new Vector3(-27.5f, 0, 9.6f), 180);
+        park.Conversation = DialogueLines.TownCall();
         var shop = Telephone(w, w.Root, "ShopPhone", w.At("Shop", new Vector3(14, 0, -12)) + new Vector3(-3.5f, 0, 4.5f), 160);
         shop.Conversation = DialogueLines.TownCall();
         Register(w, 3, "Granny's call", DialogueLines.OldKey(), success: false, nextPoint: true);
