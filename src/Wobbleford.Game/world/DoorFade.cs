@@ -28,6 +28,8 @@ public abstract class DoorFade : Component
     protected override void Start()
     {
         if (WhiteScreen == null) return;
+        // a door first woken by the fade of another (the way out, when the room appears) leaves that fade alone
+        if (fading.Contains(WhiteScreen)) return;
         WhiteScreen.Color = WhiteScreen.Color.WithAlpha(0f);
         WhiteScreen.SceneObject.SetActive(false);
     }
@@ -35,11 +37,23 @@ public abstract class DoorFade : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.SceneObject.CompareTag(Hero.PlayerTag)) return;
-        StartRoutine(GoThrough(other.SceneObject));
+        // the way out stands in the room it hides: the fade runs on the white screen, which stays up throughout
+        if (WhiteScreen != null)
+        {
+            WhiteScreen.SceneObject.SetActive(true);
+            WhiteScreen.StartRoutine(GoThrough(other.SceneObject));
+        }
+        else StartRoutine(GoThrough(other.SceneObject));
     }
+
+    static readonly ClassWide<HashSet<Image>?> fadingValue = new(null);
+    /// <summary>The white screens a fade is using now.</summary>
+    static HashSet<Image> fading => fadingValue.Value ??= new HashSet<Image>();
 
     IEnumerator GoThrough(SceneObject who)
     {
+        var screen = WhiteScreen;
+        if (screen != null) fading.Add(screen);
         if (WhiteScreen != null)
         {
             WhiteScreen.SceneObject.SetActive(true);
@@ -60,6 +74,7 @@ public abstract class DoorFade : Component
         yield return Fade(1f, 0f, scaled: false);
         yield return new WaitForSeconds(WaitSeconds);
         WhiteScreen?.SceneObject.SetActive(false);
+        if (screen != null) fading.Remove(screen);
     }
 
     IEnumerator Fade(float from, float to, bool scaled)

@@ -30,7 +30,7 @@ public class SpotTests
             outside.Transform.Position = new Vector3(20, 0, 0);
             foreach (var (name, at, kind) in new[] { ("FrontDoor", new Vector3(10, 1, 0), 0), ("BackDoor", new Vector3(0, 1, 70), 1) })
             {
-                var door = new SceneObject(name);
+                var door = new SceneObject(name, kind == 1 ? interior : null);   // the way out is part of the room
                 door.Transform.Position = at;
                 var zone = door.AddComponent<BoxCollider>();
                 zone.Size = new Vector3(2, 2, 2);

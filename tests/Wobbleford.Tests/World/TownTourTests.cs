@@ -41,8 +41,8 @@ public class TownTourTests
         Turn(90); Walk(7.3f);                                   // into the house on the street
         host.AdvanceSeconds(10.5);
         Assert.True(rt.Find("HouseInterior") != null);
-        Assert.True(Near(new Vector3(0, 0, -152.4f)) < 0.5f);
-        Turn(180); Walk(1.9f);                                  // and out again
+        Assert.True(Near(new Vector3(0, 0, -149.5f)) < 0.5f);
+        Turn(180); Walk(5.8f);                                  // and out again
         host.AdvanceSeconds(6.5);
         Assert.Null(rt.Find("HouseInterior"));
         Assert.True(Near(new Vector3(-20, 0, 7)) < 0.5f);

@@ -31,10 +31,12 @@ public static partial class WorldBuilder
 
         var street = new List<SceneObject?>();
         foreach (var child in w.Town.Root.Transform.Children)
-            if (child.SceneObject.Name is "TownMesh" or "DistantHills") street.Add(child.SceneObject);
+            if (child.SceneObject.Name.StartsWith("TownMesh", StringComparison.Ordinal) || child.SceneObject.Name.StartsWith("DistantHills", StringComparison.Ordinal))
+                street.Add(child.SceneObject);
 
         var outsideMark = Mark(w.Root, "HouseOutsideMark", house + new Vector3(0, 0, -4.0f), 180);
-        var insideMark = Mark(interior, "HouseInsideMark", RoomCentre + new Vector3(0, 0, -2.4f), 0);
+        // deep enough in the room that the camera behind the hero stands inside it too
+        var insideMark = Mark(interior, "HouseInsideMark", RoomCentre + new Vector3(0, 0, 0.5f), 0);
         var mat = Part(w.Root, "DoorMat", Primitives.Box(new Vector3(1.3f, 0.03f, 0.7f), 0.02f), Mat("Mat", Palette.CoralRed, 0.1f), house + new Vector3(0, 0.02f, -2.55f));
         mat.AddComponent<StandOnGround>().Height = 0.02f;
 
@@ -53,7 +55,7 @@ public static partial class WorldBuilder
             return d;
         }
         Door<InsideObject>("HouseDoor", house + new Vector3(0, 0, -2.2f), w.Root, insideMark);
-        Door<OutsideObject>("RoomDoor", RoomCentre + new Vector3(0, 0, -4.6f), interior, outsideMark);
+        Door<OutsideObject>("RoomDoor", RoomCentre + new Vector3(0, 0, -6.6f), interior, outsideMark);
         w.Ui.WhiteScreen.SceneObject.SetActive(false);
     }
 
@@ -65,37 +67,37 @@ public static partial class WorldBuilder
         var floor = Mat("Floorboards", Color.Hex("#D9A86C"), 0.3f);
         var wall = Mat("Wallpaper", Color.Hex("#FFE9D6"), 0.1f);
         var trim = Mat("Trim", Palette.Wood);
-        var floorPart = Part(room, "Floor", Primitives.Box(new Vector3(12, 0.2f, 10), 0.02f), floor, new Vector3(0, -0.1f, 0));
-        floorPart.AddComponent<BoxCollider>().Size = new Vector3(12, 0.2f, 10);
+        var floorPart = Part(room, "Floor", Primitives.Box(new Vector3(12, 0.2f, 14), 0.02f), floor, new Vector3(0, -0.1f, 0));
+        floorPart.AddComponent<BoxCollider>().Size = new Vector3(12, 0.2f, 14);
         void Wall(string name, Vector3 at, Vector3 size)
         {
             var o = Part(room, name, Primitives.Box(size, 0.05f), wall, at);
             o.AddComponent<BoxCollider>().Size = size;
         }
-        Wall("WallNorth", new Vector3(0, 1.6f, 5), new Vector3(12, 3.2f, 0.3f));
-        Wall("WallEast", new Vector3(6, 1.6f, 0), new Vector3(0.3f, 3.2f, 10));
-        Wall("WallWest", new Vector3(-6, 1.6f, 0), new Vector3(0.3f, 3.2f, 10));
-        Wall("WallSouthL", new Vector3(-3.5f, 1.6f, -5), new Vector3(5, 3.2f, 0.3f));
-        Wall("WallSouthR", new Vector3(3.5f, 1.6f, -5), new Vector3(5, 3.2f, 0.3f));
-        Part(room, "DoorFrame", Primitives.Box(new Vector3(2.2f, 0.3f, 0.4f), 0.05f), trim, new Vector3(0, 3.05f, -5));
-        Part(room, "Rug", Primitives.Cylinder(2.2f, 0.03f, 24), Mat("Rug", Palette.Lilac, 0.1f), new Vector3(0, 0.02f, 0.5f), default, new Vector3(1.3f, 1, 1));
-        Part(room, "TableTop", Primitives.Cylinder(0.9f, 0.08f, 18), trim, new Vector3(2.8f, 0.8f, 2.2f));
-        Part(room, "TableLeg", Primitives.Cylinder(0.1f, 0.8f, 8), trim, new Vector3(2.8f, 0.4f, 2.2f));
-        Part(room, "Teapot", Primitives.Sphere(0.18f, 12, 9), Mat("Teapot", Palette.CoralRed, 0.7f), new Vector3(2.8f, 1.0f, 2.2f));
-        foreach (var (x, z) in new[] { (1.6f, 2.2f), (4.0f, 2.2f) })
+        Wall("WallNorth", new Vector3(0, 1.6f, 7), new Vector3(12, 3.2f, 0.3f));
+        Wall("WallEast", new Vector3(6, 1.6f, 0), new Vector3(0.3f, 3.2f, 14));
+        Wall("WallWest", new Vector3(-6, 1.6f, 0), new Vector3(0.3f, 3.2f, 14));
+        Wall("WallSouthL", new Vector3(-3.5f, 1.6f, -7), new Vector3(5, 3.2f, 0.3f));
+        Wall("WallSouthR", new Vector3(3.5f, 1.6f, -7), new Vector3(5, 3.2f, 0.3f));
+        Part(room, "DoorFrame", Primitives.Box(new Vector3(2.2f, 0.3f, 0.4f), 0.05f), trim, new Vector3(0, 3.05f, -7));
+        Part(room, "Rug", Primitives.Cylinder(2.2f, 0.03f, 24), Mat("Rug", Palette.Lilac, 0.1f), new Vector3(0, 0.02f, 2.5f), default, new Vector3(1.3f, 1, 1));
+        Part(room, "TableTop", Primitives.Cylinder(0.9f, 0.08f, 18), trim, new Vector3(2.8f, 0.8f, 4.2f));
+        Part(room, "TableLeg", Primitives.Cylinder(0.1f, 0.8f, 8), trim, new Vector3(2.8f, 0.4f, 4.2f));
+        Part(room, "Teapot", Primitives.Sphere(0.18f, 12, 9), Mat("Teapot", Palette.CoralRed, 0.7f), new Vector3(2.8f, 1.0f, 4.2f));
+        foreach (var (x, z) in new[] { (1.6f, 4.2f), (4.0f, 4.2f) })
         {
             Part(room, "ChairSeat", Primitives.Box(new Vector3(0.55f, 0.08f, 0.55f), 0.03f), Mat("Chair", Palette.SunnyYellow), new Vector3(x, 0.5f, z));
             Part(room, "ChairBack", Primitives.Box(new Vector3(0.08f, 0.6f, 0.55f), 0.03f), Mat("Chair", Palette.SunnyYellow), new Vector3(x + (x < 2.8f ? -0.25f : 0.25f), 0.85f, z));
         }
-        var bed = Part(room, "Bed", Primitives.Box(new Vector3(2.0f, 0.5f, 3.0f), 0.12f), Mat("Quilt", Palette.PondBlue, 0.2f), new Vector3(-4, 0.25f, 2.8f));
+        var bed = Part(room, "Bed", Primitives.Box(new Vector3(2.0f, 0.5f, 3.0f), 0.12f), Mat("Quilt", Palette.PondBlue, 0.2f), new Vector3(-4, 0.25f, 4.8f));
         bed.AddComponent<BoxCollider>().Size = new Vector3(2.0f, 0.5f, 3.0f);
-        Part(room, "Pillow", Primitives.Box(new Vector3(1.4f, 0.2f, 0.5f), 0.1f), Mat("Pillow", Palette.Snow, 0.2f), new Vector3(-4, 0.6f, 3.9f));
-        Part(room, "LampPost", Primitives.Cylinder(0.05f, 1.5f, 8), Mat("Lamp", Palette.Navy, 0.6f), new Vector3(4.8f, 0.75f, 4.2f));
-        Part(room, "LampShade", Primitives.Frustum(0.35f, 0.2f, 0.4f, 14), new Material("Shade", Palette.Cream) { Unlit = true }, new Vector3(4.8f, 1.6f, 4.2f));
-        Part(room, "PictureSun", Primitives.Box(new Vector3(1.2f, 0.9f, 0.05f), 0.04f), Mat("Picture", Palette.SkyBlue), new Vector3(-1.5f, 2f, 4.82f));
-        Part(room, "PictureDuck", Primitives.Sphere(0.25f, 12, 8), Mat("Duck", Palette.SunnyYellow), new Vector3(-1.5f, 1.95f, 4.78f), default, new Vector3(1, 1, 0.2f));
-        Part(room, "Plant", Primitives.Sphere(0.45f, 12, 9), Mat("Leaves", Palette.LeafGreen), new Vector3(-5.2f, 0.8f, -4.2f));
-        Part(room, "Pot", Primitives.Frustum(0.3f, 0.4f, 0.5f, 12), Mat("Pot", Palette.Brick), new Vector3(-5.2f, 0.25f, -4.2f));
+        Part(room, "Pillow", Primitives.Box(new Vector3(1.4f, 0.2f, 0.5f), 0.1f), Mat("Pillow", Palette.Snow, 0.2f), new Vector3(-4, 0.6f, 5.9f));
+        Part(room, "LampPost", Primitives.Cylinder(0.05f, 1.5f, 8), Mat("Lamp", Palette.Navy, 0.6f), new Vector3(4.8f, 0.75f, 6.2f));
+        Part(room, "LampShade", Primitives.Frustum(0.35f, 0.2f, 0.4f, 14), new Material("Shade", Palette.Cream) { Unlit = true }, new Vector3(4.8f, 1.6f, 6.2f));
+        Part(room, "PictureSun", Primitives.Box(new Vector3(1.2f, 0.9f, 0.05f), 0.04f), Mat("Picture", Palette.SkyBlue), new Vector3(-1.5f, 2f, 6.82f));
+        Part(room, "PictureDuck", Primitives.Sphere(0.25f, 12, 8), Mat("Duck", Palette.SunnyYellow), new Vector3(-1.5f, 1.95f, 6.78f), default, new Vector3(1, 1, 0.2f));
+        Part(room, "Plant", Primitives.Sphere(0.45f, 12, 9), Mat("Leaves", Palette.LeafGreen), new Vector3(-5.2f, 0.8f, -6.2f));
+        Part(room, "Pot", Primitives.Frustum(0.3f, 0.4f, 0.5f, 12), Mat("Pot", Palette.Brick), new Vector3(-5.2f, 0.25f, -6.2f));
         return room;
     }
 
