@@ -267,7 +267,7 @@ public sealed class CollideObject : Component
     void ShatterOf(SceneObject thing)
     {
         var shatter = thing.GetComponent<MeshShatter>() ?? thing.AddComponent<MeshShatter>();
-        shatter.Shatter();
+        shatter.Shatter(Transform.Position);
     }
 
     void Sparkle(Template? particles, SceneObject near, System.Numerics.Vector3? at = null)

@@ -12,6 +12,8 @@ public sealed class SitPlayer : ScriptedSpot
     public string Statement = "";
     public SceneObject?[] EnableObjects = [];
     public SceneObject?[] DisableObjects = [];
+    /// <summary>How far the hero steps forward off the seat when the controls come back (0: stays put).</summary>
+    public float StandUpStep;
 
     protected override IEnumerator Run()
     {
@@ -24,6 +26,8 @@ public sealed class SitPlayer : ScriptedSpot
         yield return new WaitForSeconds(4f);
         if (Statement.Length > 0) QuestM?.NotifyPanelOn(Statement);
         Switch(EnableObjects, DisableObjects);
+        // getting up: a step forward, clear of the seat, rather than standing up inside it
+        if (StandUpStep > 0f && HeroObject != null) HeroObject.Transform.Position += HeroObject.Transform.Forward * StandUpStep;
         GiveBack();
     }
 

@@ -14,7 +14,7 @@ public sealed class Ikscript : Component
     /// <summary>The arm part that is raised.</summary>
     public string ArmPart = "ArmR";
     /// <summary>The arm's turn when fully raised.</summary>
-    public Vector3 RaisedEuler = new(-115f, 0f, -20f);
+    public Vector3 RaisedEuler = new(-118f, 0f, 15f);
 
     Model? model;
     float weight;

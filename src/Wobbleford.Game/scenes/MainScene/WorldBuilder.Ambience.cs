@@ -115,15 +115,17 @@ public static partial class WorldBuilder
         selfie.SelfiOnButton = SelfieButton;
         selfie.SelfiOffButton = SelfieOffButton;
         selfie.ClearButton = PhotoButton;
+        // everything on screen goes for the photo: the quest's panels, the town's controls and the spots' buttons
+        selfie.Joystick = w.Town.Joysticks;
         var q = w.Quest;
         if (q != null)
         {
             selfie.MiniMap = q.MiniMap;
             selfie.Pause = q.Pause;
             selfie.Info = q.info;
-            selfie.Joystick = q.Joystick;
-            selfie.AlsoHidden = [q.CFPP, q.TimerPanel, q.Weather, q.FlyonButton, w.Ui.SpotButtons];
+            selfie.Joystick = q.Joystick ?? w.Town.Joysticks;
+            selfie.AlsoHidden = [q.CFPP, q.TimerPanel, q.Weather, q.FlyonButton, w.Town.Joysticks, w.Town.WeatherCanvas, w.Ui.SpotButtons];
         }
-        else selfie.AlsoHidden = [w.Ui.SpotButtons];
+        else selfie.AlsoHidden = [w.Town.WeatherCanvas, w.Ui.SpotButtons];
     }
 }

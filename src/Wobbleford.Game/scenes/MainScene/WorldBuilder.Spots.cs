@@ -65,7 +65,8 @@ public static partial class WorldBuilder
         var room = new SceneObject("HouseInterior", parent);
         room.Transform.Position = c;
         var floor = Mat("Floorboards", Color.Hex("#D9A86C"), 0.3f);
-        var wall = Mat("Wallpaper", Color.Hex("#FFE9D6"), 0.1f);
+        // the room has no lamp of its own that lights it, so its walls carry their own soft light
+        var wall = new Material("Wallpaper", Color.Hex("#F6DDC4")) { Unlit = true };
         var trim = Mat("Trim", Palette.Wood);
         var floorPart = Part(room, "Floor", Primitives.Box(new Vector3(12, 0.2f, 14), 0.02f), floor, new Vector3(0, -0.1f, 0));
         floorPart.AddComponent<BoxCollider>().Size = new Vector3(12, 0.2f, 14);
@@ -225,6 +226,7 @@ public static partial class WorldBuilder
         spot.SitAnimation = Engine.Models.PersonClips.Sit;
         spot.EatAnimation = Engine.Models.PersonClips.Eat;
         spot.Statement = statement;
+        spot.StandUpStep = 0.8f;
         Prompt(w, o, "Sit", Key.Y, once: false);
         return o;
     }

@@ -26,7 +26,10 @@ public sealed class MeshShatter : Component
     float elapsed;
 
     /// <summary>Hides the prop, throws its chunks and removes the prop when the last chunk is gone. A second call does nothing.</summary>
-    public void Shatter()
+    public void Shatter() => Shatter(null);
+
+    /// <summary>As <see cref="Shatter()"/>, the chunks thrown away from <paramref name="awayFrom"/> (the one who broke it).</summary>
+    public void Shatter(Vector3? awayFrom)
     {
         if (IsShattering) return;
         IsShattering = true;
@@ -49,10 +52,11 @@ public sealed class MeshShatter : Component
         var chunkMesh = Primitives.Box(new Vector3(1f), 0.15f);
         for (int i = 0; i < Pieces; i++)
         {
-            var from = drawn.Count > 0 ? drawn[i % drawn.Count] : null;
+            // every drawn part gives a chunk; the rest are of the main body, the first part
+            var from = drawn.Count > 0 ? drawn[i < drawn.Count ? i : 0] : null;
             var material = from?.Material ?? new Material("Chunk", Palette.Wood);
             var start = (from?.Transform.Position ?? centre) + new Vector3(random.Range(-0.25f, 0.25f), random.Range(-0.1f, 0.3f), random.Range(-0.25f, 0.25f));
-            var size = new Vector3(random.Range(0.16f, 0.3f), random.Range(0.12f, 0.24f), random.Range(0.16f, 0.3f)) * Scale();
+            var size = new Vector3(random.Range(0.12f, 0.24f), random.Range(0.1f, 0.2f), random.Range(0.12f, 0.24f)) * Scale();
 
             var chunk = new SceneObject(Runtime, Name + " chunk", null);
             chunk.Transform.Position = start;
@@ -69,6 +73,13 @@ public sealed class MeshShatter : Component
             outward.Y = 0;
             if (outward.LengthSquared() < 1e-4f) outward = new Vector3(random.Range(-1f, 1f), 0, random.Range(-1f, 1f));
             outward = Vector3.Normalize(outward + new Vector3(0.001f, 0, 0));
+            if (awayFrom is Vector3 breaker)
+            {
+                var away = centre - breaker;
+                away.Y = 0;
+                // nothing flies back at the one who broke it (or the camera behind them)
+                if (away.LengthSquared() > 1e-4f && Vector3.Dot(outward, away) < 0f) outward = Vector3.Normalize(outward - 1.5f * Vector3.Dot(outward, Vector3.Normalize(away)) * Vector3.Normalize(away));
+            }
             body.Velocity = outward * Force * random.Range(0.6f, 1.2f) + new Vector3(0, Force * random.Range(0.6f, 1.1f), 0);
             body.AngularVelocity = new Vector3(random.Range(-8f, 8f), random.Range(-8f, 8f), random.Range(-8f, 8f));
             chunks.Add(chunk);
