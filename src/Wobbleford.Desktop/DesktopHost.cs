@@ -9,12 +9,10 @@ using Wobbleford.Desktop.Rendering;
 using Wobbleford.Engine;
 using Wobbleford.Engine.Audio;
 using Wobbleford.Engine.Controls;
+using Wobbleford.Engine.Hosting;
 using Wobbleford.Engine.Rendering;
 
 namespace Wobbleford.Desktop;
-
-/// <summary>How long the parts of one drawn frame took, in seconds.</summary>
-public readonly record struct FrameTiming(double Frame, double Logic, double Draw);
 
 /// <summary>
 /// Runs the game in a window: reads the mouse, keyboard and gamepad into the game's input, runs a frame of the game
@@ -22,7 +20,7 @@ public readonly record struct FrameTiming(double Frame, double Logic, double Dra
 /// F11 and Alt+Enter switch full screen, F12 saves a screenshot into the data folder; losing the window's
 /// focus is the game's pause notice, and closing the window ends the game cleanly.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed class DesktopHost : IDisposable, IFrameHost
 {
     readonly Stopwatch clock = new();
     readonly FontSet fonts;
@@ -34,7 +32,7 @@ public sealed class DesktopHost : IDisposable
     readonly StringBuilder typed = new();
     readonly List<Key> releaseNextFrame = new();
     readonly GamepadMap gamepad = new();
-    double lastFrameStart;
+    double lastFrameStart, frameStart;
     readonly double frameSeconds;
     bool focused = true;
     bool firstFrame = true;
@@ -55,14 +53,17 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The window asked to close (its close button) or the game asked to quit.</summary>
     public bool ShouldClose => Runtime.App.QuitRequested || Raylib.WindowShouldClose();
 
+    /// <summary>Runs each frame in the order every host shares; scripted input and statistics hook into its events.</summary>
+    public FrameDriver Driver { get; }
     /// <summary>Raised before each frame's game logic, with <see cref="Clock"/>; scripted input goes in here.</summary>
-    public event Action<double>? BeforeFrame;
+    public event Action<double>? BeforeFrame { add => Driver.BeforeFrame += value; remove => Driver.BeforeFrame -= value; }
     /// <summary>Raised after each frame is shown.</summary>
-    public event Action<FrameTiming>? FrameDone;
+    public event Action<FrameTiming>? FrameDone { add => Driver.FrameDone += value; remove => Driver.FrameDone -= value; }
 
     public DesktopHost(Runtime runtime, DesktopOptions? options = null)
     {
         Runtime = runtime;
+        Driver = new FrameDriver(runtime, this, realTime: true);
         Options = options ??= new DesktopOptions();
         if (DisplayProbe.WhyNoDisplay() is string why)
             throw new WindowUnavailableException($"the game window can't be opened: {why}; run with --headless to play without one");
@@ -103,34 +104,40 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>One frame: input, game logic, drawing.</summary>
+    /// <summary>One frame: input, game logic, drawing (in the order of <see cref="FrameDriver"/>).</summary>
     public void Frame()
     {
         if (firstFrame) { clock.Start(); firstFrame = false; }
-        double start = Clock;
-        double real = FramesDrawn == 0 ? Runtime.Time.FixedDeltaTime : start - lastFrameStart;
-        lastFrameStart = start;
+        frameStart = Clock;
+        double real = FramesDrawn == 0 ? Runtime.Time.FixedDeltaTime : frameStart - lastFrameStart;
+        lastFrameStart = frameStart;
+        Driver.Frame(frameStart, real);
+    }
 
+    void IFrameHost.ReadInput()
+    {
         Viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         PollKeyPresses();
         ReadWindow();
         ReadInput();
-        BeforeFrame?.Invoke(start);
-        Runtime.Frame(real);
+    }
+
+    void IFrameHost.AfterLogic()
+    {
         audio?.Tick();
         Runtime.Ui.Immediate.ScreenSize = new Vector2(Viewport.Width, Viewport.Height);
-        Runtime.Ui.Immediate.RunEvents();
-        double logicEnd = Clock;
+    }
 
+    void IFrameHost.Draw()
+    {
         Raylib.BeginDrawing();
         DrawFrame();
         TakeScreenshots();
         Raylib.EndDrawing();
         FramesDrawn++;
-        double end = Clock;
-        WaitForNextFrame(start);
-        FrameDone?.Invoke(new FrameTiming(real, logicEnd - start, end - logicEnd));
     }
+
+    void IFrameHost.Pace() => WaitForNextFrame(frameStart);
 
     /// <summary>Keeps to <see cref="DesktopOptions.FrameRate"/> where the swap does not wait for the display.</summary>
     void WaitForNextFrame(double frameStart)

@@ -18,6 +18,11 @@ public sealed record CommandLine
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
     public bool AdsOff { get; init; }
     public string? PromoFeed { get; init; }
+    /// <summary>The quest to start the adventure at (its keys stored, the tutorial passed), or null.</summary>
+    public int? Quest { get; init; }
+
+    /// <summary>The quest numbers of the adventure.</summary>
+    public const int LastQuest = 15;
 
     /// <summary>The exit code of a copy started on a data folder that another running copy uses.</summary>
     public const int FolderInUseExitCode = 4;
@@ -52,6 +57,10 @@ public sealed record CommandLine
             static (o, v) => v != null && Uri.TryCreate(v, UriKind.Absolute, out var uri) && (uri.Scheme == "http" || uri.Scheme == "https")
                 ? Ok(o with { PromoFeed = v })
                 : Fail("--promo-feed needs an http or https address, for example --promo-feed http://127.0.0.1:8080/feed.json")),
+        new("--quest", "N", "start the adventure at quest N (0 to 15) with the tutorial passed,\nfor demos and tests (with --scene, start there with the quest stored)",
+            static (o, v) => v != null && int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= LastQuest
+                ? Ok(o with { Quest = n })
+                : Fail($"--quest needs a quest number from 0 to {LastQuest}, for example --quest 3, not '{v ?? ""}'")),
     ];
 
     public static string Usage { get; } = BuildUsage();

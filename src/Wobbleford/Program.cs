@@ -49,10 +49,19 @@ if (lockOutcome == DataFolderLock.Outcome.InUse)
     return CommandLine.FolderInUseExitCode;
 }
 
+if (options.Quest is int quest)
+{
+    // the keys a player who reached the quest would have: the level open and chosen, the tutorial passed
+    var seed = new Prefs(dataDir, new Log(() => 0));
+    Wobbleford.Game.Quests.QuestStart.Store(seed, quest);
+    seed.Save();
+}
+
 Runtime runtime;
 try
 {
-    runtime = WobblefordGame.Start(new RuntimeOptions { DataFolder = dataDir, LogFile = options.LogFile, LogToConsole = true }, options.Scene,
+    runtime = WobblefordGame.Start(new RuntimeOptions { DataFolder = dataDir, LogFile = options.LogFile, LogToConsole = true },
+        options.Scene ?? (options.Quest != null ? SceneNames.MainScene : null),
         Wobbleford.Game.Ads.AdsSettings.From(options.AdsOff, options.PromoFeed));
 }
 catch (LogFileException e)
@@ -68,7 +77,7 @@ runtime.Log.Info($"Wobbleford started. Saved progress: {runtime.Prefs.FilePath}"
 var stats = options.StatsFile == null ? null : new FrameStats
 {
     Host = options.Headless ? "headless" : "window",
-    Scene = options.Scene ?? WobblefordGame.StartScene,
+    Scene = options.Scene ?? (options.Quest != null ? SceneNames.MainScene : WobblefordGame.StartScene),
 };
 
 ScriptRunner? runner;
@@ -84,8 +93,8 @@ else
         return 1;
     }
     runner = script == null ? null : new ScriptRunner(script, runtime, path => { host.RequestScreenshot(path); return true; });
-    if (runner != null) host.BeforeFrame += runner.BeforeFrame;
-    host.FrameDone += t =>
+    runner?.Attach(host.Driver);
+    host.Driver.FrameDone += t =>
     {
         if (host.FramesDrawn == 1)
         {
@@ -129,15 +138,9 @@ static ScriptRunner? RunHeadless(Runtime runtime, CommandLine options, Script? s
 {
     var host = new HeadlessHost(runtime);
     var runner = script == null ? null : new ScriptRunner(script, runtime, _ => false);
-    var watch = Stopwatch.StartNew();
+    runner?.Attach(host.Driver);
+    if (stats != null) host.Driver.FrameDone += t => stats.Add(t.Frame, t.Logic, t.Draw);
     double end = options.Seconds is double s ? s - host.FrameSeconds / 2 : double.PositiveInfinity;
-    while (!runtime.App.QuitRequested && host.Elapsed < end)
-    {
-        runner?.BeforeFrame(host.Elapsed);
-        double start = watch.Elapsed.TotalSeconds;
-        host.Frame();
-        double took = watch.Elapsed.TotalSeconds - start;
-        stats?.Add(took, took, 0);
-    }
+    while (!runtime.App.QuitRequested && host.Elapsed < end) host.Frame();
     return runner;
 }

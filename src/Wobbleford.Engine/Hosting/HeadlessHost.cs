@@ -16,22 +16,27 @@ public sealed class HeadlessHost
     /// <summary>Real seconds the host has run the game for.</summary>
     public double Elapsed { get; private set; }
 
+    /// <summary>Runs each frame in the order every host shares; scripted input and statistics hook into its events.</summary>
+    public FrameDriver Driver { get; }
+
     public HeadlessHost(Runtime runtime)
     {
         Runtime = runtime;
+        Driver = new FrameDriver(runtime);
         runtime.App.LinkOpener ??= _ => { };
     }
 
     public void Frame()
     {
-        Runtime.Frame(FrameSeconds);
-        Runtime.Ui.Immediate.RunEvents();   // what the host does when it draws
-        Elapsed += FrameSeconds;
-        FrameDone?.Invoke();
+        double clock = Elapsed;
+        Elapsed += FrameSeconds;   // counted before the frame-done notice, so it sees the frame's end
+        Driver.Frame(clock, FrameSeconds);
     }
 
-    /// <summary>Raised after each frame (scripted input hooks in here).</summary>
-    public event Action? FrameDone;
+    /// <summary>Raised before each frame with <see cref="Elapsed"/>; scripted input goes in here.</summary>
+    public event Action<double>? BeforeFrame { add => Driver.BeforeFrame += value; remove => Driver.BeforeFrame -= value; }
+    /// <summary>Raised after each frame with its timing.</summary>
+    public event Action<FrameTiming>? FrameDone { add => Driver.FrameDone += value; remove => Driver.FrameDone -= value; }
 
     public void AdvanceFrames(int frames)
     {

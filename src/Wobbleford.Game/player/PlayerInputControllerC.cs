@@ -63,6 +63,8 @@ public sealed class PlayerInputControllerC : Component
         eats = false;
         tutorial = false;
         motor = GetComponent<CharacterMotor>();
+        // the jump goes through this controller from now on
+        if (GetComponent<CharacterMotorDriver>() is { } driver) driver.ReadsJump = false;
         stamina = maxStamina;
         frozen = ByNameFlag("freeze");
         if (mainModel == null && StatusModel() is { } model) mainModel = model;
@@ -151,12 +153,18 @@ public sealed class PlayerInputControllerC : Component
             questM?.showEat();
             chosenFood = o;
         }
+        // by the bed of the hero's home the home pop-up offers sleep and the way home
+        if (name == HomeSpot) HomePopUp?.SetActive(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.CompareTag("Food")) (questM ?? FindFirst<QuestManager>())?.hideEat();
+        if (other.SceneObject.Name == HomeSpot) HomePopUp?.SetActive(false);
     }
+
+    /// <summary>The spot by the bed of the hero's home.</summary>
+    public const string HomeSpot = "SleepPoint";
 
     /// <summary>Water kills the hero in use, whichever hero's volume touched it.</summary>
     void Drown()

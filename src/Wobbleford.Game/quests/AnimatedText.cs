@@ -13,11 +13,20 @@ public sealed class AnimatedText : Component
     public Text? textComp;
     public AudioClip? TickSound;
 
+    Routine? typing;
+
     protected override void Start()
     {
-        Qm = FindFirst<QuestManager>();
+        if (typing == null) Restart();
+    }
+
+    /// <summary>Types the current statement again from the start (the info box does so each time it opens).</summary>
+    public void Restart()
+    {
+        Qm ??= FindFirst<QuestManager>();
         message = Qm?.GetComponent<Quests>()?.quest ?? "";
         if (textComp != null) textComp.Value = "";
-        StartRoutine(Typewriter.Type(this, message, textComp, letterPaused, TickSound));
+        StopRoutine(typing);
+        typing = StartRoutine(Typewriter.Type(this, message, textComp, letterPaused, TickSound));
     }
 }

@@ -9,7 +9,7 @@ namespace Wobbleford.Game.Quests;
 /// The buttons of the adventure's panels: pause, the quest info panel, the success panel with its rate box, and the
 /// failure panel with revive, restart, home, its rate panel and the skip window. Each plays the click sound, swaps the
 /// top banner and the medium-rectangle banner, sets the game time scale and leads on: back into the quest, to the next
-/// quest, home, or a fresh attempt. Escape (and a gamepad's Start) closes the topmost panel, or pauses a running quest.
+/// quest, home, or a fresh attempt. The closing buttons and the pause button answer Escape (and a gamepad's Start).
 /// </summary>
 public sealed partial class QuestManager
 {
@@ -218,18 +218,4 @@ public sealed partial class QuestManager
 
     bool HeroFlying() => ByName.FlagReader(Hero, "Flying")?.Invoke() ?? false;
 
-    /// <summary>Escape or Start: the topmost panel closes (the pause window resumes), or a running quest pauses.</summary>
-    void HandleBackKey()
-    {
-        if (!Input.GetKeyDown(Key.Escape)) return;
-        if (Shown(RateUSOnFailed)) ResumeRateusFailed();
-        else if (Shown(SkipWindow)) SkipNo();
-        else if (Shown(questInfoPanel)) CloseInfoPanel();
-        else if (showWindow || Shown(pauseWindow)) Resume();
-        else if (Shown(rateBox)) rateBox!.SetActive(false);
-        else if (Shown(Pause)) PauseMenu();
-        // the info box, the success and the failure panel are answered with their own buttons
-    }
-
-    static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 }

@@ -46,6 +46,8 @@ public sealed partial class QuestManager
             target = quests!.targets;
             Amount = quests.Amount;
             showTargets();
+            // a quest past the table has no fly-by; without its info box it could never be started
+            if (questId >= TimeLimits.Length) showInfoBox(quests.quest, questId);
         }
         else if (!broken)
         {

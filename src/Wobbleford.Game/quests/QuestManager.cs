@@ -118,8 +118,15 @@ public sealed partial class QuestManager : Component
     public SceneObject?[] arrow = [];
     public AudioClip? ClickSound, successSound;
 
-    /// <summary>The walking camera group and the joystick group of the active-hero holder (hidden during the intro and the celebration).</summary>
-    public SceneObject? cams, joystickGroup;
+    /// <summary>Where each quest leads (the guidance arrow points there once the quest starts).</summary>
+    public SceneObject?[] questGoals = [];
+    /// <summary>The marker over each quest's goal (a bobbing pointer and the map's star), taken away once the quest is won.</summary>
+    public SceneObject?[] goalMarkers = [];
+
+    /// <summary>The walking camera group (hidden during the intro).</summary>
+    public SceneObject? cams;
+    /// <summary>The holder of the active hero, which hides and shows the joystick group.</summary>
+    public dogsactive? heroHolder;
 
     // ---- found when the scene starts -----------------------------------------------------------------
 
@@ -130,6 +137,7 @@ public sealed partial class QuestManager : Component
 
     Quests? quests;
     Tutorials? tutorials;
+    bool won;
     AudioSource? audioSource;
     int shownMinutes = -1, shownSeconds = -1;
     string? shownScore;
@@ -198,7 +206,6 @@ public sealed partial class QuestManager : Component
             GameOver();
         }
         UpdateLevelTimer(Timeleft);
-        HandleBackKey();
 
         bool lKey = Input.GetKeyDown(Key.L);
         if (lKey) counter = 0;
@@ -261,9 +268,23 @@ public sealed partial class QuestManager : Component
         return (minutes, seconds);
     }
 
-    public static string FormatTimer(int minutes, int seconds) =>
+    public static string FormatTimer(int minutes, int seconds)
+    {
+        // every time a quest can show is written once, so the running clock makes no new text
+        if (minutes is >= 0 and < 10 && seconds is >= 0 and < 60) return TimerTexts.Value[minutes * 60 + seconds];
+        return Format(minutes, seconds);
+    }
+
+    static string Format(int minutes, int seconds) =>
         (minutes < 10 ? "0" : "") + minutes.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + (seconds < 10 ? "0" : "") +
         seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    static readonly Lazy<string[]> TimerTexts = new(() =>
+    {
+        var all = new string[600];
+        for (int i = 0; i < all.Length; i++) all[i] = Format(i / 60, i % 60);
+        return all;
+    });
 
     // ---- info box and quest start ------------------------------------------------------------------
 
@@ -302,8 +323,9 @@ public sealed partial class QuestManager : Component
         Time.TimeScale = 1f;
         KeepTimming = true;
         StartRoutine(miancamon());
-        // nothing else starts the meat trail: its first piece appears as the birthday quest begins
-        if (questId == 8) GetComponent<CollectionQuest>()?.StartQuest();
+        // nothing else starts the meat trail: its first piece appears as the birthday quest begins, and the arrow follows the pieces
+        if (questId == 8 && GetComponent<CollectionQuest>() is { positions.Length: > 0 } trail) trail.StartQuest();
+        else if (questId >= 0 && questId < questGoals.Length && questGoals[questId] is { IsDestroyed: false } goal && startQuest) setArrowDirection(goal.Transform);
     }
 
     IEnumerator miancamon()
@@ -317,7 +339,7 @@ public sealed partial class QuestManager : Component
     {
         if (MainCam == null) return;
         foreach (var c in MainCam.Components)
-            if (c.GetType().Name is "VehicleCamera" or "SmoothFollow" or "WalkCamera") c.Enabled = on;
+            if (c is Wobbleford.Engine.Motion.CameraFollow || c.GetType().Name == "VehicleCamera") c.Enabled = on;
     }
 
     public bool questStarted() => startQuest;
@@ -331,8 +353,10 @@ public sealed partial class QuestManager : Component
     /// <summary>Starts the success routine and hides the guidance arrow.</summary>
     public void questSuccessfull()
     {
+        won = true;
         StartRoutine(QuestSuccessRoutine());
         disableArrow();
+        if (questId >= 0 && questId < goalMarkers.Length) goalMarkers[questId]?.SetActive(false);
     }
 
     IEnumerator QuestSuccessRoutine()
@@ -372,10 +396,9 @@ public sealed partial class QuestManager : Component
     {
         var first = players.Length > 0 ? players[0] : null;
         if (first == null) return;
-        foreach (var o in Below(first))
-        {
-            if (ByName.Send(o, "Sound_Off")) { ByName.Send(o, "Fly_Sound_Off"); break; }
-        }
+        var sounds = first.GetComponentInChildren<SoundManager>(includeInactive: true);
+        sounds?.Sound_Off();
+        sounds?.Fly_Sound_Off();
         var model = first.Transform.ChildCount > 0 ? first.Transform.GetChild(0).SceneObject : null;
         var animator = model?.GetComponent<Animator>();
         if (animator != null)
@@ -385,18 +408,17 @@ public sealed partial class QuestManager : Component
         }
     }
 
-    static IEnumerable<SceneObject> Below(SceneObject o)
-    {
-        yield return o;
-        foreach (var child in o.Transform.Children)
-            foreach (var x in Below(child.SceneObject)) yield return x;
-    }
-
     // ---- failure -------------------------------------------------------------------------------------
 
     /// <summary>The quest failed (time-up or the hero's death): the controls go, and the failure panel opens 1 s later.</summary>
     public void GameOver()
     {
+        // a quest that is won stays won: walking on into the water after the finish fails nothing
+        if (won)
+        {
+            Log.Info("Gameover ignored: the quest is already won.");
+            return;
+        }
         Log.Info("Gameover");
         death = true;
         ControlsOff();
@@ -516,7 +538,7 @@ public sealed partial class QuestManager : Component
     {
         CounterPanel?.SetActive(false);
         ControlsOff();
-        if (!ByName.Send(HeroHolder, "disableComponents")) Invoke(nameof(HideJoystickGroup), 0.5f);
+        heroHolder?.disableComponents();
     }
 
     /// <summary>The counter panel for counted quests, <see cref="ControlsOn"/>, and the joystick group shown.</summary>
@@ -524,17 +546,8 @@ public sealed partial class QuestManager : Component
     {
         CounterPanel?.SetActive(questId is 1 or 5 or 6 or 7);
         ControlsOn();
-        if (!ByName.Send(HeroHolder, "enableComponents"))
-        {
-            CancelInvoke(nameof(HideJoystickGroup));
-            joystickGroup?.SetActive(true);
-        }
+        heroHolder?.enableComponents();
     }
-
-    /// <summary>The object that holds the active hero (this game manager object).</summary>
-    SceneObject HeroHolder => SceneObject;
-
-    void HideJoystickGroup() => joystickGroup?.SetActive(false);
 
     // ---- notifications, eat button, arrow ---------------------------------------------------------
 

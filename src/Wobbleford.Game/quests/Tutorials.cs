@@ -1,4 +1,5 @@
 using Wobbleford.Engine;
+using Wobbleford.Game.Player;
 using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Game.Quests;
@@ -27,7 +28,7 @@ public sealed class Tutorials : Component
             Prefs.SetInt(PrefKeys.Tutorial, 1);
             var qm = GetComponent<QuestManager>() ?? FindFirst<QuestManager>();
             qm?.setQuestID(Prefs.GetInt(PrefKeys.Quest));
-            ByName.Send(SceneObject, "SetTextures");
+            (GetComponent<dogsactive>() ?? FindFirst<dogsactive>())?.SetTextures();
             SkipButton?.SetActive(false);
             tutorialPanel?.SetActive(false);
             return;

@@ -86,7 +86,7 @@ public static class AdsPanels
 
     /// <summary>
     /// The rating panel, its canvas switched off until the menu opens it. The rating component sits on the
-    /// first child of the canvas's first child, where the menu looks for it.
+    /// first child of the canvas's first child.
     /// </summary>
     public static SceneObject RatingPanel()
     {
@@ -116,14 +116,5 @@ public static class AdsPanels
         stars.subject = "Wobbleford feedback";
         stars.body = "Hello! Here is what my duck and I think:";
         return canvas;
-    }
-
-    /// <summary>Opens the rating panel as the home menu does: plays the star animation and switches its canvas on.</summary>
-    public static void OpenRating(SceneObject rateUsCanvas)
-    {
-        var stars = rateUsCanvas.Transform.GetChild(0).GetChild(0).SceneObject.GetComponent<RateUsStarManager>();
-        stars?.test();
-        var canvas = rateUsCanvas.GetComponent<Canvas>();
-        if (canvas != null) canvas.Enabled = true;
     }
 }

@@ -19,5 +19,10 @@ public static class GamePictures
             string name = icon;
             library.Register(name, () => MenuIcons.Get(name)!);
         }
+        foreach (string icon in QuestIcons.Names)
+        {
+            string name = icon;
+            library.Register(name, () => QuestIcons.Get(name)!);
+        }
     }
 }

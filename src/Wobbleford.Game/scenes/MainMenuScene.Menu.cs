@@ -31,6 +31,7 @@ public static partial class MainMenuScene
         menu.MainPanel = home.MainPanel;
         menu.MainCanvus = home.MainCanvas;
         menu.RateUsCanvas = home.RatingPanel;
+        menu.RateUsStars = home.RatingPanel.GetComponentInChildren<Wobbleford.Game.Ads.RateUsStarManager>(includeInactive: true);
 
         var panel = home.MainPanel;
         menu.Playbutton = Button(panel, "Playbutton", "Play", BottomRight, new Vector2(-24, -20), new Vector2(220, 104), menu.PlayLevel, Grass, Key.P).SceneObject;

@@ -35,8 +35,10 @@ public sealed class mainmenu : Component
     public SceneObject? Hero;
     public SceneObject? ExitCanvas;
     public UiCanvas? exitscreen;
-    /// <summary>The rating panel; its first child's first child carries the rating component.</summary>
+    /// <summary>The rating panel, whose canvas <see cref="Rateus"/> switches on.</summary>
     public SceneObject? RateUsCanvas;
+    /// <summary>The rating panel's stars, animated each time the panel opens.</summary>
+    public RateUsStarManager? RateUsStars;
     public SceneObject? Playbutton, Exitbutton, RateUsButton;
     public SceneObject? MainPanel, MainCanvus, tutorialPanel;
 
@@ -131,8 +133,9 @@ public sealed class mainmenu : Component
     {
         Df?.ControllsOff();
         Play_ButtonClickSound();
-        if (RateUsCanvas == null) return;
-        Wobbleford.Game.Scenes.AdsPanels.OpenRating(RateUsCanvas);
+        RateUsStars?.test();
+        var canvas = RateUsCanvas?.GetComponent<UiCanvas>();
+        if (canvas != null) canvas.Enabled = true;
     }
 
     public void RateusHide()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobbleford.Engine;
 using Wobbleford.Engine.Controls;
+using Wobbleford.Engine.Hosting;
 using Wobbleford.Engine.UI;
 
 namespace Wobbleford.Scripting;
@@ -45,6 +46,9 @@ public sealed class ScriptRunner
     public bool Failed { get; private set; }
     /// <summary>Every step has been started and nothing is still held.</summary>
     public bool Finished => next >= script.Steps.Count && finger == Finger.Idle && keys.Count == 0 && buttons.Count == 0 && sticks.Count == 0 && tapped == null;
+
+    /// <summary>Plays the script into every frame of a host's driver, from its next frame on.</summary>
+    public void Attach(FrameDriver driver) => driver.BeforeFrame += BeforeFrame;
 
     public void BeforeFrame(double clock)
     {

@@ -157,6 +157,17 @@ public class MenuTests
     }
 
     [Fact]
+    public void Opening_the_rating_panel_lights_its_stars_up_one_by_one()
+    {
+        var host = HomeScreen.Open();
+        var second = host.Runtime.Find("RateUsCanvas")!.Transform.Find("RateUsPanel/RateUsStars/Star2")!.SceneObject.GetComponent<Image>()!;
+        Assert.Equal(0f, second.Color.A);
+        Assert.True(host.Tap("RateUsButton"));
+        host.AdvanceSeconds(3);
+        Assert.Equal(1f, second.Color.A);
+    }
+
+    [Fact]
     public void Reset_clears_the_progress_and_keeps_the_quest_the_skins_the_free_coins_and_the_name()
     {
         var host = HomeScreen.Open(rt =>

@@ -103,7 +103,7 @@ public class StartupFlowTests
         var rt = host.Runtime;
         var bar = rt.Find("LoadingBar")!.GetComponent<Slider>()!;
         var values = new List<float>();
-        host.FrameDone += () => { if (!bar.SceneObject.IsDestroyed) values.Add(bar.Value); };
+        host.FrameDone += _ => { if (!bar.SceneObject.IsDestroyed) values.Add(bar.Value); };
         Assert.True(host.RunUntil(() => rt.Scenes.Active.Name == SceneNames.MainScene, 2));
         Assert.Equal([0f, 1f], values);                                  // 0.9 on the first polled frame: full at once
         Assert.True(rt.Log.Contains("Loading complete"));

@@ -137,6 +137,12 @@ public class HeroOnFootTests
         Assert.InRange(distance, 3f, 9f);
         var toHero = Vector3.Normalize(hero + new Vector3(0, 1.2f, 0) - camera.Position);
         Assert.True(Vector3.Dot(toHero, camera.Forward) > 0.9f, "the hero is out of the middle of the view");
+
+        // with its back to House5's front wall (z 8.7) the camera comes in front of the wall instead of into the house
+        visit.PutHero(new Vector3(12, 0, 7.6f), 180);
+        visit.Host.AdvanceSeconds(1.5);
+        Assert.True(camera.Position.Z < 8.6f, $"the camera stands at {camera.Position}, inside the house");
+        Assert.True(Vector3.Distance(camera.Position, visit.Hero.Transform.Position) > 1.2f);
     }
 
     static float Yaw(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;

@@ -4,6 +4,7 @@ using Wobbleford.Engine.Animation;
 using Wobbleford.Engine.Audio;
 using Wobbleford.Engine.Controls;
 using Wobbleford.Engine.Models;
+using Wobbleford.Engine.Motion;
 using Wobbleford.Engine.Physics;
 using Wobbleford.Engine.Rendering;
 using Wobbleford.Engine.UI;
@@ -87,9 +88,16 @@ public static partial class TownBuilder
         cam.NearClipPlane = 0.2f;
         cam.FarClipPlane = 220f;
         camera.AddComponent<AudioListener>();
-        var follow = camera.AddComponent<WalkCameraFollow>();
-        follow.target = heroes[chosen].Transform;
-        follow.ground = town.Ground;
+        // the clearance goes first: each frame it draws the follow's offset in before the follow eases after it
+        var clearance = camera.AddComponent<WalkCameraClearance>();
+        var follow = camera.AddComponent<CameraFollow>();
+        follow.Target = heroes[chosen].Transform;
+        follow.Offset = new Vector3(0f, 3.6f, -6.5f);
+        follow.LookHeight = 1.3f;
+        follow.PositionSmoothing = 0.12f;
+        follow.RotationSmoothing = 0.1f;
+        clearance.follow = follow;
+        clearance.ground = town.Ground;
         town.WalkCamera = cams;
         town.Camera = camera;
 

@@ -34,6 +34,7 @@ public static partial class TownBuilder
         town.StaticTriangles = batch.TriangleCount;
         batch.Build(root, "TownMesh");
 
+        TownGround.Skirt(root);
         var far = new TownBatch();
         TownGround.DistantHills(far);
         far.Build(root, "DistantHills");

@@ -23,7 +23,7 @@ public static class TownGround
     public static float Height(float x, float z)
     {
         float hill = 9f * Bump(x - HillTop.X, z - HillTop.Z, 15f);
-        float mound = 1.2f * Bump(x + 44f, z - 46f, 6f);
+        float mound = 1.2f * Bump(x + 50f, z - 50f, 6f);
         float pond = -1.1f * Bump(x - PondCentre.X, z - PondCentre.Z, 4.2f);
         // beyond the streets the land rolls up into the hills that close the view
         float r = MathF.Max(MathF.Abs(x), MathF.Abs(z));
@@ -79,7 +79,53 @@ public static class TownGround
         terrain.Size = new Vector2(2f * Half, 2f * Half);
         terrain.Cells = 80;
         terrain.Height = static (x, z) => Height(x - Half, z - Half);
+
+        // the town ends where its hills rise: unseen walls keep the hero on its ground
+        const float edge = Half - 4f;
+        foreach (var (name, centre, extent) in new[]
+        {
+            ("EdgeNorth", new Vector3(0, 10, edge), new Vector3(2 * Half, 30, 1)), ("EdgeSouth", new Vector3(0, 10, -edge), new Vector3(2 * Half, 30, 1)),
+            ("EdgeEast", new Vector3(edge, 10, 0), new Vector3(1, 30, 2 * Half)), ("EdgeWest", new Vector3(-edge, 10, 0), new Vector3(1, 30, 2 * Half)),
+        })
+        {
+            var wall = new SceneObject(name, solid);
+            wall.Transform.Position = centre;
+            wall.AddComponent<BoxCollider>().Size = extent;
+        }
         return terrain;
+    }
+
+    /// <summary>
+    /// A coarse skirt of land from the ground's edge out to the horizon, rising gently, so that from up high the
+    /// town sits in a green valley rather than on an island.
+    /// </summary>
+    public static void Skirt(SceneObject parent)
+    {
+        const int perSide = 16;
+        const float outer = 240f;
+        var b = new MeshBuilder();
+        int count = perSide * 4;
+        for (int i = 0; i <= count; i++)
+        {
+            // round the square edge, one side after the other
+            float t = (i % count) / (float)perSide;
+            int side = (int)t;
+            float f = t - side;
+            float e = -Half + 2f * Half * f;
+            var inner = side switch { 0 => new Vector2(e, -Half), 1 => new Vector2(Half, e), 2 => new Vector2(-e, Half), _ => new Vector2(-Half, -e) };
+            var far = Vector2.Normalize(inner) * outer;
+            float h = Height(inner.X, inner.Y) - 0.05f;
+            float rise = 10f + 4f * MathF.Sin(i * 0.9f);
+            var colour = Color.Lerp(Palette.GrassGreen, Palette.LeafGreen, 0.5f + 0.3f * MathF.Sin(i * 1.3f));
+            b.Vertex(new Vector3(inner.X, h, inner.Y), Vector3.UnitY, Vector2.Zero, colour);
+            b.Vertex(new Vector3(far.X, rise, far.Y), Vector3.UnitY, Vector2.Zero, Color.Lerp(colour, Palette.DarkLeaf, 0.4f));
+        }
+        for (int i = 0; i < count; i++)
+            b.Quad(2 * i, 2 * i + 2, 2 * i + 3, 2 * i + 1);
+        var skirt = new SceneObject("GroundSkirt", parent);
+        var r = skirt.AddComponent<MeshRenderer>();
+        r.Mesh = b.Build("Ground Skirt");
+        r.Material = new Material("Far Grass", Color.White) { Smoothness = 0.05f, Rim = 0.1f };
     }
 
     /// <summary>Big soft hills beyond the edge, so the view ends in green rather than in the void.</summary>

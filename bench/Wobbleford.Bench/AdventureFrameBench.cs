@@ -1,0 +1,42 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Wobbleford.Engine;
+using Wobbleford.Engine.UI;
+using Wobbleford.Game;
+using Wobbleford.Game.Ads;
+using Wobbleford.Game.Quests;
+using Wobbleford.Game.Scenes;
+
+namespace Wobbleford.Bench;
+
+/// <summary>
+/// A steady frame of the adventure with a quest running (budget: under 1 ms of logic, nothing allocated): the quest
+/// manager's timer and completion check, the heads-up display, the minimap, the guidance arrow and the goal's
+/// pointer, while the hero walks round in a wide curve.
+/// </summary>
+[MemoryDiagnoser]
+public class AdventureFrameBench
+{
+    Runtime runtime = null!;
+
+    [Params(2, 8)]
+    public int Quest { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        runtime = WobblefordGame.Start(new RuntimeOptions(), SceneNames.Loading, AdsSettings.From(adsOff: true, null));
+        QuestStart.Store(runtime.Prefs, Quest);
+        runtime.Scenes.Load(SceneNames.MainScene);
+        runtime.Scenes.ProcessPending();
+        for (int i = 0; i < 60 * 7; i++) runtime.Frame(1.0 / 60.0);
+        foreach (var b in runtime.FindAll<Button>())
+            if (b.SceneObject.Name == "InfoOk") b.Click();
+        runtime.Input.SetStick(TownBuilder.MoveJoystick, new Vector2(0.25f, 1f));
+        for (int i = 0; i < 60 * 3; i++) runtime.Frame(1.0 / 60.0);
+        if (!runtime.FindFirst<QuestManager>()!.KeepTimming) throw new InvalidOperationException("the quest did not start");
+    }
+
+    [Benchmark]
+    public void Frame() => runtime.Frame(1.0 / 60.0);
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Wobbleford.Engine;
+using Wobbleford.Engine.UI;
+
+namespace Wobbleford.Game.Quests;
+
+/// <summary>
+/// The drawn minimap in a corner of the screen: a round patch of the town centred on the hero, north up, with every
+/// minimap mark drawn where it stands. Marks pinned to the edge stay on the rim when they are out of range.
+/// </summary>
+public sealed class MiniMapView : Component
+{
+    /// <summary>The map is centred on this object (the hero in use).</summary>
+    public SceneObject? centre;
+    /// <summary>Metres of the town from the map's centre to its rim.</summary>
+    public float range = 60f;
+    /// <summary>The hero's own mark in the middle.</summary>
+    public Image? heroDot;
+
+    readonly List<MinimapMark> drawn = new();
+    readonly List<Image> dots = new();
+    Widget? area;
+    Func<SceneObject?>? follow;
+
+    /// <summary>Centres the map on whatever <paramref name="who"/> gives each frame (the hero in use).</summary>
+    public void Follow(Func<SceneObject?> who) => follow = who;
+
+    protected override void Start() => area = GetComponent<Widget>();
+
+    protected override void LateUpdate()
+    {
+        if (area == null) return;
+        var c = follow?.Invoke() ?? centre;
+        if (c == null) return;
+        var middle = c.Transform.Position;
+        float radius = MathF.Min(area.Size.X, area.Size.Y) / 2f - 10f;
+        var marks = MinimapMark.Shown;
+        for (int i = 0; i < marks.Count; i++)
+        {
+            var mark = marks[i];
+            var dot = DotFor(mark);
+            var p = mark.Transform.Position;
+            // north (+z) is up on the map, and the interface's y grows downwards
+            var off = new Vector2(p.X - middle.X, middle.Z - p.Z) / range * radius;
+            float len = off.Length();
+            bool inside = len <= radius;
+            if (!inside && mark.pinToEdge) off *= radius / len;
+            dot.SceneObject.SetActive(inside || mark.pinToEdge);
+            dot.Offset = off;
+        }
+        for (int i = 0; i < drawn.Count; i++)
+            if (!marks.Contains(drawn[i])) dots[i].SceneObject.SetActive(false);
+    }
+
+    Image DotFor(MinimapMark mark)
+    {
+        int i = drawn.IndexOf(mark);
+        if (i >= 0) return dots[i];
+        var o = new SceneObject("Mark " + mark.Name, SceneObject);
+        var img = o.AddComponent<Image>();
+        img.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(mark.size, mark.size));
+        img.AnchorMin = img.AnchorMax = img.Pivot = new Vector2(0.5f, 0.5f);
+        img.Color = mark.color;
+        img.Sprite = mark.picture;
+        img.CornerRadius = mark.picture.Length > 0 ? 0f : mark.size / 2f;
+        img.RaycastTarget = false;
+        drawn.Add(mark);
+        dots.Add(img);
+        // the hero's own mark stays on top of the others
+        heroDot?.Transform.SetParent(SceneObject.Transform, keepWorldPosition: false);
+        return img;
+    }
+}
