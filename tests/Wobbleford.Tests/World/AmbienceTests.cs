@@ -24,7 +24,7 @@ public class AmbienceTests
         });
         var flips = new List<(double at, bool on)>();
         bool was = snow.ActiveSelf;
-        w.Game.Host.FrameDone += () =>
+        w.Game.Host.FrameDone += _ =>
         {
             if (snow.ActiveSelf != was) { was = snow.ActiveSelf; flips.Add((w.Runtime.Time.Time, was)); }
         };
@@ -132,7 +132,7 @@ public class AmbienceTests
             fish.LeapSpeed = 1f;
         });
         var leaping = new List<double>();
-        w.Game.Host.FrameDone += () => { if (fish.jump) leaping.Add(w.Runtime.Time.Time); };
+        w.Game.Host.FrameDone += _ => { if (fish.jump) leaping.Add(w.Runtime.Time.Time); };
         w.Game.Seconds(7.5);
         Assert.Equal(3.0, leaping[0], 0.1);
         Assert.Equal(6.2, leaping[^1], 0.1);

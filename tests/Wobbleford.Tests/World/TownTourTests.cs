@@ -15,14 +15,10 @@ public class TownTourTests
     const string Stick = "Move_Turn_Joystick1";
 
     [Fact]
-    public void A_walk_from_the_park_gate_answers_the_phone_visits_the_house_eats_breaks_bursts_drinks_and_sits()
+    public void A_walk_from_the_park_gate_answers_the_phone_visits_the_house_eats_breaks_bursts_drinks_sits_sleeps_and_keeps_a_selfie()
     {
-        var rt = new Runtime();
-        WobblefordGame.Register(rt);
-        rt.Scenes.Load(SceneNames.MainScene);
-        rt.Scenes.ProcessPending();
-        var host = new HeadlessHost(rt);
-        host.AdvanceFrames(3);
+        var host = TownWorldTests.Town();
+        var rt = host.Runtime;
         var hero = rt.FindWithTag("Player")!;
         var talk = rt.FindFirst<DialogueManager>()!;
         void Turn(float degrees) => host.MoveJoystick(Stick, new(MathF.Sign(degrees), 0), MathF.Abs(degrees) / 80f);
@@ -55,12 +51,12 @@ public class TownTourTests
         Assert.Equal(5, rt.Prefs.GetInt(PrefKeys.TotalScore));
         Walk(2.4f);                                             // the balloon bursts at a touch
         Assert.Equal(6, rt.Prefs.GetInt(PrefKeys.TotalScore));
-        Walk(1.6f);
+        Turn(46f); Walk(2.6f);                                  // to the trough, clear of the pond's finish
         Assert.Contains("Drink_Button", host.ShownButtonNames());
         host.PressKey(Key.R, 0.1);
         Assert.DoesNotContain("Drink_Button", host.ShownButtonNames());
 
-        Turn(54.3f); Walk(6.9f);                                // the bench by the pond
+        Walk(4.9f);                                             // on to the bench by the pond
         host.PressKey(Key.Y, 0.1);
         host.AdvanceSeconds(2);
         Assert.Equal("Sit", hero.GetComponentInChildren<Wobbleford.Engine.Animation.Animator>()!.CurrentStateName);
@@ -68,11 +64,33 @@ public class TownTourTests
         Assert.True(hero.GetComponent<Wobbleford.Engine.Physics.CharacterMotor>()!.canControl);
 
         int photos = TakeSelfi.Album.Count;                     // a selfie by the pond
-        host.PressKey(Key.C, 0.1);
+        host.PressKey(Key.K, 0.1);
         host.AdvanceSeconds(2.2);
         host.PressKey(Key.P, 0.1);
         host.AdvanceSeconds(2.5);
         Assert.Equal(photos + 1, TakeSelfi.Album.Count);
+        host.PressKey(Key.K, 0.1);                              // the pose off again
+        host.AdvanceSeconds(2.2);
+
+        Turn(-100); Walk(11.1f);                                // back through the park's gate
+        Turn(-35); Walk(15.5f);                                 // down the path to the main street
+        Turn(-90); Walk(28.2f);                                 // along it to the square
+        Turn(90); Walk(31.4f);                                  // down the high street
+        Turn(64.7f); Walk(10.5f);                               // and home, by the bed
+        Assert.Contains("Sleep", host.ShownButtonNames());
+        var dayNight = rt.FindFirst<DayNight>()!;
+        host.PressKey(Key.Z, 0.1);                              // a sleep: night falls, and day breaks again
+        Assert.True(dayNight.IsNight);
+        Assert.Equal("Night", Wobbleford.Engine.Rendering.RenderSettings.Current.Sky.Name);
+        host.AdvanceSeconds(3.2);
+        Assert.False(dayNight.IsNight);
+        Assert.NotEqual("Night", Wobbleford.Engine.Rendering.RenderSettings.Current.Sky.Name);
+
+        host.PressKey(Key.H, 0.1);                              // home, where the album has the selfie
+        host.PressKey(Key.Enter, 0.1);
+        Assert.True(host.RunUntil(() => rt.Scenes.Active.Name == SceneNames.MainMenu, 5));
+        host.AdvanceFrames(2);
+        Assert.Contains(TakeSelfi.Album[^1], rt.FindFirst<TakePicAlbum>()!.pics);
         Assert.DoesNotContain(rt.Log.Lines, l => l.Level == LogLevel.Error);
     }
 }

@@ -9,14 +9,20 @@ namespace Wobbleford.Tests.World;
 
 public class TownWorldTests
 {
-    static HeadlessHost Town()
+    /// <summary>The adventure at quest 0 with the tutorial done, past its intro and info box: the hero at the park's gate.</summary>
+    internal static HeadlessHost Town()
     {
         var rt = new Runtime();
+        rt.Prefs.SetInt(PrefKeys.Quest, 0);
+        rt.Prefs.SetInt(PrefKeys.Tutorial, 1);
         WobblefordGame.Register(rt);
         rt.Scenes.Load(SceneNames.MainScene);
         rt.Scenes.ProcessPending();
         var host = new HeadlessHost(rt);
         host.AdvanceFrames(3);
+        Assert.True(host.RunUntil(() => host.FindShownButton("InfoOk") != null, 10), "the info box's OK shows");
+        Assert.True(host.Tap("InfoOk"));
+        host.AdvanceSeconds(0.5);
         return host;
     }
 
@@ -47,12 +53,8 @@ public class TownWalkTests
     [Fact]
     public void Walking_through_the_town_leaves_footprints_left_and_right_that_fade()
     {
-        var rt = new Runtime();
-        WobblefordGame.Register(rt);
-        rt.Scenes.Load(SceneNames.MainScene);
-        rt.Scenes.ProcessPending();
-        var host = new HeadlessHost(rt);
-        host.AdvanceFrames(3);
+        var host = TownWorldTests.Town();
+        var rt = host.Runtime;
         var trail = rt.FindFirst<FootprintSystem>()!;
         host.MoveJoystick("Move_Turn_Joystick1", new System.Numerics.Vector2(0, 0.6f), 3);
         Assert.InRange(trail.ShownCount, 3, 12);

@@ -41,7 +41,7 @@ public static partial class WorldBuilder
             Drink = Action("Drink_Button", "Drink", UiKit.Pond, Key.R, 1, () => w.Hero?.Drink()),
             Pick = Action("Pick_button", "Pick up", Grass, Key.F, 1, () => w.Hero?.PickObject()),
             Fish = Action("FishButton", "Catch", UiKit.Pond, Key.Q, 2, () => w.Hero?.CatchFish()),
-            Stone = Action("hitStoneButton", "Smash", Coral, Key.H, 0, () => w.Hero?.DestroyStone()),
+            Stone = Action("hitStoneButton", "Smash", Coral, Key.M, 0, () => w.Hero?.DestroyStone()),
             Barrel = Action("DestroyBarrel_Button", "Break", Coral, Key.B, 1, () => w.Hero?.DestroyBarrel()),
             Balloon = Action("DestroyBalloon_Button", "Pop", Coral, Key.N, 2, () => w.Hero?.DestroyBallon()),
             SpotButtons = Canvas("SpotButtons", 6),
@@ -107,8 +107,8 @@ public static partial class WorldBuilder
             return b;
         }
         // a row left of the weather button: the selfie switch, and the photo beside it while the pose is on
-        var on = Zone("SelfieOn", SelfieButton, "Selfie", Key.C, new Vector2(-190, 96));
-        var off = Zone("SelfieOff", SelfieOffButton, "Done", Key.X, new Vector2(-190, 96));
+        var on = Zone("SelfieOn", SelfieButton, "Selfie", Key.K, new Vector2(-190, 96));
+        var off = Zone("SelfieOff", SelfieOffButton, "Done", Key.K, new Vector2(-190, 96));
         var shoot = Zone("TakePhoto", PhotoButton, "Photo", Key.P, new Vector2(-310, 96));
         for (int i = 0; i < 8; i++)
         {

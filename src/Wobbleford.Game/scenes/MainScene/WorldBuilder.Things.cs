@@ -14,7 +14,7 @@ public static partial class WorldBuilder
     // The park's path, where a first visit begins, has a little of everything; the rest is spread where the
     // quests lead: the market, the garage, the birthday garden, the film set, the hill and the pond.
     static readonly (float x, float z)[] Worms = [(-31.4f, 15.6f), (-36, 18), (-28, 19.5f), (-44, 28), (-18, -35), (40, 33)];
-    static readonly (float x, float z)[] Waters = [(-30.6f, 20.2f), (6, 3.5f), (-16, -4), (-27.5f, 25)];
+    static readonly (float x, float z)[] Waters = [(-28.3f, 20.4f), (6, 3.5f), (-16, -4), (-27.5f, 25)];
     static readonly (float x, float z)[] Sticks = [(-38, 14.5f), (-25, 34)];
     static readonly (float x, float z)[] LandedFish = [(-27, 28.5f)];
     static readonly (float x, float z)[] Barrels = [(-32.8f, 15.0f), (34, -20.5f), (35.4f, -21.2f), (-15.5f, -7.5f)];
