@@ -25,7 +25,10 @@ public sealed class QuestReports : Component, IQuestReports
     public void AddScoreCoin()
     {
         var q = Quest;
-        if (q != null) q.Score_Coin += 1;
+        if (q == null) return;
+        q.Score_Coin += 1;
+        // the coin counter on screen shows the saved total, which the point goes into as well
+        q.UpdateScore(1);
     }
 
     public void Clapping() => LevelSetup?.Clapping();

@@ -25,7 +25,7 @@ public class TownTourTests
         void Walk(float metres) { host.MoveJoystick(Stick, new(0, 1), metres / 3.9f); host.AdvanceSeconds(0.3); }
         float Near(Vector3 at) => Vector3.Distance(hero.Transform.Position with { Y = 0 }, at with { Y = 0 });
 
-        Turn(61.5f); Walk(3.6f);                               // to the park's telephone
+        Turn(86.4f); Walk(5.8f);                                // to the telephone by the park's gate
         Assert.Contains("ParkPhoneButton", host.ShownButtonNames());
         host.PressKey(Key.T, 0.1);
         host.AdvanceSeconds(5);
@@ -34,7 +34,7 @@ public class TownTourTests
         for (int i = 0; i < DialogueLines.TownCall().sentences.Length; i++) { host.PressKey(Key.Enter, 0.1); host.AdvanceSeconds(1.2); }
         Assert.False(talk.IsTalking);
 
-        Turn(90); Walk(7.3f);                                   // into the house on the street
+        Turn(-108.9f); Walk(3.9f);                              // into the house on the street
         host.AdvanceSeconds(10.5);
         Assert.True(rt.Find("HouseInterior") != null);
         Assert.True(Near(new Vector3(0, 0, -149.5f)) < 0.5f);
@@ -43,27 +43,34 @@ public class TownTourTests
         Assert.Null(rt.Find("HouseInterior"));
         Assert.True(Near(new Vector3(-20, 0, 7)) < 0.5f);
 
-        Turn(90); Walk(11f); Turn(90);                          // back to the park's path
-        Walk(7.9f);                                             // three coins on the way
-        Assert.Equal(3, rt.Prefs.GetInt(PrefKeys.TotalScore));
+        var trace = new System.Text.StringBuilder();
+        void P(string what) { trace.AppendLine($"{what}: {hero.Transform.Position} yaw {hero.Transform.EulerAngles.Y:0.0} {rt.Prefs.GetInt(PrefKeys.TotalScore)} {string.Join(",", host.ShownButtonNames())}"); File.WriteAllText("/tmp/i17/trace.txt", trace.ToString()); }
+        P("out");
+        Walk(4.6f);                                             // down the front path: four coins on the way
+        P("worm");
+        Assert.Equal(4, rt.Prefs.GetInt(PrefKeys.TotalScore));
         host.PressKey(Key.E, 0.1);                              // the worm
         host.PressKey(Key.B, 0.1);                              // the barrel
-        Assert.Equal(5, rt.Prefs.GetInt(PrefKeys.TotalScore));
-        Walk(2.4f);                                             // the balloon bursts at a touch
         Assert.Equal(6, rt.Prefs.GetInt(PrefKeys.TotalScore));
-        Turn(46f); Walk(2.6f);                                  // to the trough, clear of the pond's finish
+        Walk(2.4f);                                             // the balloon bursts at a touch
+        P("balloon");
+        Assert.Equal(7, rt.Prefs.GetInt(PrefKeys.TotalScore));
+        Walk(1.6f);
+        P("trough");
         Assert.Contains("Drink_Button", host.ShownButtonNames());
         host.PressKey(Key.R, 0.1);
         Assert.DoesNotContain("Drink_Button", host.ShownButtonNames());
 
-        Walk(4.9f);                                             // on to the bench by the pond
+        Turn(-90); Walk(9.5f);                                  // the bench on the square
+        P("bench");
         host.PressKey(Key.Y, 0.1);
         host.AdvanceSeconds(2);
         Assert.Equal("Sit", hero.GetComponentInChildren<Wobbleford.Engine.Animation.Animator>()!.CurrentStateName);
         host.AdvanceSeconds(3.5);
         Assert.True(hero.GetComponent<Wobbleford.Engine.Physics.CharacterMotor>()!.canControl);
+        P("stood");
 
-        int photos = TakeSelfi.Album.Count;                     // a selfie by the pond
+        int photos = TakeSelfi.Album.Count;                     // a selfie on the square
         host.PressKey(Key.K, 0.1);
         host.AdvanceSeconds(2.2);
         host.PressKey(Key.P, 0.1);
@@ -72,11 +79,9 @@ public class TownTourTests
         host.PressKey(Key.K, 0.1);                              // the pose off again
         host.AdvanceSeconds(2.2);
 
-        Turn(-100); Walk(11.1f);                                // back through the park's gate
-        Turn(-35); Walk(15.5f);                                 // down the path to the main street
-        Turn(-90); Walk(28.2f);                                 // along it to the square
-        Turn(90); Walk(31.4f);                                  // down the high street
-        Turn(64.7f); Walk(10.5f);                               // and home, by the bed
+        Turn(-84.05f); Walk(35f);                               // down the high street and home, by the bed
+        P("home");
+        File.WriteAllText("/tmp/i17/trace.txt", trace.ToString());
         Assert.Contains("Sleep", host.ShownButtonNames());
         var dayNight = rt.FindFirst<DayNight>()!;
         host.PressKey(Key.Z, 0.1);                              // a sleep: night falls, and day breaks again

@@ -124,7 +124,8 @@ public static partial class WorldBuilder
             selfie.Pause = q.Pause;
             selfie.Info = q.info;
             selfie.Joystick = q.Joystick ?? w.Town.Joysticks;
-            selfie.AlsoHidden = [q.CFPP, q.TimerPanel, q.Weather, q.FlyonButton, w.Town.Joysticks, w.Town.WeatherCanvas, w.Ui.SpotButtons];
+            // the guidance arrow over the hero stays out of the picture too
+            selfie.AlsoHidden = [q.CFPP, q.TimerPanel, q.Weather, q.FlyonButton, w.Town.Joysticks, w.Town.WeatherCanvas, w.Ui.SpotButtons, .. q.arrow];
         }
         else selfie.AlsoHidden = [w.Town.WeatherCanvas, w.Ui.SpotButtons];
     }

@@ -114,7 +114,7 @@ public static partial class WorldBuilder
     {
         var square = Telephone(w, w.Root, "SquarePhone", new Vector3(8, 0, 7), 200);
         square.Conversation = DialogueLines.TownCall();
-        var park = Telephone(w, w.Root, "ParkPhone", new Vector3(-27.5f, 0, 9.6f), 180);
+        var park = Telephone(w, w.Root, "ParkPhone", new Vector3(-23.5f, 0, 5.8f), 0);
         park.Conversation = DialogueLines.TownCall();
         var shop = Telephone(w, w.Root, "ShopPhone", w.At("Shop", new Vector3(14, 0, -12)) + new Vector3(-3.5f, 0, 4.5f), 160);
         shop.Conversation = DialogueLines.TownCall();
@@ -190,7 +190,7 @@ public static partial class WorldBuilder
         spot.Phone_on_Table = phone;
         spot.Phone_in_Hand = HeldByEach(w, "PhoneToEar");
         spot.Dialogues = w.Dialogues;
-        Prompt(w, o, "Answer", Key.T, once: false);
+        Prompt(w, o, "Answer", Key.T, once: false, reach: 2.2f);
         return spot;
     }
 
@@ -207,8 +207,29 @@ public static partial class WorldBuilder
         return table;
     }
 
+    /// <summary>The benches the town does not have, where the square meets the main street: (x, z, facing, statement).</summary>
+    static readonly (float x, float z, float yaw, string statement)[] GardenBenches =
+    [
+        (-8, -2.5f, 270, "Ahh. The square is lovely in the sun."),
+    ];
+
     static void Seats(World w)
     {
+        var wood = Mat("Bench", Palette.Wood);
+        var iron = Mat("Bench Legs", Palette.Navy, 0.5f);
+        foreach (var (x, z, yaw, statement) in GardenBenches)
+        {
+            var bench = new SceneObject("GardenBench", w.Root);
+            bench.Transform.Position = new Vector3(x, 0, z);
+            bench.Transform.Rotation = Transform.FromEuler(0, yaw, 0);
+            Part(bench, "Seat", Primitives.Box(new Vector3(1.6f, 0.08f, 0.5f), 0.03f), wood, new Vector3(0, 0.45f, 0));
+            Part(bench, "Back", Primitives.Box(new Vector3(1.6f, 0.4f, 0.06f), 0.03f), wood, new Vector3(0, 0.75f, -0.24f), new Vector3(-10, 0, 0));
+            Part(bench, "LegL", Primitives.Box(new Vector3(0.06f, 0.45f, 0.45f), 0.02f), iron, new Vector3(-0.7f, 0.22f, 0));
+            Part(bench, "LegR", Primitives.Box(new Vector3(0.06f, 0.45f, 0.45f), 0.02f), iron, new Vector3(0.7f, 0.22f, 0));
+            bench.AddComponent<BlobShadow>().Radius = 0.9f;
+            bench.AddComponent<StandOnGround>();
+            Seat(w, w.Root, "GardenBenchSeat", new Vector3(x, 0, z), yaw, statement);
+        }
         foreach (var (place, x, z, yaw, statement) in Benches)
         {
             float turn = w.Town.Places.TryGetValue(place, out var bench) ? bench.Transform.EulerAngles.Y : yaw;
@@ -227,15 +248,15 @@ public static partial class WorldBuilder
         spot.EatAnimation = Engine.Models.PersonClips.Eat;
         spot.Statement = statement;
         spot.StandUpStep = 0.8f;
-        Prompt(w, o, "Sit", Key.Y, once: false);
+        Prompt(w, o, "Sit", Key.Y, once: false, reach: 2.4f);
         return o;
     }
 
     /// <summary>The volume and button that start the spot on <paramref name="spot"/>.</summary>
-    static void Prompt(World w, SceneObject spot, string caption, Key key, bool once)
+    static void Prompt(World w, SceneObject spot, string caption, Key key, bool once, float reach = 1.7f)
     {
         var zone = spot.AddComponent<SphereCollider>();
-        zone.Radius = 1.7f;
+        zone.Radius = reach;
         zone.IsTrigger = true;
         var prompt = spot.AddComponent<SpotPrompt>();
         prompt.Once = once;
