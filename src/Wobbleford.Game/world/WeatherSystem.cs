@@ -37,6 +37,8 @@ public sealed class WeatherSystem : Component
         // the two waits are kept, so an endless cycle makes nothing new once it runs
         if (waitsFor != delay) { clear = new WaitForSeconds(delay); falling = new WaitForSeconds(delay + 5f); waitsFor = delay; }
         yield return clear;
+        // the hero may not have been in play at the first run (the quest puts it at its start): look again
+        if (player == null || !player.ActiveInHierarchy) player = Hero.Find(Runtime) ?? player;
         if (player == null || player.IsDestroyed) yield break;
         if (snow != null)
         {

@@ -62,3 +62,24 @@ public class TownWalkTests
         Assert.Equal(0, trail.ShownCount);
     }
 }
+
+public class TownSnowTests
+{
+    [Fact]
+    public void Snow_comes_to_the_hero_in_the_town_twenty_seconds_into_a_quest_and_goes_after_twenty_five()
+    {
+        var host = TownWorldTests.Town();
+        var weather = host.Runtime.FindFirst<WeatherSystem>()!;
+        var snow = weather.snow!;
+        Assert.False(snow.ActiveSelf);
+        Assert.True(host.RunUntil(() => snow.ActiveSelf, 25));
+        var hero = host.Runtime.FindWithTag("Player")!.Transform.Position;
+        Assert.True(MathF.Abs(snow.Transform.Position.X - hero.X) < 0.5f && MathF.Abs(snow.Transform.Position.Z - hero.Z) < 0.5f);
+        Assert.True(snow.Transform.Position.Y > hero.Y + 8f);   // it falls from high over the hero
+        Assert.True(snow.GetComponent<Wobbleford.Engine.Rendering.ParticleEmitter>()!.ParticleCount > 100);
+        host.AdvanceSeconds(24);
+        Assert.True(snow.ActiveSelf);
+        host.AdvanceSeconds(1.5);
+        Assert.False(snow.ActiveSelf);
+    }
+}

@@ -15,7 +15,11 @@ public static partial class WorldBuilder
         var snow = new SceneObject("Snow", w.Root);
         snow.Transform.Position = new Vector3(0, 14, 0);
         var flakes = ParticlePresets.Snow(snow.AddComponent<ParticleEmitter>());
+        // the town's fall covers more ground than the home's, with bigger flakes to read from the camera behind the hero
         flakes.BoxSize = new Vector3(34f, 0.5f, 34f);
+        flakes.Rate = 110f;
+        flakes.MaxParticles = 1100;
+        flakes.StartSize = new(0.12f, 0.22f);
         var weather = w.Manager.AddComponent<WeatherSystem>();
         weather.snow = snow;
 
