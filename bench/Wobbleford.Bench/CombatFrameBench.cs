@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Wobbleford.Engine;
+using Wobbleford.Engine.Physics;
 
 namespace Wobbleford.Bench;
 
@@ -80,13 +81,14 @@ public class CombatFrameBench
         }
     }
 
-    Runtime shots = null!, unpooled = null!, chasers = null!;
+    Runtime shots = null!, unpooled = null!, triggered = null!, chasers = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         shots = Shooting(pooled: true);
         unpooled = Shooting(pooled: false);
+        triggered = Shooting(pooled: true, trigger: true);
 
         chasers = new Runtime();
         chasers.Scenes.Register("Chase", _ =>
@@ -104,12 +106,17 @@ public class CombatFrameBench
         Start(chasers, "Chase");
     }
 
-    static Runtime Shooting(bool pooled)
+    static Runtime Shooting(bool pooled, bool trigger = false)
     {
         var runtime = new Runtime();
         runtime.Scenes.Register("Shots", _ =>
         {
-            var template = new Template("Bullet", o => { o.Tag = "Bullet"; o.AddComponent<Shot>(); });
+            var template = new Template("Bullet", o =>
+            {
+                o.Tag = "Bullet";
+                o.AddComponent<Shot>();
+                if (trigger) { var t = o.AddComponent<SphereCollider>(); t.IsTrigger = true; t.Radius = 0.2f; }
+            });
             // a ring of enemies that some shots hit
             for (int i = 0; i < 12; i++)
             {
@@ -146,6 +153,17 @@ public class CombatFrameBench
     {
         unpooled.MakeCurrent();
         unpooled.Frame(Dt);
+    }
+
+    /// <summary>
+    /// The pooled frame with a trigger sphere on every shot: a collider's physics body is made anew each time
+    /// its object is shown, so this is what a shot that hits through triggers costs.
+    /// </summary>
+    [Benchmark]
+    public void AttacksWithTriggersThroughThePool()
+    {
+        triggered.MakeCurrent();
+        triggered.Frame(Dt);
     }
 
     /// <summary>One frame of 30 fighters each finding the nearest target by tag (and all of them, by the list-filling form).</summary>

@@ -78,6 +78,7 @@ public sealed class DesktopHost : IDisposable, IFrameHost
             throw new WindowUnavailableException("the game window can't be opened (the display has no usable OpenGL?); run with --headless to play without one");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
+        SilenceBuiltInScreenshots();
         fonts = new FontSet(options.FontFile ?? DesktopOptions.ShippedFont, runtime.Log.Warning);
         Interface = new InterfaceRenderer(runtime, fonts, pictures);
         world = new WorldRenderer(runtime);
@@ -89,6 +90,21 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         Viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         frameSeconds = options.FrameRate > 0 ? 1.0 / options.FrameRate : 0;
         runtime.App.LinkOpener = LinkOpener.Open;
+        // from here on only the library's errors: its refused F12 shot would otherwise warn on every press
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+    }
+
+    /// <summary>
+    /// The window library takes a screenshot of its own on F12, into the folder that was current when the window
+    /// opened (it keeps that folder in the buffer its working-directory call fills). Our F12 already saves one into
+    /// the data folder, so that folder is pointed at a path that can never be a folder: its shot is not written.
+    /// </summary>
+    static unsafe void SilenceBuiltInScreenshots()
+    {
+        sbyte* buffer = Raylib.GetWorkingDirectory();   // refills the library's buffer and returns it
+        if (buffer == null) return;
+        ReadOnlySpan<byte> nowhere = "/dev/null/no-screenshots\0"u8;
+        for (int i = 0; i < nowhere.Length; i++) buffer[i] = (sbyte)nowhere[i];
     }
 
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/> (folders are made as needed).</summary>

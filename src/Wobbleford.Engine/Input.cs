@@ -68,6 +68,9 @@ public sealed class Input
 
     public void Type(string text) => typedRaw += text;
 
+    /// <summary>The frame's typed text went to a button as its key (N for "Stay"): no text box gets it as well.</summary>
+    internal void DropTypedText() => TypedText = "";
+
     /// <summary>
     /// Feeds a virtual stick (keys, a gamepad's stick) by name, each axis in -1 to 1; the on-screen joystick
     /// of that name reads it as if the player dragged its thumb there.

@@ -31,7 +31,7 @@ public sealed class ObjectRegistry
     List<SceneObject> destroying = new();
     readonly List<(SceneObject obj, double due)> timedDestroys = new();
     List<SceneObject> pendingWake = new();
-    List<SceneObject> waking = new();
+    readonly Stack<List<SceneObject>> spareLists = new();
     readonly List<SceneObject> sceneWaking = new();
     int buildDepth;
 
@@ -67,10 +67,16 @@ public sealed class ObjectRegistry
     {
         while (pendingWake.Count > 0)
         {
-            // swap the lists: objects made while these wake are queued for the next round
-            (waking, pendingWake) = (pendingWake, waking);
-            Wake(waking);
-            waking.Clear();
+            // the batch is taken whole and a spare list takes its place: an Awake that makes objects in turn
+            // wakes them in a call of its own, before it goes on, and this batch stays as it is meanwhile
+            var batch = pendingWake;
+            pendingWake = spareLists.Count > 0 ? spareLists.Pop() : new List<SceneObject>();
+            try { Wake(batch); }
+            finally
+            {
+                batch.Clear();
+                spareLists.Push(batch);
+            }
         }
     }
 
@@ -360,7 +366,11 @@ public sealed class ObjectRegistry
     {
         var objects = scene.objects;
         for (int i = 0; i < objects.Count; i++)
-            if (!objects[i].IsDestroyed) DestroyTree(objects[i], removeFromScene: false);
+        {
+            var o = objects[i];
+            if (!o.IsDestroyed) DestroyTree(o, removeFromScene: false);
+            i = ResumeAt(objects, i, o);
+        }
         objects.Clear();
         scene.RootsChanged();
     }
@@ -378,15 +388,31 @@ public sealed class ObjectRegistry
             DestroyComponent(c);
         }
         runtime.Routines.StopAllOf(o);
-        // The children stay in place: a child of a destroyed object is not unparented, so the list holds still.
+        // no copy of the list: a child that an OnDisable or OnDestroy takes away shifts the rest, which the walk allows for
         var children = o.Transform.Children;
         for (int i = 0; i < children.Count; i++)
-            if (!children[i].SceneObject.IsDestroyed) DestroyTree(children[i].SceneObject, removeFromScene);
+        {
+            var child = children[i];
+            if (!child.SceneObject.IsDestroyed) DestroyTree(child.SceneObject, removeFromScene);
+            i = ResumeAt(children, i, child);
+        }
         runtime.ObjectDestroyed(o);
         if (o.Tag != Untagged && tagged.TryGetValue(o.Tag, out var list)) list.Remove(o);
         if (!removeFromScene) return;
         if (o.Transform.Parent is { } p && !p.SceneObject.IsDestroyed) o.Transform.SetParent(null, false);
         o.Scene.Remove(o);
+    }
+
+    /// <summary>
+    /// Where a walk of a list goes on after handling <paramref name="item"/> at <paramref name="i"/>: from the item's
+    /// place if it has moved, or from the start if it has left (what was handled already is passed over as destroyed),
+    /// so that nothing is missed when an OnDisable or OnDestroy takes something out of the list meanwhile.
+    /// </summary>
+    static int ResumeAt<T>(IReadOnlyList<T> list, int i, T item) where T : class
+    {
+        if (i < list.Count && ReferenceEquals(list[i], item)) return i;
+        for (int k = 0; k < list.Count; k++) if (ReferenceEquals(list[k], item)) return k;
+        return -1;
     }
 
     void DestroyComponent(Component c)

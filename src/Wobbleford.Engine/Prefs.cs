@@ -104,11 +104,11 @@ public sealed class Prefs
     public void Close()
     {
         if (FilePath == null) return;
-        TakeResults();
+        if (writer != null) { writer.WaitIdle(); TakeResults(); }   // a write still on its way may have failed
         if (dirty) Write(wait: true);
         writer?.Stop();
-        writer = null;
         TakeResults();
+        writer = null;
     }
 
     void Set(string key, Entry entry)
@@ -130,21 +130,37 @@ public sealed class Prefs
 
     void Write(bool wait)
     {
+        // while the writer is busy the changes wait in memory: the next frame after it is done takes them all at once
+        if (!wait && writer is { Busy: true }) return;
+        if (writer != null) { writer.WaitIdle(); TakeResults(); }
         if (asideReason != null && !SetAsidePending()) return;
-        var snapshot = entries.ToArray();
+        var snapshot = Snapshot();
         dirty = false;
         changedSinceFailure = false;
         int seq = ++handedOut;
-        if (!wait && (lastBytes >= BackgroundWriteBytes || writer is { Busy: true }))
+        if (!wait && lastBytes >= BackgroundWriteBytes)
         {
             writer ??= new BackgroundWriter(Folder!, FilePath!);
             writer.Post(snapshot, seq);
             return;
         }
-        if (writer != null) { writer.WaitIdle(); TakeResults(); }
         byte[] bytes = Serialize(snapshot);
         Completed(new BackgroundWriter.Result(seq, bytes.Length, WriteFile(Folder!, FilePath!, bytes)));
     }
+
+    /// <summary>The entries as they are now, in a buffer kept from write to write (the writer is idle whenever it is refilled).</summary>
+    ArraySegment<KeyValuePair<string, Entry>> Snapshot()
+    {
+        int n = entries.Count;
+        if (snapshotBuffer.Length < n) snapshotBuffer = new KeyValuePair<string, Entry>[n + n / 4 + 16];
+        else if (snapshotCount > n) Array.Clear(snapshotBuffer, n, snapshotCount - n);   // let go of removed entries
+        ((ICollection<KeyValuePair<string, Entry>>)entries).CopyTo(snapshotBuffer, 0);
+        snapshotCount = n;
+        return new ArraySegment<KeyValuePair<string, Entry>>(snapshotBuffer, 0, n);
+    }
+
+    KeyValuePair<string, Entry>[] snapshotBuffer = [];
+    int snapshotCount;
 
     void TakeResults()
     {
@@ -199,9 +215,9 @@ public sealed class Prefs
 
     static string TemporaryPath(string path, int pid) => path + ".tmp-" + pid.ToString(CultureInfo.InvariantCulture);
 
-    internal static byte[] Serialize(KeyValuePair<string, Entry>[] snapshot)
+    internal static byte[] Serialize(ArraySegment<KeyValuePair<string, Entry>> snapshot)
     {
-        Array.Sort(snapshot, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        Array.Sort(snapshot.Array!, snapshot.Offset, snapshot.Count, KeyOrder.Instance);
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
         {
@@ -215,7 +231,13 @@ public sealed class Prefs
         return ms.ToArray();
     }
 
-    static void WriteSection(Utf8JsonWriter w, KeyValuePair<string, Entry>[] snapshot, string name, Kind kind)
+    sealed class KeyOrder : IComparer<KeyValuePair<string, Entry>>
+    {
+        public static readonly KeyOrder Instance = new();
+        public int Compare(KeyValuePair<string, Entry> a, KeyValuePair<string, Entry> b) => string.CompareOrdinal(a.Key, b.Key);
+    }
+
+    static void WriteSection(Utf8JsonWriter w, ArraySegment<KeyValuePair<string, Entry>> snapshot, string name, Kind kind)
     {
         w.WriteStartObject(name);
         foreach (var (key, e) in snapshot)
@@ -249,6 +271,7 @@ public sealed class Prefs
             Unreadable(path, e.Message);
             return;
         }
+        lastBytes = bytes.Length;            // a large store goes to the background writer from its first save
         List<string> dropped;
         try { dropped = Parse(bytes); }
         catch (Exception e) when (e is JsonException or InvalidDataException)

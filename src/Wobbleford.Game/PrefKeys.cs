@@ -24,15 +24,17 @@ public static class PrefKeys
     public const string WatchYes = "WatchYes";              // int: 1 when a video's coins are due
     public const string PrivacyPolicy = "PrivacyPolicy";    // int: 1 once the policy was accepted
     public const string MyRewardKey = "MY_REWARD_KEY";      // int: total of claimed daily and timed rewards
+    public const string ConsentRegion = "ConsentRegion";    // text: "inside" or "outside" the advertising consent area
 
     /// <summary>
     /// Refuses a saved int that no part of the game writes, when the saved progress is read: negative coins,
-    /// a quest or unlocked level outside the 16 quests. Gives the reason, or null when the value is fine.
+    /// a quest or unlocked level outside the 16 quests. Winning the last quest stores 16 ("all done"), so 16 is
+    /// kept. Gives the reason, or null when the value is fine.
     /// </summary>
     public static string? RefuseSaved(string key, int value) => key switch
     {
         TotalScore when value < 0 => $"{value} coins: coins are never below 0",
-        Quest or SavedQuest when value is < 0 or > LastQuest => $"quest {value}: quests run from 0 to {LastQuest}",
+        Quest or SavedQuest when value is < 0 or > LastQuest + 1 => $"quest {value}: quests run from 0 to {LastQuest}, and {LastQuest + 1} once the last is won",
         _ => null,
     };
 

@@ -18,6 +18,7 @@ public sealed record CommandLine
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
     public bool AdsOff { get; init; }
     public string? PromoFeed { get; init; }
+    public string? ConsentRegion { get; init; }
     /// <summary>The quest to start the adventure at (its keys stored, the tutorial passed), or null.</summary>
     public int? Quest { get; init; }
 
@@ -57,6 +58,8 @@ public sealed record CommandLine
             static (o, v) => v != null && Uri.TryCreate(v, UriKind.Absolute, out var uri) && (uri.Scheme == "http" || uri.Scheme == "https")
                 ? Ok(o with { PromoFeed = v })
                 : Fail("--promo-feed needs an http or https address, for example --promo-feed http://127.0.0.1:8080/feed.json")),
+        new("--consent-region", "inside|outside", "where you are for advert consent: inside shows the consent form;\nkept for later runs (default outside)",
+            static (o, v) => Wobbleford.Game.Ads.AdsSettings.ParseRegion(v) != null ? Ok(o with { ConsentRegion = v }) : Fail("--consent-region needs inside or outside, for example --consent-region inside")),
         new("--quest", "N", "start the adventure at quest N (0 to 15) with the tutorial passed,\nfor demos and tests (with --scene, start there with the quest stored)",
             static (o, v) => v != null && int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= LastQuest
                 ? Ok(o with { Quest = n })

@@ -62,7 +62,7 @@ try
 {
     runtime = WobblefordGame.Start(new RuntimeOptions { DataFolder = dataDir, LogFile = options.LogFile, LogToConsole = true },
         options.Scene ?? (options.Quest != null ? SceneNames.MainScene : null),
-        Wobbleford.Game.Ads.AdsSettings.From(options.AdsOff, options.PromoFeed));
+        Wobbleford.Game.Ads.AdsSettings.From(options.AdsOff, options.PromoFeed, options.ConsentRegion));
 }
 catch (LogFileException e)
 {

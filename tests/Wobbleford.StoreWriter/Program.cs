@@ -6,10 +6,18 @@
 //   stream DIR           write without end; prints "writing" once the first write is on disk
 //   count DIR [PAD]      write without end; prints "saved N" each time Counter = N is on disk (PAD characters of padding)
 //   frames DIR PAD       write at the end of each "frame" as the game does (large stores go to the background writer)
+//   locked DIR           take the data folder's lock as the game does (exit 4 when another copy holds it), then count
 using System.Globalization;
 using Wobbleford.Engine;
+using Wobbleford.Engine.Storage;
 
 if (args.Length < 2) { Console.Error.WriteLine("usage: set DIR KEY VALUE | get DIR KEY | stream DIR | count DIR [PAD] | frames DIR PAD"); return 2; }
+DataFolderLock? folderLock = null;
+if (args[0] == "locked" && DataFolderLock.TryTake(args[1], out folderLock, out int holder, out _) == DataFolderLock.Outcome.InUse)
+{
+    Console.WriteLine($"in use by {holder}");
+    return 4;
+}
 var log = new Log(() => 0) { WriteToConsole = false };
 log.LineWritten += line => Console.Error.WriteLine(line.ToString());
 var prefs = new Prefs(args[1], log);
@@ -34,7 +42,7 @@ switch (args[0])
             if (i == 1) { Console.WriteLine("writing"); Console.Out.Flush(); }
         }
     }
-    case "count":
+    case "count" or "locked":
     {
         string padding = new('x', Arg(2, 20_000));
         for (int i = 1; ; i++)
@@ -44,6 +52,7 @@ switch (args[0])
             prefs.Save();
             Console.WriteLine($"saved {i}");
             Console.Out.Flush();
+            GC.KeepAlive(folderLock);                // the lock lasts as long as the writing
         }
     }
     case "frames":

@@ -11,7 +11,7 @@ static class InputFieldPainter
     public static void Paint(InputField field, UiDraw d)
     {
         var r = d.Place(field);
-        if (field.IsFocused) d.RoundedRect(new Rect(r.X - 3, r.Y - 3, r.Width + 6, r.Height + 6), 13f, focusRim);
+        if (field.TakesText) d.RoundedRect(new Rect(r.X - 3, r.Y - 3, r.Width + 6, r.Height + 6), 13f, focusRim);
         d.RoundedRect(r, 10f, d.Tint(field.BackColor));
         var inner = new Rect(r.X + 14, r.Y, r.Width - 28, r.Height);
         if (field.ShowsPlaceholder) d.Text(field.Placeholder, inner, field.FontSize, TextAlign.Left, field.PlaceholderColor, false);

@@ -13,7 +13,7 @@ sealed class BackgroundWriter
     readonly string folder, path;
     readonly Thread thread;
     readonly List<Result> done = new();
-    KeyValuePair<string, Prefs.Entry>[]? pending;
+    ArraySegment<KeyValuePair<string, Prefs.Entry>>? pending;
     int pendingSeq;
     bool busy, stopping;
 
@@ -28,11 +28,11 @@ sealed class BackgroundWriter
     /// <summary>True while a store waits or is being written.</summary>
     public bool Busy { get { lock (gate) return busy || pending != null; } }
 
-    public void Post(KeyValuePair<string, Prefs.Entry>[] snapshot, int seq)
+    public void Post(ArraySegment<KeyValuePair<string, Prefs.Entry>> snapshot, int seq)
     {
         lock (gate)
         {
-            pending = snapshot;      // an older store still waiting is replaced: this one holds all of it
+            pending = snapshot;      // handed over only while the writer is idle, so nothing older waits
             pendingSeq = seq;
             Monitor.PulseAll(gate);
         }
@@ -69,13 +69,13 @@ sealed class BackgroundWriter
     {
         while (true)
         {
-            KeyValuePair<string, Prefs.Entry>[] snapshot;
+            ArraySegment<KeyValuePair<string, Prefs.Entry>> snapshot;
             int seq;
             lock (gate)
             {
                 while (pending == null && !stopping) Monitor.Wait(gate);
                 if (pending == null) return;
-                snapshot = pending;
+                snapshot = pending.Value;
                 seq = pendingSeq;
                 pending = null;
                 busy = true;

@@ -23,10 +23,12 @@ public sealed class InputField : Pressable
     public UiEvent<string> OnEndEdit { get; } = new();
 
     public bool IsFocused { get; private set; }
+    /// <summary>Focused, shown, and on the topmost panel (or on none): only then do typed letters reach it.</summary>
+    public bool TakesText => IsFocused && IsShown && Runtime.Ui.ReachesTop(this);
     /// <summary>The caret stands before the character of this index (0 to the text's length).</summary>
     public int CaretPosition { get; private set; }
     /// <summary>Whether the host draws the caret now: while focused, blinking twice a second.</summary>
-    public bool CaretVisible => IsFocused && (Runtime.Time.UnscaledTime % 1.0) < 0.5;
+    public bool CaretVisible => TakesText && (Runtime.Time.UnscaledTime % 1.0) < 0.5;
     /// <summary>Whether the host draws the placeholder in place of the text.</summary>
     public bool ShowsPlaceholder => text.Length == 0;
 
@@ -68,6 +70,8 @@ public sealed class InputField : Pressable
         var input = Input;
         // a press anywhere else ends the edit (the interface has already routed it)
         if (input.PointerWentDown && Runtime.Ui.Pressed != this) { DeactivateInputField(); return; }
+        // a panel over the box (a question, a notice) takes the keys; the box keeps its focus for later
+        if (!TakesText) return;
         string typed = input.TypedText;
         for (int i = 0; i < typed.Length; i++)
         {

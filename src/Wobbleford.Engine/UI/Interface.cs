@@ -12,6 +12,8 @@ public sealed class Interface
     readonly Runtime runtime;
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> enabledCanvases = new();
+    readonly List<Overlay> overlays = new();
+    long overlaySequence;
     Pressable? pressed;
 
     internal Interface(Runtime runtime)
@@ -45,6 +47,57 @@ public sealed class Interface
             canvases[j + 1] = c;
         }
         return canvases;
+    }
+
+    internal void AddOverlay(Overlay o) { if (!overlays.Contains(o)) overlays.Add(o); }
+    internal void RemoveOverlay(Overlay o) { overlays.Remove(o); o.wasOpen = false; }
+
+    /// <summary>
+    /// The topmost open panel (see <see cref="Overlay"/>): the highest canvas sort order, and on one canvas the
+    /// panel opened last; null when none is open.
+    /// </summary>
+    public Overlay? TopOverlay
+    {
+        get
+        {
+            StampOverlays();
+            Overlay? top = null;
+            for (int i = 0; i < overlays.Count; i++)
+            {
+                var o = overlays[i];
+                if (!o.wasOpen) continue;
+                if (top == null || o.SortOrder > top.SortOrder || (o.SortOrder == top.SortOrder && o.openedAt > top.openedAt)) top = o;
+            }
+            return top;
+        }
+    }
+
+    /// <summary>True while any panel is open.</summary>
+    public bool AnyOverlayOpen => TopOverlay != null;
+
+    /// <summary>
+    /// Whether keys reach <paramref name="c"/>: no panel is open, or it lies inside the topmost panel, or on a
+    /// canvas drawn above it.
+    /// </summary>
+    public bool ReachesTop(Component c)
+    {
+        var top = TopOverlay;
+        if (top == null) return true;
+        if (c.Transform.IsChildOf(top.Transform)) return true;
+        var canvas = c.GetComponentInParent<Canvas>();
+        return canvas != null && canvas.SortOrder > top.SortOrder;
+    }
+
+    // a panel that has just opened is stamped, so that of two on one canvas the later one is on top
+    void StampOverlays()
+    {
+        for (int i = 0; i < overlays.Count; i++)
+        {
+            var o = overlays[i];
+            bool open = !o.IsDestroyed && o.IsOpen;
+            if (open && !o.wasOpen) o.openedAt = ++overlaySequence;
+            o.wasOpen = open;
+        }
     }
 
     internal void CanvasShown(Canvas c) { if (!enabledCanvases.Contains(c)) enabledCanvases.Add(c); }
@@ -145,14 +198,25 @@ public sealed class Interface
     void HandleShortcuts()
     {
         var input = runtime.Input;
+        StampOverlays();
         for (int k = 1; k <= (int)Key.F12; k++)
         {
             if (!input.GetKeyDown((Key)k)) continue;
+            // Escape closes the topmost panel; only with none open does it reach the button it labels
+            if ((Key)k == Key.Escape)
+            {
+                var top = TopOverlay;
+                if (top != null) { top.Close(); continue; }
+            }
             // keys that type a character belong to a text box being typed in, not to the buttons they label
             if (TypesCharacter((Key)k) && AnyFieldFocused()) continue;
+            Button? chosen = null;
             foreach (var b in runtime.FindAll<Button>())
                 // a button still waiting for its first frame belongs to a scene that hasn't started: its key waits too
-                if (b.Shortcut == (Key)k && b.started && b.IsShown && b.Interactable) { b.Click(); break; }
+                if (b.Shortcut == (Key)k && b.started && b.IsShown && b.Interactable && ReachesTop(b))
+                    // a button laid over another with the same key (a lock over its card) takes it
+                    if (chosen == null || b.Transform.IsChildOf(chosen.Transform)) chosen = b;
+            if (chosen != null && chosen.Click() && TypesCharacter((Key)k)) input.DropTypedText();
         }
     }
 
@@ -161,7 +225,7 @@ public sealed class Interface
     bool AnyFieldFocused()
     {
         foreach (var f in runtime.FindAll<InputField>())
-            if (f.IsFocused) return true;
+            if (f.TakesText) return true;
         return false;
     }
 }

@@ -67,6 +67,17 @@ public sealed class PlayerInfo : Component
         StartTutorial();
     }
 
+    /// <summary>Puts the name off: the panel gives way to the menu for this visit, and asks again on the next one.</summary>
+    public void Later()
+    {
+        if (!SceneObject.ActiveSelf) return;
+        Df?.Play_Click_Sound();
+        MainCanvas?.SetActive(true);
+        ExitCanvas?.SetActive(true);
+        SceneObject.SetActive(false);
+        Df?.ControllsOn();
+    }
+
     /// <summary>Starts the menu's picture tutorial on <see cref="GM"/> (which switches the controls off again while it runs).</summary>
     void StartTutorial()
     {

@@ -13,7 +13,7 @@ public static class AdsHolder
     public static void Create(Runtime runtime, AdsSettings settings)
     {
         AdNetwork.Install(runtime, settings.Network);
-        ConsentService.Install(runtime, settings.Consent);
+        ConsentService.Install(runtime, settings.ConsentFor(runtime.Prefs));
         runtime.BeginBuild();
         try
         {

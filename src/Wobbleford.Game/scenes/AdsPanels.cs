@@ -26,7 +26,8 @@ public static class AdsPanels
         policy.loadingobj = loadingobj;
         policy.LoadingCanvas = loadingCanvas;
         Button(panel, "AcceptPolicy", "Accept", Bottom, new Vector2(-150, -36), new Vector2(240, 76), policy.AcceptPolicy, Grass, Key.A);
-        Button(panel, "ExitPolicy", "Exit", Bottom, new Vector2(150, -36), new Vector2(240, 76), policy.Exit, Coral);
+        Button(panel, "ExitPolicy", "Exit", Bottom, new Vector2(150, -36), new Vector2(240, 76), policy.Exit, Coral, Key.E);
+        AsOverlay(canvas, null);   // the policy is answered, not closed: Escape does nothing here
         return canvas;
     }
 
@@ -56,7 +57,7 @@ public static class AdsPanels
         calendar.dayTiles = tiles;
         calendar.countdownText = countdown;
         calendar.claimButton = Button(panel, "ClaimReward", "Claim", Bottom, new Vector2(-140, -34), new Vector2(240, 76), calendar.Claim, Grass, Key.C);
-        Button(panel, "CloseRewards", "Close", Bottom, new Vector2(140, -34), new Vector2(240, 76), () =>
+        var close = Button(panel, "CloseRewards", "Close", Bottom, new Vector2(140, -34), new Vector2(240, 76), () =>
         {
             canvas.SetActive(false);
             // the panel held the pet's swipes while it was up
@@ -72,7 +73,9 @@ public static class AdsPanels
         picture.GetComponent<Image>()!.CornerRadius = 75;
         picture.AddComponent<PrizeAnimator>();
         var prizeText = Label(prize, "PrizeText", "", 38, Middle, new Vector2(0, 80), new Vector2(500, 50), Ink);
-        Button(prize, "PrizeOk", "OK", Bottom, new Vector2(0, -26), new Vector2(200, 66), () => popup.SetActive(false), Sun, Key.O);
+        var ok = Button(prize, "PrizeOk", "OK", Bottom, new Vector2(0, -26), new Vector2(200, 66), () => popup.SetActive(false), Sun, Key.O);
+        AsOverlay(canvas, close);
+        AsOverlay(popup, ok);
 
         var handler = canvas.AddComponent<DairRewardSystemPrefb>();
         handler.panelReward = popup;
@@ -102,16 +105,18 @@ public static class AdsPanels
         for (int i = 0; i < 5; i++)
         {
             int num = i;
-            var star = Button(content, $"Star{i + 1}", "", Middle, new Vector2(-240 + i * 120, -10), new Vector2(96, 96), () => stars.OnClicked(num), Sun);
+            var star = Button(content, $"Star{i + 1}", "", Middle, new Vector2(-240 + i * 120, -10), new Vector2(96, 96), () => stars.OnClicked(num), Sun,
+                Key.Digit1 + i);
             var image = star.GetComponent<Image>()!;
             image.Sprite = "icon-star";
             image.CornerRadius = 48;
             stars.stars[i] = star.SceneObject;
         }
-        stars.buttonRateUs = Button(content, "RateUsStore", "Rate us", Bottom, new Vector2(-130, -30), new Vector2(240, 72), stars.Rateus, Grass).SceneObject;
-        stars.buttonWriteUs = Button(content, "RateUsWrite", "Write to us", Bottom, new Vector2(-130, -30), new Vector2(240, 72), stars.SendEmail, Pond).SceneObject;
-        Button(content, "RateUsClose", "Later", Bottom, new Vector2(130, -30), new Vector2(240, 72),
+        stars.buttonRateUs = Button(content, "RateUsStore", "Rate us", Bottom, new Vector2(-130, -30), new Vector2(240, 72), stars.Rateus, Grass, Key.Enter).SceneObject;
+        stars.buttonWriteUs = Button(content, "RateUsWrite", "Write to us", Bottom, new Vector2(-130, -30), new Vector2(240, 72), stars.SendEmail, Pond, Key.Enter).SceneObject;
+        var later = Button(content, "RateUsClose", "Later", Bottom, new Vector2(130, -30), new Vector2(240, 72),
             () => canvas.GetComponent<Canvas>()!.Enabled = false, Sun, Key.L);
+        AsOverlay(canvas, later);
         stars.mailto = "feedback@brindlewick.example";
         stars.subject = "Wobbleford feedback";
         stars.body = "Hello! Here is what my duck and I think:";

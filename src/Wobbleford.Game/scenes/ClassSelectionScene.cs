@@ -25,7 +25,8 @@ public static class ClassSelectionScene
         var canvas = Canvas("ClassCanvas");
         Backdrop(canvas, "Sky", Sky);
         Panel(canvas, "Meadow", Grass, Bottom, new Vector2(0, 200), new Vector2(1600, 400), shadow: false);
-        Label(canvas, "Title", "Choose a class", 60, Top, new Vector2(0, 24), new Vector2(800, 80), Cream, outline: true);
+        // under the top banner (0 to 75 down), not behind it
+        Label(canvas, "Title", "Choose a class", 52, Top, new Vector2(0, 84), new Vector2(800, 70), Cream, outline: true);
         Button(canvas, "Back", "Back", TopLeft, new Vector2(24, 24), new Vector2(170, 64),
             () => Runtime.Current.Scenes.Load(SceneNames.CrazyLevelScene), Coral, Key.Escape);
         var coins = Panel(canvas, "CoinPanel", Cream, TopRight, new Vector2(-24, 24), new Vector2(230, 64));
@@ -53,9 +54,12 @@ public static class ClassSelectionScene
         chooser.ShowScore = showScore;
         chooser.CanvasUnlock = UnlockCanvas(chooser);
         chooser.CanvasWatchvideo = VideoCanvas(chooser, out var notice);
+        chooser.VideoNotAvail = notice;
+        var skipped = Notice("VideoSkipped", "The video was closed before its end,\nso the class stays locked.");
+        chooser.VideoSkipped = skipped;
 
         // every button of the chooser clicks
-        foreach (var root in new[] { canvas, chooser.CanvasUnlock, chooser.CanvasWatchvideo, notice })
+        foreach (var root in new[] { canvas, chooser.CanvasUnlock, chooser.CanvasWatchvideo, notice, skipped })
             foreach (var b in root.GetComponentsInChildren<Button>(includeInactive: true))
                 b.OnClick.AddListener(() => clicks.PlayOneShot(SoundLibrary.Click, 0.7f));
     }
@@ -63,7 +67,9 @@ public static class ClassSelectionScene
     static SceneObject ClassCard(SceneObject row, int n, Vector2 offset, Action choose, out SceneObject mark, out SceneObject overlay)
     {
         var card = Panel(row, "Class" + n, Cream, TopLeft, offset, new Vector2(CardWidth, CardHeight));
-        card.AddComponent<Button>().OnClick.AddListener(choose);
+        var pick = card.AddComponent<Button>();
+        pick.OnClick.AddListener(choose);
+        pick.Shortcut = Key.Digit0 + n;
         var color = HeroKit.ClassColors[n - 1];
         // a little duck in the class's colours
         Shape(card, "Body", color, new Vector2(0.18f, 0.30f), new Vector2(0.82f, 0.62f), 40f);
@@ -82,7 +88,7 @@ public static class ClassSelectionScene
         cover.Stretch();
         cover.Color = dim;
         cover.CornerRadius = 12f;
-        overlay.AddComponent<Button>();
+        overlay.AddComponent<Button>().Shortcut = Key.Digit0 + n;   // while locked, the card's key opens the lock's offer
         var lockArea = Shape(overlay, "LockArea", Color.Clear, new Vector2(0.25f, 0.18f), new Vector2(0.75f, 0.56f), 0f);
         Padlock(lockArea.SceneObject);
         return card;
@@ -97,7 +103,7 @@ public static class ClassSelectionScene
         var body = Label(panel, "Body", "", 30, Middle, new Vector2(0, -10), new Vector2(580, 80));
         canvas.AddComponent<PriceLine>().label = body;
         Button(panel, "Yes", "Unlock", Bottom, new Vector2(-120, -30), new Vector2(200, 70), chooser.UnlockScore, Grass, Key.Enter);
-        Button(panel, "No", "Not now", Bottom, new Vector2(120, -30), new Vector2(200, 70), chooser.No, Coral, Key.Escape);
+        AsOverlay(canvas, Button(panel, "No", "Not now", Bottom, new Vector2(120, -30), new Vector2(200, 70), chooser.No, Coral, Key.Escape));
         canvas.SetActive(false);
         return canvas;
     }
@@ -110,22 +116,20 @@ public static class ClassSelectionScene
         Label(panel, "Title", "Not enough coins", 44, Top, new Vector2(0, 30), new Vector2(620, 60), Coral);
         Label(panel, "Body", "You need more coins than the price.\nWatch a video to unlock it instead?", 28,
             Middle, new Vector2(0, -10), new Vector2(620, 100));
-        var noVideo = NoVideoNotice();
-        notice = noVideo;
-        Button(panel, "WatchVideo", "Watch video", Bottom, new Vector2(-130, -30), new Vector2(230, 70),
-            () => { chooser.watchVideo(); noVideo.SetActive(true); }, Grass, Key.Enter);
-        Button(panel, "NoVideo", "Not now", Bottom, new Vector2(130, -30), new Vector2(230, 70), chooser.No, Coral, Key.Escape);
+        notice = Notice("VideoNotAvail", "No video is available right now.\nTry again later.");
+        Button(panel, "WatchVideo", "Watch video", Bottom, new Vector2(-130, -30), new Vector2(230, 70), chooser.watchVideo, Grass, Key.Enter);
+        AsOverlay(canvas, Button(panel, "NoVideo", "Not now", Bottom, new Vector2(130, -30), new Vector2(230, 70), chooser.No, Coral, Key.Escape));
         canvas.SetActive(false);
         return canvas;
     }
 
-    static SceneObject NoVideoNotice()
+    static SceneObject Notice(string name, string text)
     {
-        var canvas = Canvas("VideoNotAvail", 25);
+        var canvas = Canvas(name, 25);
         Backdrop(canvas, "Dim", Shade);
         var panel = Panel(canvas, "NoticePanel", Cream, Middle, Vector2.Zero, new Vector2(600, 260));
-        Label(panel, "Body", "No video is available right now.\nTry again later.", 30, Middle, new Vector2(0, -30), new Vector2(560, 100));
-        Button(panel, "NoticeOK", "OK", Bottom, new Vector2(0, -30), new Vector2(200, 70), () => canvas.SetActive(false), Sun, Key.Enter);
+        Label(panel, "Body", text, 30, Middle, new Vector2(0, -30), new Vector2(560, 100));
+        AsOverlay(canvas, Button(panel, name + "OK", "OK", Bottom, new Vector2(0, -30), new Vector2(200, 70), () => canvas.SetActive(false), Sun, Key.Enter));
         canvas.SetActive(false);
         return canvas;
     }

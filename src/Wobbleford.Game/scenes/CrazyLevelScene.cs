@@ -30,11 +30,19 @@ public static class CrazyLevelScene
         var canvas = Canvas("LevelCanvas");
         Backdrop(canvas, "Sky", Sky);
         Panel(canvas, "Meadow", Grass, Bottom, new Vector2(0, 200), new Vector2(1600, 400), shadow: false);
-        Label(canvas, "Title", "Choose a level", 54, Top, new Vector2(0, 24), new Vector2(800, 80), Cream, outline: true);
+        Label(canvas, "Title", "Choose a level", 50, Top, new Vector2(0, 84), new Vector2(800, 70), Cream, outline: true);   // under the top banner
         TopBar(canvas, manager);
 
-        var grid = GridPanel(canvas, manager, out var levels);
+        var grid = GridPanel(canvas, manager, out var levels, out var ring);
         var carousel = CarouselPanel(canvas, manager, out var strip);
+        var keys = managerObject.AddComponent<LevelKeys>();
+        keys.grid = levels;
+        keys.ring = ring;
+        keys.tag = KeyTag(grid, "ChosenTag");
+        keys.carouselTag = KeyTag(carousel, "CarouselChosenTag");
+        keys.carousel = strip.GetComponent<SwipeMenu>();
+        keys.columns = 8;
+        manager.LockedNotice = LockedNotice(canvas);
         var tutorial = TutorialPanel(canvas, manager, grid);
         ToggleButtons(grid, carousel);
 
@@ -58,9 +66,35 @@ public static class CrazyLevelScene
             () => { manager.Play_ButtonClickSound(); Runtime.Current.Scenes.Load(SceneNames.HeroShowroom); }, Pond, Key.H);
     }
 
-    static SceneObject GridPanel(SceneObject canvas, CLManager manager, out SceneObject levels)
+    /// <summary>The "Enter: play" tag the keyboard hangs under the chosen card.</summary>
+    static Image KeyTag(SceneObject panel, string name)
+    {
+        var tag = Panel(panel, name, Ink, TopLeft, Vector2.Zero, new Vector2(150, 28), shadow: false);
+        var image = tag.GetComponent<Image>()!;
+        image.RaycastTarget = false;
+        image.CornerRadius = 14f;
+        Label(tag, "Caption", "Enter: play", 18, Middle, Vector2.Zero, new Vector2(150, 28), Cream);
+        return image;
+    }
+
+    /// <summary>Says why a locked level does not start; hidden until one is tapped.</summary>
+    static Text LockedNotice(SceneObject canvas)
+    {
+        var strip = Panel(canvas, "LockedNotice", Ink.WithAlpha(0.85f), Bottom, new Vector2(0, -28), new Vector2(760, 60));
+        strip.GetComponent<Image>()!.RaycastTarget = false;
+        var text = Label(strip, "LockedText", "", 28, Middle, Vector2.Zero, new Vector2(740, 56), Cream);
+        strip.SetActive(false);
+        return text;
+    }
+
+    static SceneObject GridPanel(SceneObject canvas, CLManager manager, out SceneObject levels, out Image ring)
     {
         var panel = Panel(canvas, "MainPanel", Cream, Middle, new Vector2(0, 30), new Vector2(8 * Card + 9 * Gap, 2 * Card + 3 * Gap + 90));
+        // the keyboard's ring round the chosen card, drawn behind the cards
+        ring = new SceneObject("ChosenRing", panel).AddComponent<Image>();
+        ring.Color = Sun;
+        ring.CornerRadius = 24f;
+        ring.RaycastTarget = false;
         levels = new SceneObject("Levels", panel);
         var area = levels.AddComponent<Image>();
         area.Place(Top, new Vector2(0, Gap), new Vector2(8 * Card + 7 * Gap, 2 * Card + Gap));

@@ -63,8 +63,15 @@ public static class HeroShowroomScene
         chooser.maincanvas = main.GetComponent<Canvas>();
         chooser.buycar = Modal("BuyCanvas", "Buy this hero?", "The second hero costs 2,000 coins.",
             ("BuyYes", "Buy", chooser.BUYCAR, Grass, Key.Enter), ("BuyNo", "Not now", chooser.DNTBUYCAR, Coral, Key.Escape));
-        chooser.notEnoughscr = Modal("NotEnoughCanvas", "Not enough coins", "You need 2,000 coins for this hero.\nWin quests to earn more.",
-            ("NotEnoughOK", "OK", chooser.OK, Sun, Key.Enter), null);
+        chooser.notEnoughscr = Modal("NotEnoughCanvas", "Not enough coins", "You need 2,000 coins for this hero.\nWin quests, or watch a video for it.",
+            ("NotEnoughVideo", "Watch a video", chooser.watchVideo, Pond, Key.W), ("NotEnoughOK", "OK", chooser.OK, Sun, Key.Enter));
+        Canvas? skipped = null, none = null;
+        skipped = Modal("VideoSkippedCanvas", "No hero this time", "The video was closed before its end.\nWatch it to the end for the hero.",
+            ("VideoSkippedOK", "OK", () => { if (skipped != null) skipped.Enabled = false; }, Sun, Key.Enter), null);
+        none = Modal("NoVideoCanvas", "Sorry!", "No video is available right now.\nPlease try again later.",
+            ("NoVideoOK", "OK", () => { if (none != null) none.Enabled = false; }, Sun, Key.Enter), null);
+        chooser.videoSkipped = skipped;
+        chooser.noVideo = none;
         chooser.notavail = Modal("NotAvailCanvas", "Not available", "This hero is not available yet.",
             ("NotAvailOK", "OK", chooser.OKfalsi, Sun, Key.Enter), null);
         chooser.HealthFiller = stats[0];
@@ -110,7 +117,7 @@ public static class HeroShowroomScene
         out Button buy, out Button play, out SceneObject padlock, out Text coins)
     {
         var canvas = Canvas("ShowroomCanvas");
-        Label(canvas, "Title", "Choose your hero", 56, Top, new Vector2(0, 24), new Vector2(800, 76), Cream, outline: true);
+        Label(canvas, "Title", "Choose your hero", 50, Top, new Vector2(0, 84), new Vector2(800, 70), Cream, outline: true);   // under the top banner
         Button(canvas, "Back", "Back", TopLeft, new Vector2(24, 24), new Vector2(170, 64), chooser.BackToLevels, Coral, Key.Escape);
         var coinPanel = Panel(canvas, "CoinPanel", Cream, TopRight, new Vector2(-24, 24), new Vector2(230, 64));
         Shape(coinPanel, "Coin", Sun, new Vector2(0.05f, 0.15f), new Vector2(0.27f, 0.85f), 30f);
@@ -162,10 +169,11 @@ public static class HeroShowroomScene
         var panel = Panel(canvas, "Panel", Cream, Middle, Vector2.Zero, new Vector2(640, 320));
         Label(panel, "Title", title, 44, Top, new Vector2(0, 30), new Vector2(580, 60), Coral);
         Label(panel, "Body", body, 28, Middle, new Vector2(0, -10), new Vector2(580, 100));
-        float x = second == null ? 0 : -120;
-        Button(panel, first.name, first.caption, Bottom, new Vector2(x, -30), new Vector2(200, 70), first.onClick, first.color, first.key);
+        float x = second == null ? 0 : -130;
+        var close = Button(panel, first.name, first.caption, Bottom, new Vector2(x, -30), new Vector2(240, 70), first.onClick, first.color, first.key);
         if (second is { } s)
-            Button(panel, s.name, s.caption, Bottom, new Vector2(120, -30), new Vector2(200, 70), s.onClick, s.color, s.key);
+            close = Button(panel, s.name, s.caption, Bottom, new Vector2(130, -30), new Vector2(240, 70), s.onClick, s.color, s.key);
+        AsOverlay(canvas, close);   // Escape: the answer on the right ("Not now", "OK")
         var c = canvas.GetComponent<Canvas>()!;
         c.Enabled = false;
         return c;

@@ -15,7 +15,7 @@ namespace Wobbleford.Game.Scenes;
 public static partial class MainMenuScene
 {
     // Where the activities meet the set: the duck's home spot (it faces the camera, yaw 180) and the tip of the
-    // tree's branch. The set's own "BranchSeat" marker wins over the tip when the set has one.
+    // tree's branch, where the duck sits when the set names no seat of its own.
     static readonly Vector3 ActivityHome = Vector3.Zero;
     const float ActivityHomeYaw = 180f;
     static readonly Vector3 BranchTip = new(-3.2f, 2.6f, 3f);
@@ -24,10 +24,11 @@ public static partial class MainMenuScene
     const float FlightSpeed = 3.5f;
 
     /// <summary>Builds the activities area alone onto <paramref name="home"/>, for a test that needs only it.</summary>
-    internal static void BuildActivities(Home home) => Activities(home);
+    internal static void BuildActivities(Home home) => Activities(home, BranchTip);
 
     /// <summary>The mate, the worm, the frisbee, the balloon row, the waypoints, their effects and sounds, and the six activities.</summary>
-    static partial void Activities(Home home)
+    /// <param name="branchSeat">where the duck sits on the tree's branch (the set's seat)</param>
+    static partial void Activities(Home home, Vector3 branchSeat)
     {
         var duck = home.Hero;
         var root = new SceneObject("Activities");
@@ -57,7 +58,7 @@ public static partial class MainMenuScene
         WaterArea(home, root, anim);
         DanceArea(home, root, anim);
         FrisbeeArea(home, root, anim, flySound);
-        TreeArea(home, root, anim, flySound);
+        TreeArea(home, root, anim, flySound, branchSeat);
         BalloonArea(home, root, anim, flySound);
     }
 
@@ -123,8 +124,19 @@ public static partial class MainMenuScene
     }
 
     /// <summary>Where the thrown frisbee comes to rest with its mass, drag and the fixed push of the throw.</summary>
-    internal static readonly Vector3 FrisbeeThrowStart = ActivityHome + new Vector3(-0.7f, 0.8f, 0.5f);   // left of the pet, clear of the pinwheel
+    internal static readonly Vector3 FrisbeeThrowStart = ActivityHome + new Vector3(-1.05f, 0.8f, 0.5f);   // left of the pet, clear of its body and of the pinwheel, so the throw is seen
     internal const float FrisbeeMass = 0.12f, FrisbeeDrag = 0.6f;
+
+    /// <summary>Short-lived warm sparkles left behind the flying frisbee (in the world, so they stay where it passed).</summary>
+    static void FrisbeeTrail(ParticleEmitter e)
+    {
+        ParticlePresets.Splash(e);
+        e.Shape = EmitterShape.Sphere; e.Radius = 0.08f; e.StartSpeed = new(0.05f, 0.2f);
+        e.GravityModifier = 0f; e.Burst = 0; e.Rate = 70f; e.Looping = true; e.Duration = 5f; e.MaxParticles = 120;
+        e.StartLifetime = new(0.45f, 0.7f); e.StartSize = new(0.07f, 0.12f); e.SizeOverLife = new(1f, 0.2f);
+        e.StartColor = Color.Hex("#FFE08AF0"); e.EndColor = Color.Hex("#FF6F6100");
+        e.SimulationSpace = ParticleSpace.World;
+    }
 
     static void FrisbeeArea(Home home, SceneObject root, Animator? anim, SceneObject flySound)
     {
@@ -138,7 +150,13 @@ public static partial class MainMenuScene
         start.Transform.Position = FrisbeeThrowStart;
 
         var frisbee = new SceneObject("FrisbeeModel", root);
-        ModelLibrary.Frisbee(frisbee, Palette.CoralRed);
+        // seen from the camera the throw runs away into the meadow: the disc is drawn larger than its collider,
+        // and a trail of sparkles marks its flight, so the throw reads from the sofa
+        var look = new SceneObject("FrisbeeLook", frisbee);
+        look.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1.8f);
+        ModelLibrary.Frisbee(look, Palette.CoralRed);
+        var trail = new SceneObject("FrisbeeTrail", frisbee).AddComponent<ParticleEmitter>();
+        FrisbeeTrail(trail);
         var disc = frisbee.AddComponent<BoxCollider>();
         disc.Size = new Vector3(0.28f, 0.05f, 0.28f);
         disc.Center = new Vector3(0f, 0.03f, 0f);
@@ -180,11 +198,10 @@ public static partial class MainMenuScene
     }
 
     /// <summary>Where the frisbee lies 2.32 s after the throw (measured with the values above).</summary>
-    internal static readonly Vector3 FrisbeeRest = ActivityHome + new Vector3(-0.6f, 0f, 6.1f);
+    internal static readonly Vector3 FrisbeeRest = ActivityHome + new Vector3(FrisbeeThrowStart.X + 0.1f, 0f, 6.1f);
 
-    static void TreeArea(Home home, SceneObject root, Animator? anim, SceneObject flySound)
+    static void TreeArea(Home home, SceneObject root, Animator? anim, SceneObject flySound, Vector3 seat)
     {
-        var seat = SetMarker(home, "BranchSeat")?.Transform.Position ?? BranchTip;
         var home1 = WayPoint(root, "TreeHome", ActivityHome, final: true);
         var leave = WayPoint(root, "TreeLeave", Vector3.Lerp(ActivityHome, seat, 0.5f) + new Vector3(0.3f, 0.5f, 0f), next: home1);
         var branch = WayPoint(root, "TreeBranch", seat, next: leave);
@@ -247,14 +264,6 @@ public static partial class MainMenuScene
         smash.BallonSmashSound = SoundLibrary.BalloonPop;
         smash.LandingYaw = ActivityHomeYaw;
         home.FeatureActions["Balloons"] = smash.FlyOn;
-    }
-
-    /// <summary>An object of the scene being built, by name.</summary>
-    static SceneObject? SetMarker(Home home, string name)
-    {
-        foreach (var o in home.Hero.Scene.Objects)
-            if (o.Name == name && !o.IsDestroyed) return o;
-        return null;
     }
 
     /// <summary>

@@ -102,7 +102,8 @@ public static partial class MainMenuScene
         card.AddComponent<PanelEase>();
         Label(card, "Title", "Duck moves", 40, Top, new Vector2(0, 14), new Vector2(360, 50), Coral);
         Label(card, "Hint", "Pick a move on the left.", 24, Top, new Vector2(0, 64), new Vector2(360, 30));
-        Button(canvas, "ClosePreview", "Close", BottomRight, new Vector2(-24, -24), new Vector2(160, 64), preview.ClosePreview, Coral, Key.X);
+        var close = Button(canvas, "ClosePreview", "Close", BottomRight, new Vector2(-24, -24), new Vector2(160, 64), preview.ClosePreview, Coral, Key.X);
+        AsOverlay(canvas, close);
         canvas.SetActive(false);
         return canvas;
     }

@@ -41,7 +41,14 @@ public static partial class MainMenuScene
         menu.Music = musicButton.GetComponent<Image>();
         menu.Music!.Sprite = menu.music1;
         menu.RateUsButton = Button(panel, "RateUsButton", "Rate us", TopRight, new Vector2(-24, 186), new Vector2(170, 62), menu.Rateus, Sun, Key.R).SceneObject;
-        Button(panel, "ResetButton", "Reset", TopRight, new Vector2(-24, 262), new Vector2(170, 62), menu.Reset, Cream);
+        // one tap must not lose everything: Reset asks first, and says what it did
+        var resetQuestion = ResetQuestion(home, menu);
+        Button(panel, "ResetButton", "Reset", TopRight, new Vector2(-24, 262), new Vector2(170, 62), () =>
+        {
+            home.Features.Play_Click_Sound();
+            home.Features.ControllsOff();
+            resetQuestion.SetActive(true);
+        }, Cream, Key.Delete);
         menu.Exitbutton = Button(home.ExitCanvas, "Exitbutton", "X", TopRight, new Vector2(-24, 24), new Vector2(72, 72), menu.Exitscreen, Coral, Key.Escape).SceneObject;
 
         // closing the rating panel gives the pet its touches back
@@ -52,26 +59,70 @@ public static partial class MainMenuScene
         PictureTutorial(home);
     }
 
+    /// <summary>
+    /// "Start over?": the question before the menu's reset, then a notice of what was cleared and what was kept.
+    /// Both give the pet its controls back when they close.
+    /// </summary>
+    static SceneObject ResetQuestion(Home home, mainmenu menu)
+    {
+        var canvas = Canvas("ResetCanvas", 34);
+        var question = Backdrop(canvas, "ResetQuestion", Shade);
+        var box = Panel(question, "ResetPanel", Cream, Middle, Vector2.Zero, new Vector2(700, 360));
+        box.AddComponent<PanelEase>();
+        Label(box, "Title", "Start over?", 48, Top, new Vector2(0, 28), new Vector2(640, 64), Coral);
+        Label(box, "Body", "Your coins go back to 0 and the adventure\nstarts again at level 1.\nSkins, name and photos stay.", 28,
+            Middle, new Vector2(0, -16), new Vector2(640, 130));
+        var done = Backdrop(canvas, "ResetDone", Shade);
+        var doneBox = Panel(done, "ResetDonePanel", Cream, Middle, Vector2.Zero, new Vector2(700, 320));
+        doneBox.AddComponent<PanelEase>();
+        Label(doneBox, "Title", "All cleared", 48, Top, new Vector2(0, 28), new Vector2(640, 64), Grass);
+        Label(doneBox, "Body", "Coins: 0. The adventure starts at level 1.\nYour skins and your duck's name are kept.", 28,
+            Middle, new Vector2(0, -10), new Vector2(640, 100));
+        void Close(SceneObject panel) { home.Features.Play_Click_Sound(); panel.SetActive(false); home.Features.ControllsOn(); }
+        Button(box, "ResetYes", "Start over", Bottom, new Vector2(-150, -30), new Vector2(260, 76), () =>
+        {
+            menu.Reset();
+            question.SetActive(false);
+            done.SetActive(true);
+            home.Hero.GetComponent<SelectTexture>()?.Level();    // the coin labels follow at once
+        }, Coral, Key.Y);
+        var keep = Button(box, "ResetNo", "Keep playing", Bottom, new Vector2(150, -30), new Vector2(260, 76), () => Close(question), Grass, Key.N);
+        var ok = Button(doneBox, "ResetDoneOk", "OK", Bottom, new Vector2(0, -28), new Vector2(220, 72), () => Close(done), Sun, Key.O);
+        AsOverlay(question, keep);
+        AsOverlay(done, ok);
+        question.SetActive(false);
+        done.SetActive(false);
+        return question;
+    }
+
+    /// <summary>
+    /// The exit question. It stands right of the medium-rectangle advert that the menu shows with it (the advert's
+    /// left column, 0 to 450 across and 105 to 480 down), so that both are seen and both buttons can be pressed.
+    /// </summary>
     static void ExitConfirmation(mainmenu menu)
     {
         var screen = Canvas("ExitScreen", 35);
         Backdrop(screen, "Dim", Shade);
-        var box = Panel(screen, "ExitPanel", Cream, Middle, Vector2.Zero, new Vector2(640, 320));
+        var box = Panel(screen, "ExitPanel", Cream, Middle, new Vector2(ExitPanelShift, 0), new Vector2(640, 320));
         box.AddComponent<PanelEase>();
         Label(box, "Title", "Leave Wobbleford?", 48, Top, new Vector2(0, 30), new Vector2(600, 64), Coral);
         Label(box, "Body", "Your duck will wait for you.", 30, Middle, new Vector2(0, -10), new Vector2(600, 50));
         Button(box, "ExitYes", "Leave", Bottom, new Vector2(-140, -30), new Vector2(220, 76), menu.Exit, Coral, Key.Y);
-        Button(box, "ExitNo", "Stay", Bottom, new Vector2(140, -30), new Vector2(220, 76), menu.noexit, Grass, Key.N);
+        var stay = Button(box, "ExitNo", "Stay", Bottom, new Vector2(140, -30), new Vector2(220, 76), menu.noexit, Grass, Key.N);
+        AsOverlay(screen, stay);
         menu.ExitCanvas = screen;
         menu.exitscreen = screen.GetComponent<Canvas>();
         menu.exitscreen!.Enabled = false;
         screen.SetActive(false);
     }
 
+    /// <summary>How far right of the centre the exit question stands: its left edge at 545, clear of the advert.</summary>
+    public const float ExitPanelShift = 225f;
+
     static readonly (string caption, string color)[] TutorialPictures =
     [
         ("Tap the duck\nto say hello", "#FFC83D"),
-        ("Swipe it\nand it tumbles", "#FF9A8B"),
+        ("Tap it twice\nquickly and\nit tumbles", "#FF9A8B"),
         ("Feed it a worm\nor a splash", "#7BCB5A"),
         ("Dance, frisbee,\ntree and balloons", "#8FD3FF"),
         ("Take photos\nfor the album", "#C9B6FF"),
@@ -109,7 +160,8 @@ public static partial class MainMenuScene
         tutorial.MainPanel = home.MainPanel;
         tutorial.First_TutorialImages = pictures;
         Button(board, "TutorialNext", "Next", Bottom, new Vector2(-140, -26), new Vector2(220, 72), Clicked(home, tutorial.SecondTutorial), Sun, Key.Right);
-        Button(board, "TutorialDone", "Got it", Bottom, new Vector2(140, -26), new Vector2(220, 72), Clicked(home, tutorial.TutorialOff), Grass, Key.G);
+        var done = Button(board, "TutorialDone", "Got it", Bottom, new Vector2(140, -26), new Vector2(220, 72), Clicked(home, tutorial.TutorialOff), Grass, Key.G);
+        AsOverlay(canvas, done);
         canvas.SetActive(false);
     }
 

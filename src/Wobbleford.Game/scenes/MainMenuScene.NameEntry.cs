@@ -28,7 +28,10 @@ public static partial class MainMenuScene
 
         var hint = Label(card, "NameHint", "Type a name first.", 24, Middle, new Vector2(0, 66), new Vector2(480, 32), Coral).SceneObject;
         hint.SetActive(false);
-        Button(card, "NameOk", "OK", Bottom, new Vector2(0, -26), new Vector2(220, 72), info.AddName, Grass, Key.Enter);
+        Button(card, "NameOk", "OK", Bottom, new Vector2(-130, -26), new Vector2(220, 72), info.AddName, Grass, Key.Enter);
+        // Escape puts the question off until the next visit of the home screen
+        var later = Button(card, "NameLater", "Later", Bottom, new Vector2(130, -26), new Vector2(220, 72), info.Later, Sun, Key.Escape);
+        AsOverlay(panel, later);
 
         info.NameObject = fieldObject;
         info.MainCanvas = home.MainCanvas;

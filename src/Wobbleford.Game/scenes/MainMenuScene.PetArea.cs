@@ -17,7 +17,6 @@ public static partial class MainMenuScene
     static partial void PetArea(Home home)
     {
         var duck = home.Hero;
-        duck.Transform.Position = PetSpot;
         duck.Transform.Rotation = Transform.FromEuler(0f, 180f, 0f);   // facing the camera
         var model = ModelLibrary.Duck(duck);
         var animator = duck.AddComponent<Animator>();

@@ -69,7 +69,8 @@ public static partial class MainMenuScene
         var count = Label(card, "PhotoCount", "", 28, Bottom, new Vector2(0, -36), new Vector2(200, 48));
         var previous = Button(card, "PreviousPic", "<", Bottom, new Vector2(-240, -24), new Vector2(120, 64), viewer.PreviousPic, Sun, Key.Left);
         var next = Button(card, "NextPic", ">", Bottom, new Vector2(240, -24), new Vector2(120, 64), viewer.NextPic, Sun, Key.Right);
-        Button(card, "CloseAlbum", "Close", TopRight, new Vector2(-16, 16), new Vector2(130, 56), viewer.CloseAlbum, Coral, Key.X);
+        var close = Button(card, "CloseAlbum", "Close", TopRight, new Vector2(-16, 16), new Vector2(130, 56), viewer.CloseAlbum, Coral, Key.X);
+        AsOverlay(canvas, close);
         canvas.SetActive(false);
 
         viewer.Album = album;

@@ -1,45 +1,127 @@
 using System.Numerics;
 using Wobbleford.Engine;
+using Wobbleford.Engine.Layout;
 using Wobbleford.Engine.Models;
 using Wobbleford.Engine.Rendering;
 using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Game.Scenes;
 
+/// <summary>What the home screen's set gives the areas built after it.</summary>
+/// <param name="PetSpot">where the duck stands</param>
+/// <param name="BranchSeat">where the duck sits when it flies up to the tree's branch</param>
+public sealed record HomeSet(SceneObject Root, Camera Camera, Vector3 PetSpot, Vector3 BranchSeat);
+
 public static partial class MainMenuScene
 {
-    /// <summary>Where the duck stands at home, and where the camera looks.</summary>
-    public static readonly Vector3 PetSpot = Vector3.Zero;
-    /// <summary>The end of the tree's branch, where the duck sits when it flies up.</summary>
-    public static readonly Vector3 BranchSeatSpot = new(-1.85f, 1.38f, 3.4f);
-    public static readonly Vector3 PondSpot = new(2.9f, 0f, 2.4f);
+    /// <summary>Where the set's things stand: content/home/set.json.</summary>
+    public const string SetLayoutFile = "home/set.json";
 
-    /// <summary>The small 3D set: grass, a pond, a tree with a branch, soft props, the sun and the camera framing the duck.</summary>
-    static partial void Set(Home home)
+    /// <summary>
+    /// The small 3D set: grass, a pond, a tree with a branch, soft props, the sun and the camera framing the duck.
+    /// Every placement comes from <see cref="SetLayoutFile"/>; an entry that can't be read is left out and named
+    /// in the log, and the set is built without it.
+    /// </summary>
+    static HomeSet Set()
     {
+        var log = Runtime.Current.Log;
+        var layout = SceneLayout.LoadContent(SetLayoutFile);
+        layout.Report(log);
         var set = new SceneObject("Set");
-
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        // the duck stands left of the middle, the pond and the menu to its right
-        camera.Transform.Position = new Vector3(1.2f, 1.55f, -4.4f);
-        camera.Transform.LookAt(PetSpot + new Vector3(1.2f, 0.85f, 0f));
-        var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 48f;
-        cam.NearClipPlane = 0.1f;
-        cam.FarClipPlane = 120f;
-
-        var sun = new SceneObject("Sun", set);
-        sun.Transform.Position = new Vector3(-6f, 10f, -5f);
-        sun.Transform.LookAt(Vector3.Zero);
-        var light = sun.AddComponent<Light>();
-        light.Color = Color.Hex("#FFF0D2");
-        light.Intensity = 1.05f;
-
+        var parts = new SetParts();
+        Camera? camera = null;
         Ground(set);
-        PondArea(set);
-        TreeWithBranch(set);
-        Props(set);
+        foreach (var e in layout.Objects)
+        {
+            if (e.Kind == "camera") { camera ??= SetCamera(e); continue; }
+            try { SetPiece(e, set, parts); }
+            catch (LayoutException problem) { log.Warning(problem.Message); }
+        }
+        if (camera == null)
+        {
+            log.Warning($"{SetLayoutFile} has no camera: the home screen looks at the duck from a default place.");
+            camera = SetCamera(new LayoutObject { File = SetLayoutFile, Where = "(default camera)", Name = "Main Camera", Tag = "MainCamera", Position = new Vector3(0f, 1.5f, -4.5f) });
+        }
+        var seat = layout.Find("BranchSeat") is InteractionSpot spot ? spot.Position : BranchTip;
+        new SceneObject("BranchSeat", set).Transform.Position = seat;
+        var pet = layout.Find("PetSpot") is InteractionSpot at ? at.Position : Vector3.Zero;
+        return new HomeSet(set, camera, pet, seat);
     }
+
+    /// <summary>The camera is a top-level object, so that the intro can take it over without moving the set.</summary>
+    static Camera SetCamera(LayoutObject e)
+    {
+        var o = e.Place(null);
+        o.Transform.LookAt(e.Vector("lookAt", Vector3.Zero));
+        var cam = o.AddComponent<Camera>();
+        cam.FieldOfView = e.Number("fieldOfView", 48f);
+        cam.NearClipPlane = e.Number("near", 0.1f);
+        cam.FarClipPlane = e.Number("far", 120f);
+        return cam;
+    }
+
+    static void SetSun(LayoutObject e, SceneObject set)
+    {
+        var sun = e.Place(set);
+        sun.Transform.LookAt(e.Vector("lookAt", Vector3.Zero));
+        var light = sun.AddComponent<Light>();
+        light.Color = SetColour(e, "#FFF0D2");
+        light.Intensity = e.Number("intensity", 1f);
+    }
+
+    /// <summary>One placed thing of the set, made by its kind.</summary>
+    static void SetPiece(LayoutObject e, SceneObject set, SetParts parts)
+    {
+        switch (e.Kind)
+        {
+            case "sun": SetSun(e, set); break;
+            case "pond": Disc(e, set, "Pond Water", Palette.PondBlue, 1.3f, 32, smoothness: 0.9f, rim: 0.5f); break;
+            case "bank": Disc(e, set, "Pond Bank", Color.Hex("#E8D9A8"), 1.5f, 32, smoothness: 0.1f, rim: 0f); break;
+            case "lilypad": Disc(e, set, "Lily Pad", Palette.LeafGreen, 0.22f, 14, smoothness: 0.4f, rim: 0f); break;
+            case "stone": Shape(e.Place(set), parts.Pebble, parts.Stone); break;
+            case "tree": TreeWithBranch(e.Place(set), e.Number("height", 3.6f)); break;
+            case "bush": Bush(e.Place(set), e.Number("size", 1.3f), parts); break;
+            case "mushroom": ModelLibrary.Mushroom(e.Place(set), SetColour(e, "coral")); break;
+            case "flower": Flower(e.Place(set), SetColour(e, "pink"), parts); break;
+            case "pinwheel": Pinwheel(e.Place(set)); break;
+            case "house": ModelLibrary.House(e.Place(set)); break;
+            default: throw e.Fail("kind", $"\"{e.Kind}\" is not a kind of thing the home set knows");
+        }
+    }
+
+    static readonly Dictionary<string, Color> SetColours = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["coral"] = Palette.CoralRed, ["orange"] = Palette.Orange, ["pink"] = Palette.Pink, ["yellow"] = Palette.SunnyYellow,
+        ["snow"] = Palette.Snow, ["lilac"] = Palette.Lilac,
+    };
+
+    /// <summary>The entry's "color": a name of the set's palette or "#RRGGBB".</summary>
+    static Color SetColour(LayoutEntry e, string fallback)
+    {
+        var text = e.Text("color", fallback);
+        if (SetColours.TryGetValue(text, out var c)) return c;
+        try { return Color.Hex(text); }
+        catch (FormatException) { throw e.Fail("values.color", $"\"{text}\" is not a colour (a name such as \"coral\" or \"#RRGGBB\")"); }
+    }
+
+    /// <summary>Meshes and materials that many pieces of one set share.</summary>
+    sealed class SetParts
+    {
+        public readonly Mesh Pebble = Primitives.Sphere(0.5f, 8, 5), Puff = Primitives.Sphere(0.5f, 12, 9);
+        public readonly Material Stone = new("Stone", Palette.SoftGrey) { Smoothness = 0.3f };
+        public readonly Material BushLeaves = new("Bush", Palette.DarkLeaf) { Smoothness = 0.1f };
+        public readonly Material Stem = new("Flower Stem", Palette.LeafGreen);
+    }
+
+    static void Shape(SceneObject o, Mesh mesh, Material material)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+    }
+
+    static void Disc(LayoutObject e, SceneObject set, string material, Color colour, float radius, int sides, float smoothness, float rim) =>
+        Shape(e.Place(set), Primitives.Disc(e.Number("radius", radius), sides), new Material(material, colour) { Smoothness = smoothness, Rim = rim });
 
     static void Ground(SceneObject set)
     {
@@ -79,52 +161,9 @@ public static partial class MainMenuScene
         return Color.Lerp(c, Palette.LeafGreen, Math.Clamp(h * 0.15f, 0f, 0.5f));
     }
 
-    static void PondArea(SceneObject set)
+    static void TreeWithBranch(SceneObject tree, float height)
     {
-        var pond = new SceneObject("Pond", set);
-        pond.Transform.Position = PondSpot + new Vector3(0f, 0.02f, 0f);
-        pond.Transform.LocalScale = new Vector3(1.35f, 1f, 1f);
-        var water = pond.AddComponent<MeshRenderer>();
-        water.Mesh = Primitives.Disc(1.3f, 32);
-        water.Material = new Material("Pond Water", Palette.PondBlue) { Smoothness = 0.9f, Rim = 0.5f };
-
-        var bank = new SceneObject("PondBank", set);
-        bank.Transform.Position = PondSpot + new Vector3(0f, 0.01f, 0f);
-        bank.Transform.LocalScale = new Vector3(1.35f, 1f, 1f);
-        var sand = bank.AddComponent<MeshRenderer>();
-        sand.Mesh = Primitives.Disc(1.5f, 32);
-        sand.Material = new Material("Pond Bank", Color.Hex("#E8D9A8")) { Smoothness = 0.1f };
-
-        var stone = new Material("Stone", Palette.SoftGrey) { Smoothness = 0.3f };
-        var pebble = Primitives.Sphere(0.5f, 8, 5);
-        for (int i = 0; i < 9; i++)
-        {
-            float a = i * MathF.Tau / 9f + 0.3f;
-            var rock = new SceneObject("PondStone" + i, set);
-            rock.Transform.Position = PondSpot + new Vector3(MathF.Cos(a) * 1.95f, 0.05f, MathF.Sin(a) * 1.45f);
-            float s = 0.22f + 0.08f * MathF.Sin(i * 2.1f);
-            rock.Transform.LocalScale = new Vector3(s * 1.3f, s * 0.6f, s);
-            var m = rock.AddComponent<MeshRenderer>();
-            m.Mesh = pebble;
-            m.Material = stone;
-        }
-        // two lily pads
-        var lily = new Material("Lily Pad", Palette.LeafGreen) { Smoothness = 0.4f };
-        foreach (var (x, z) in new[] { (-0.5f, 0.3f), (0.6f, -0.35f) })
-        {
-            var pad = new SceneObject("LilyPad", set);
-            pad.Transform.Position = PondSpot + new Vector3(x, 0.04f, z);
-            var m = pad.AddComponent<MeshRenderer>();
-            m.Mesh = Primitives.Disc(0.22f, 14);
-            m.Material = lily;
-        }
-    }
-
-    static void TreeWithBranch(SceneObject set)
-    {
-        var tree = new SceneObject("Tree", set);
-        tree.Transform.Position = new Vector3(-3.3f, 0f, 3.4f);
-        var leaves = ModelLibrary.Tree(tree, 3.6f);
+        var leaves = ModelLibrary.Tree(tree, height);
         var dress = tree.AddComponent<WeatherDress>();
         dress.Models = [leaves];
         dress.SnowSky = SkyPresets.Snow;
@@ -139,79 +178,38 @@ public static partial class MainMenuScene
         var twig = new SceneObject("Twig", branch);
         twig.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         twig.Transform.LocalRotation = Transform.FromEuler(0f, 0f, 50f);
-        var t = twig.AddComponent<MeshRenderer>();
-        t.Mesh = Primitives.Frustum(0.04f, 0.02f, 0.4f, 6);
-        t.Material = wood.Material;
+        Shape(twig, Primitives.Frustum(0.04f, 0.02f, 0.4f, 6), wood.Material);
         var leaf = new SceneObject("TwigLeaves", twig);
         leaf.Transform.LocalPosition = new Vector3(0f, 0.25f, 0f);
-        var l = leaf.AddComponent<MeshRenderer>();
-        l.Mesh = Primitives.Sphere(0.16f, 10, 8);
-        l.Material = new Material("Leaves", Palette.LeafGreen, null) { Smoothness = 0.1f };
-
-        new SceneObject("BranchSeat", set).Transform.Position = BranchSeatSpot;
+        Shape(leaf, Primitives.Sphere(0.16f, 10, 8), new Material("Leaves", Palette.LeafGreen, null) { Smoothness = 0.1f });
     }
 
-    static void Props(SceneObject set)
+    /// <summary>Three soft puffs side by side, the middle one higher.</summary>
+    static void Bush(SceneObject bush, float size, SetParts parts)
     {
-        var bushMaterial = new Material("Bush", Palette.DarkLeaf) { Smoothness = 0.1f };
-        var blob = Primitives.Sphere(0.5f, 12, 9);
-        foreach (var (name, at, size) in new[] { ("BushLeft", new Vector3(-4.8f, 0f, 5.6f), 1.3f), ("BushBack", new Vector3(1.2f, 0f, 7.5f), 1.6f), ("BushRight", new Vector3(5.6f, 0f, 5.2f), 1.2f) })
+        for (int i = 0; i < 3; i++)
         {
-            var bush = new SceneObject(name, set);
-            bush.Transform.Position = at;
-            for (int i = 0; i < 3; i++)
-            {
-                var puff = new SceneObject(name + "Puff" + i, bush);
-                puff.Transform.LocalPosition = new Vector3((i - 1) * 0.45f * size, 0.35f * size + (i == 1 ? 0.15f * size : 0f), 0f);
-                puff.Transform.LocalScale = new Vector3(size * (i == 1 ? 1f : 0.8f));
-                var m = puff.AddComponent<MeshRenderer>();
-                m.Mesh = blob;
-                m.Material = bushMaterial;
-            }
-            bush.AddComponent<BlobShadow>().Radius = 0.9f * size;
+            var puff = new SceneObject(bush.Name + "Puff" + i, bush);
+            puff.Transform.LocalPosition = new Vector3((i - 1) * 0.45f * size, 0.35f * size + (i == 1 ? 0.15f * size : 0f), 0f);
+            puff.Transform.LocalScale = new Vector3(size * (i == 1 ? 1f : 0.8f));
+            Shape(puff, parts.Puff, parts.BushLeaves);
         }
+        bush.AddComponent<BlobShadow>().Radius = 0.9f * size;
+    }
 
-        foreach (var (at, cap) in new[] { (new Vector3(-1.7f, 0f, 1.4f), Palette.CoralRed), (new Vector3(-1.35f, 0f, 1.9f), Palette.Orange), (new Vector3(1.6f, 0f, 0.2f), Palette.CoralRed) })
-        {
-            var mushroom = new SceneObject("Mushroom", set);
-            mushroom.Transform.Position = at;
-            ModelLibrary.Mushroom(mushroom, cap);
-        }
-
-        var stem = new Material("Flower Stem", Palette.LeafGreen);
-        var petals = new[] { Palette.Pink, Palette.SunnyYellow, Palette.Snow, Palette.Lilac };
-        for (int i = 0; i < 10; i++)
-        {
-            float a = i * 2.4f;
-            var at = new Vector3(MathF.Cos(a) * (2.2f + i * 0.25f), 0f, 1.6f + MathF.Sin(a) * (1.2f + i * 0.15f));
-            if (Vector3.Distance(at, PondSpot) < 2.2f) continue;
-            var flower = new SceneObject("Flower" + i, set);
-            flower.Transform.Position = at;
-            var s = new SceneObject("Stem", flower);
-            s.Transform.LocalPosition = new Vector3(0f, 0.09f, 0f);
-            var sm = s.AddComponent<MeshRenderer>();
-            sm.Mesh = Primitives.Cylinder(0.012f, 0.18f, 5);
-            sm.Material = stem;
-            var head = new SceneObject("Bloom", flower);
-            head.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
-            var hm = head.AddComponent<MeshRenderer>();
-            hm.Mesh = Primitives.Sphere(0.055f, 8, 6);
-            hm.Material = new Material("Petals", petals[i % petals.Length]) { Smoothness = 0.3f };
-        }
-
-        Pinwheel(set, new Vector3(0.9f, 0f, 1.6f));
-
-        var house = new SceneObject("House", set);
-        house.Transform.Position = new Vector3(9.5f, 0f, 21f);
-        house.Transform.LocalRotation = Transform.FromEuler(0f, -20f, 0f);
-        ModelLibrary.House(house);
+    static void Flower(SceneObject flower, Color petals, SetParts parts)
+    {
+        var stem = new SceneObject("Stem", flower);
+        stem.Transform.LocalPosition = new Vector3(0f, 0.09f, 0f);
+        Shape(stem, Primitives.Cylinder(0.012f, 0.18f, 5), parts.Stem);
+        var head = new SceneObject("Bloom", flower);
+        head.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        Shape(head, Primitives.Sphere(0.055f, 8, 6), new Material("Petals", petals) { Smoothness = 0.3f });
     }
 
     /// <summary>A garden pinwheel on a stick, turning in the breeze.</summary>
-    static void Pinwheel(SceneObject set, Vector3 at)
+    static void Pinwheel(SceneObject pinwheel)
     {
-        var pinwheel = new SceneObject("Pinwheel", set);
-        pinwheel.Transform.Position = at;
         pinwheel.AddComponent<BlobShadow>().Radius = 0.15f;
         var stick = new SceneObject("Stick", pinwheel);
         stick.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);

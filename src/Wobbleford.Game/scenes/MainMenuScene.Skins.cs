@@ -52,16 +52,15 @@ public static partial class MainMenuScene
         {
             int skin = i + 1;
             var (name, color) = SkinLooks[i];
-            var look = Button(board, $"Skin{skin}", name, Middle, new Vector2((i - 2) * 200, -10), new Vector2(180, 240),
-                Clicked(home, () => skins.Change_Texture(skin)), Color.Hex(color));
-            var caption = look.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
-            caption.Place(Bottom, new Vector2(0, -10), new Vector2(180, 40));
-            caption.FontSize = 28;
-            caption.Outline = true;
-            caption.Color = Cream;
+            var look = Button(board, $"Skin{skin}", "", Middle, new Vector2((i - 2) * 200, -10), new Vector2(180, 240),
+                Clicked(home, () => skins.Change_Texture(skin)), Color.Hex(color), Key.Digit0 + skin);
+            // the name on a cream strip under the card, clear of the lock's shade, so every name reads
+            var strip = Panel(board, $"SkinName{skin}", Cream, Middle, new Vector2((i - 2) * 200, 132), new Vector2(170, 40), shadow: false);
+            strip.GetComponent<Image>()!.RaycastTarget = false;
+            Label(strip, "Caption", name, 26, Middle, Vector2.Zero, new Vector2(170, 40), Ink);
             // the lock covers the skin's own button until the skin is bought
             var lockButton = Button(look.SceneObject, $"Lock{skin}", "300", Middle, Vector2.Zero, new Vector2(180, 240),
-                Clicked(home, () => skins.CheckPanel(skin)), Shade);
+                Clicked(home, () => skins.CheckPanel(skin)), Shade, Key.Digit0 + skin);
             lockButton.GetComponent<Image>()!.Shadow = false;
             // the padlock over the price
             var price = lockButton.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
@@ -75,48 +74,74 @@ public static partial class MainMenuScene
             locks[i] = lockButton.SceneObject;
         }
         skins.LockButton = locks;
+        // the skin the duck wears now carries a "Worn" tag
+        var worn = Panel(board, "WornMark", Grass, Middle, new Vector2(-400, -138), new Vector2(120, 36));
+        worn.GetComponent<Image>()!.RaycastTarget = false;
+        Label(worn, "Caption", "Worn", 24, Middle, Vector2.Zero, new Vector2(120, 36), Cream, outline: true);
+        var mark = board.AddComponent<WornSkinMark>();
+        mark.skins = skins;
+        mark.mark = worn.GetComponent<Image>();
 
         skins.CoinButton = Button(board, "CoinButton", "+100 coins", BottomLeft, new Vector2(36, -30), new Vector2(260, 72),
             Clicked(home, skins.FreeCoins), Pond, Key.F).SceneObject;
         skins.coinstimer = Label(board, "coinstimer", "", 30, BottomLeft, new Vector2(310, -44), new Vector2(200, 44), Ink);
         skins.coinstimer.SceneObject.SetActive(false);
-        Button(board, "SkinsClose", "Close", BottomRight, new Vector2(-36, -30), new Vector2(200, 72), Clicked(home, skins.HideTexturesPanel), Sun, Key.X);
+        var close = Button(board, "SkinsClose", "Close", BottomRight, new Vector2(-36, -30), new Vector2(200, 72), Clicked(home, skins.HideTexturesPanel), Sun, Key.X);
+        AsOverlay(panel, close);
         panel.SetActive(false);
+    }
+
+    /// <summary>Keeps the "Worn" tag over the skin the duck wears (skin 1 until one is chosen).</summary>
+    sealed class WornSkinMark : Component
+    {
+        public SelectTexture? skins;
+        public Image? mark;
+        protected override void Update()
+        {
+            if (mark == null) return;
+            int worn = Math.Clamp(SelectTexture.checkvalue == 0 ? 1 : SelectTexture.checkvalue, 1, 5);
+            if (skins != null && worn > 1 && Prefs.GetInt(PrefKeys.ClassKey(worn)!) != 1) worn = 1;   // a locked pick is not worn
+            mark.Offset = new Vector2((worn - 3) * 200, -138);
+        }
     }
 
     static void Notices(Home home, SceneObject canvas, SelectTexture skins)
     {
         var unlock = Notice(canvas, "UnlockPanel", "Unlock this skin?", $"It costs {SelectTexture.SkinPrice} coins.");
         NoticeButton(unlock, "UnlockYes", "Unlock", -140, Clicked(home, skins.BuyUnlockPanelHide), Grass, Key.Y);
-        NoticeButton(unlock, "UnlockNo", "Not now", 140, Clicked(home, skins.UnlockPanelHide), Sun, Key.N);
+        AsOverlay(unlock, null).CloseButton = NoticeButton(unlock, "UnlockNo", "Not now", 140, Clicked(home, skins.UnlockPanelHide), Sun, Key.N);
         skins.UnlockPanel = unlock;
         skins.CanvasUnlock = unlock;
 
         var purchase = Notice(canvas, "PurchasePanel", "Not enough coins", $"A skin costs {SelectTexture.SkinPrice} coins.\nWatch a video to unlock it?");
         NoticeButton(purchase, "PurchaseVideo", "Watch a video", -140, Clicked(home, skins.HidePurchaseShowVideo), Pond, Key.W);
-        NoticeButton(purchase, "PurchaseClose", "Close", 140, Clicked(home, () => purchase.SetActive(false)), Sun, Key.N);
+        AsOverlay(purchase, null).CloseButton = NoticeButton(purchase, "PurchaseClose", "Close", 140, Clicked(home, () => purchase.SetActive(false)), Sun, Key.N);
         skins.PurchasePanel = purchase;
 
         var video = Notice(canvas, "WatchVideoPanel", "Free skin", "Watch a whole video\nand the skin is yours.");
         NoticeButton(video, "WatchVideo", "Watch", -140, Clicked(home, skins.watchVideo), Grass, Key.W);
-        NoticeButton(video, "WatchNo", "No, thanks", 140, Clicked(home, skins.No), Sun, Key.N);
+        AsOverlay(video, null).CloseButton = NoticeButton(video, "WatchNo", "No, thanks", 140, Clicked(home, skins.No), Sun, Key.N);
         skins.WatchVideoPanel = video;
         skins.CanvasWatchvideo = video;
 
+        var skipped = Notice(canvas, "VideoSkipped", "No skin this time", "The video was closed before its end.\nWatch it to the end to unlock the skin.");
+        AsOverlay(skipped, null).CloseButton = NoticeButton(skipped, "VideoSkippedOk", "OK", 0, Clicked(home, () => skipped.SetActive(false)), Sun, Key.O);
+        skins.VideoSkipped = skipped;
+
         var none = Notice(canvas, "VideoNotAvail", "Sorry!", "No video is available right now.\nPlease try again later.");
-        NoticeButton(none, "VideoNotAvailOk", "OK", 0, Clicked(home, skins.VideoNotAvailok), Sun, Key.O);
+        AsOverlay(none, null).CloseButton = NoticeButton(none, "VideoNotAvailOk", "OK", 0, Clicked(home, skins.VideoNotAvailok), Sun, Key.O);
         skins.VideoNotAvail = none;
 
         var limit = Notice(canvas, "VideoLimitPanel", "That's all for today", "You have had today's free coins.\nCome back when the timer ends.");
-        NoticeButton(limit, "VideoLimitOk", "OK", 0, Clicked(home, () => limit.SetActive(false)), Sun, Key.O);
+        AsOverlay(limit, null).CloseButton = NoticeButton(limit, "VideoLimitOk", "OK", 0, Clicked(home, () => limit.SetActive(false)), Sun, Key.O);
         skins.VideoLimitReached = limit;
 
         var congrats = Notice(canvas, "congratsPAnel", "Congratulations!", $"You got {SelectTexture.VideoCoins} coins.");
-        NoticeButton(congrats, "CongratsOk", "Great", 0, Clicked(home, () => congrats.SetActive(false)), Grass, Key.O);
+        AsOverlay(congrats, null).CloseButton = NoticeButton(congrats, "CongratsOk", "Great", 0, Clicked(home, () => congrats.SetActive(false)), Grass, Key.O);
         skins.congratsPAnel = congrats;
 
         var got = Notice(canvas, "congoyougot100", "Congratulations!", $"You got {SelectTexture.VideoCoins} coins.");
-        NoticeButton(got, "Congo100Ok", "Great", 0, Clicked(home, () => got.SetActive(false)), Grass, Key.O);
+        AsOverlay(got, null).CloseButton = NoticeButton(got, "Congo100Ok", "Great", 0, Clicked(home, () => got.SetActive(false)), Grass, Key.O);
         skins.congoyougot100 = got;
     }
 
@@ -132,7 +157,7 @@ public static partial class MainMenuScene
         return dim;
     }
 
-    static void NoticeButton(SceneObject notice, string name, string caption, float x, Action act, Color color, Key key) =>
+    static Button NoticeButton(SceneObject notice, string name, string caption, float x, Action act, Color color, Key key) =>
         Button(notice.Transform.GetChild(0).SceneObject, name, caption, Bottom, new Vector2(x, -28), new Vector2(240, 72), act, color, key);
 
     /// <summary>The menu's free-coin button plays a video of the second network; its coins arrive through the skin chooser.</summary>

@@ -19,7 +19,7 @@ public static partial class MainMenuScene
         [
             WeatherEffect("RainParticles", ParticlePresets.Rain),
             WeatherEffect("SnowParticles", ParticlePresets.Snow),
-            WeatherEffect("WindParticles", ParticlePresets.Wind),
+            WeatherEffect("WindParticles", HomeWind),
         ];
 
         var canvas = Canvas("WeatherCanvas", 6);
@@ -48,10 +48,26 @@ public static partial class MainMenuScene
             () => { home.Features.Play_Click_Sound(); weather.Weather_Panel_On_Off(); }, Coral, Key.X);
         close.GetComponent<Image>()!.CornerRadius = 30;
         Icon(close.SceneObject, "CloseIcon", HomeIcons.Get("Close"), new Vector2(34, 34), Vector2.Zero);
+        AsOverlay(panel, close);
         panel.SetActive(false);
         weather.Weather_Panel = panel;
 
         home.FeatureActions["Weather"] = weather.Weather_Panel_On_Off;
+    }
+
+    /// <summary>
+    /// Wind over the home set: the streaks rush along at the duck's height, in front of the camera, where rain and
+    /// snow only pass through on their way down; high over the set, as those start, they would never be seen.
+    /// </summary>
+    static ParticleEmitter HomeWind(ParticleEmitter e)
+    {
+        ParticlePresets.Wind(e);
+        e.Rate = 150f; e.MaxParticles = 480;
+        e.StartSize = new(0.06f, 0.1f);
+        e.StartColor = Color.Hex("#FFFFFFF0"); e.EndColor = Color.Hex("#EAF4FF60");
+        e.BoxSize = new Vector3(22f, 3.2f, 8f);
+        e.SceneObject.Transform.Position = new Vector3(-6f, 1.8f, 1.5f);   // upwind of the duck, between the camera and the pond
+        return e;
     }
 
     /// <summary>A weather effect high over the set, hidden until its weather is chosen.</summary>

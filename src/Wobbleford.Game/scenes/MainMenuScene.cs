@@ -43,9 +43,10 @@ public static partial class MainMenuScene
         home.NameCanvas = NameCanvas();
 
         // the areas of the screen, in drawing order
-        Set(home);          // the 3D set: ground, pond, tree, sky, sun, camera
+        var set = Set();    // the 3D set: ground, pond, tree, sky, sun, camera
+        home.Hero.Transform.Position = set.PetSpot;
         PetArea(home);      // the duck's model, touches and reactions
-        Activities(home);   // the mate, worm, frisbee, balloons, waypoints and their activities
+        Activities(home, set.BranchSeat);   // the mate, worm, frisbee, balloons, waypoints and their activities
         Weather(home);      // the weather panel, skies and particles
         FeatureBar(home);   // the row of feature buttons
         Menu(home);         // Play, music, rate, exit, reset, picture tutorial
@@ -53,13 +54,13 @@ public static partial class MainMenuScene
         NameEntry(home);    // the name-entry panel
         Intro(home);        // the intro sequence and the animation preview
         Photos(home);       // photo capture and the album
+        Promotion(home);    // the tile of one of our other games, from the promotion feed
 
         StartUp(home);
     }
 
-    static partial void Set(Home home);
     static partial void PetArea(Home home);
-    static partial void Activities(Home home);
+    static partial void Activities(Home home, Vector3 branchSeat);
     static partial void Weather(Home home);
     static partial void FeatureBar(Home home);
     static partial void Menu(Home home);
@@ -67,6 +68,7 @@ public static partial class MainMenuScene
     static partial void NameEntry(Home home);
     static partial void Intro(Home home);
     static partial void Photos(Home home);
+    static partial void Promotion(Home home);
 
     /// <summary>The start-up bar, which reveals the home screen on the first entry of a process, and the privacy panel.</summary>
     static void StartUp(Home home)

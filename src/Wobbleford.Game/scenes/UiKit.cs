@@ -78,6 +78,18 @@ public static class UiKit
         return b;
     }
 
+    /// <summary>
+    /// Registers <paramref name="panel"/> as an overlay: while it is shown, Escape presses <paramref name="close"/>
+    /// (or runs <paramref name="onClose"/>) and keys reach only it. With neither, Escape does nothing while it is up.
+    /// </summary>
+    public static Overlay AsOverlay(SceneObject panel, Button? close, Action? onClose = null)
+    {
+        var o = panel.GetComponent<Overlay>() ?? panel.AddComponent<Overlay>();
+        o.CloseButton = close;
+        o.OnClose = onClose;
+        return o;
+    }
+
     /// <summary>A bar (slider) the game fills, with a picture that can be filled over it.</summary>
     public static Slider Bar(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {

@@ -24,6 +24,10 @@ public sealed class CLManager : Component
     /// <summary>Carries the background music.</summary>
     public SceneObject? MainCam;
     public AudioClip? sound_touch;
+    /// <summary>Says why a tapped level does not start (its parent strip is shown for a moment).</summary>
+    public Text? LockedNotice;
+
+    float noticeLeft;
 
     protected override void Start()
     {
@@ -53,10 +57,26 @@ public sealed class CLManager : Component
         if (Prefs.GetInt(PrefKeys.SavedQuest) < selectedLevel)
         {
             Log.Info("Level locked");
+            SayLocked(selectedLevel);
             return;
         }
         Prefs.SetInt(levelKey, selectedLevel);
         Scenes.Load(SceneNames.Loading);
+    }
+
+    void SayLocked(int quest)
+    {
+        if (LockedNotice == null) return;
+        LockedNotice.Value = quest == 0 ? "This level is locked." : $"Level {quest + 1} is locked: win level {quest} to open it.";
+        LockedNotice.Transform.Parent?.SceneObject.SetActive(true);
+        noticeLeft = 2.5f;
+    }
+
+    protected override void Update()
+    {
+        if (noticeLeft <= 0f) return;
+        noticeLeft -= Time.UnscaledDeltaTime;
+        if (noticeLeft <= 0f) LockedNotice?.Transform.Parent?.SceneObject.SetActive(false);
     }
 
     public void backbtn() => Scenes.Load(SceneNames.MainMenu);

@@ -122,11 +122,17 @@ public sealed class ClassSelection : Component
         CanvasWatchvideo?.SetActive(false);
     }
 
-    /// <summary>No video is shown: the offer closes.</summary>
+    /// <summary>Notice that no video could be shown.</summary>
+    public SceneObject? VideoNotAvail;
+    /// <summary>Notice that the video was closed before its end, so the class stays locked.</summary>
+    public SceneObject? VideoSkipped;
+
+    /// <summary>"Watch video": plays a reward video; watched to its end it opens the class, else the player is told why not.</summary>
     public void watchVideo()
     {
         Log.Info($"Video asked for class {checkvalue}");
         CanvasWatchvideo?.SetActive(false);
+        Ads.RewardVideo.Play(ifVideoWatched, () => VideoSkipped?.SetActive(true), () => VideoNotAvail?.SetActive(true));
     }
 
     /// <summary>Reward-video outcome: the video was watched, the class opens.</summary>

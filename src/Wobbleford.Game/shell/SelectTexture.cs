@@ -46,6 +46,8 @@ public sealed class SelectTexture : Component
     public SceneObject? UnlockPanel, PurchasePanel, WatchVideoPanel;
     public SceneObject? CanvasWatchvideo, CanvasUnlock;
     public SceneObject? VideoNotAvail;
+    /// <summary>Notice that the video was closed before its end, so the skin stays locked.</summary>
+    public SceneObject? VideoSkipped;
     public UiText? coinstimer, coinstimer1;
     public SceneObject? CoinButton, CoinButton1;
     public SceneObject? congratsPAnel, congoyougot100;
@@ -188,7 +190,12 @@ public sealed class SelectTexture : Component
 
     public void VideoPanelHide() => WatchVideoPanel?.SetActive(false);
 
-    public void watchVideo() => ifVideoNotWatched();
+    /// <summary>"Watch": plays a reward video; watched to its end it unlocks the skin, else the player is told why not.</summary>
+    public void watchVideo() => RewardVideo.Play(ifVideoWatched, () =>
+    {
+        CanvasWatchvideo?.SetActive(false);
+        VideoSkipped?.SetActive(true);
+    }, ifVideoNotWatched);
 
     public void ShowAd(string zone) => ifVideoNotWatched();
 

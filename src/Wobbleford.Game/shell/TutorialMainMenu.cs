@@ -17,6 +17,7 @@ public sealed class TutorialMainMenu : Component
     public SceneObject?[] First_TutorialImages = new SceneObject?[PictureCount];
 
     DuckFeatures? features;
+    Routine? first, second;
 
     DuckFeatures? Df => features ??= GetComponent<DuckFeatures>() ?? FindFirst<DuckFeatures>();
 
@@ -26,13 +27,19 @@ public sealed class TutorialMainMenu : Component
         MainPanel?.SetActive(false);
         Df?.ControllsOff();
         TutorialPanel?.SetActive(true);
-        StartRoutine(Delay_First());
+        first = StartRoutine(Delay_First());
     }
 
+    /// <summary>
+    /// Turns to the second page. The first page's pictures stop coming (a "Next" before they have all
+    /// appeared would otherwise mix the two pages), and a second "Next" starts the page again, not a copy over it.
+    /// </summary>
     public void SecondTutorial()
     {
-        for (int i = 0; i < FirstPage && i < First_TutorialImages.Length; i++) First_TutorialImages[i]?.SetActive(false);
-        StartRoutine(Delay_Second());
+        StopRoutine(first);
+        StopRoutine(second);
+        for (int i = 0; i < PictureCount && i < First_TutorialImages.Length; i++) First_TutorialImages[i]?.SetActive(false);
+        second = StartRoutine(Delay_Second());
     }
 
     public void TutorialOff()

@@ -232,7 +232,17 @@ public sealed class gameplay : Component
         SetEnabled(maincanvas, false);
     }
 
-    public void watchVideo() => Play_ButtonClickSound();
+    /// <summary>Notices for a video that was closed early, and for no video to show.</summary>
+    public Canvas? videoSkipped, noVideo;
+
+    /// <summary>"Watch a video": plays a reward video; watched to its end the second hero is owned, else the player is told why not.</summary>
+    public void watchVideo()
+    {
+        Play_ButtonClickSound();
+        SetEnabled(notEnoughscr, false);
+        Ads.RewardVideo.Play(ifVideoWatched, () => { ifVideoNotWatched(); SetEnabled(videoSkipped, true); },
+            () => { ifVideoNotWatched(); SetEnabled(noVideo, true); });
+    }
 
     /// <summary>Reward-video outcome: the video was watched, variant 1 becomes owned.</summary>
     public void ifVideoWatched()

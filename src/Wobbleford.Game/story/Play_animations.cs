@@ -22,9 +22,12 @@ public sealed class Play_animations : Component
 
     protected override void Awake() => player = GetComponent<ClipPlayer>() ?? GetComponentInChildren<ClipPlayer>();
 
+    /// <summary>Wide enough for the longest label ("Look Right") at the interface's type size.</summary>
+    public const float ButtonWidth = 124f;
+
     protected override void OnGUI()
     {
         for (int i = 0; i < Buttons.Length; i++)
-            if (Gui.Button(new Rect(50, 50 + 25 * i, 80, 20), Buttons[i].label)) player?.CrossFade(Buttons[i].clip);
+            if (Gui.Button(new Rect(50, 50 + 25 * i, ButtonWidth, 20), Buttons[i].label)) player?.CrossFade(Buttons[i].clip);
     }
 }

@@ -66,7 +66,9 @@ public class CrossPromotionTests
         Assert.Equal(1f, tile.Icon.Color.A);
         Assert.True(p.F.Game.Host.Tap("PromoTile"));
         Assert.True(p.F.Runtime.Log.Contains("Opening link: https://play.google.com/store/apps/details?id=com.brindlewick.pondracer"));
-        Assert.Equal(2, server.Requests);                  // the feed once for two scene loads, then one picture
+        // the feed once for two scene loads, then the picture: one for this tile, and maybe one for the first
+        // scene's tile, which waited for the feed and may have asked before that scene was left
+        Assert.InRange(server.Requests, 2, 3);
     }
 
     [Theory]
@@ -130,6 +132,39 @@ public class CrossPromotionTests
         p.F.Until(() => p.F.Runtime.Log.Contains("Promotion picture of 'pondracer' not shown: HTTP/1.1 404"));
         Assert.False(p.Tile.IsShowing);
         Assert.Equal(0f, p.Tile.Icon!.Color.A);
+        Assert.False(p.F.Game.Host.Tap("PromoTile"));
+    }
+
+    [Fact]
+    public void The_tile_draws_the_served_picture_pixel_for_pixel_and_a_tile_up_before_the_feed_waits_for_it()
+    {
+        using var server = new FeedServer();
+        server.Add("/feed.json", Feed(("pondracer", "https://example.org/pond", server.Url("/pond.png"))));
+        server.Add("/pond.png", FeedServer.Png(40, 20, 0x3FA9F5FF));
+        var p = new Promo(server.Url("/feed.json"));
+        p.LoadScene();                                       // the tile is up before the feed has arrived
+        var tile = p.Tile;
+        p.F.Until(() => tile.IsShowing);
+        var picture = Assert.IsType<RawImage>(tile.Icon).Texture!;
+        Assert.Equal((40, 20), (picture.Width, picture.Height));
+        Assert.Equal(Color.Hex("#3FA9F5"), picture.GetPixel(0, 0));
+        Assert.Equal(Color.Hex("#3FA9F5"), picture.GetPixel(39, 19));
+        Assert.True(tile.button!.Interactable);
+    }
+
+    [Fact]
+    public void A_picture_that_does_not_read_to_its_end_is_refused_with_one_log_line_and_the_tile_stays_hidden()
+    {
+        using var server = new FeedServer();
+        server.Add("/feed.json", Feed(("pondracer", "https://example.org/pond", server.Url("/pond.png"))));
+        server.Add("/pond.png", FeedServer.BrokenPng(320, 100));
+        var p = new Promo(server.Url("/feed.json"));
+        p.LoadScene();
+        p.F.Until(() => p.F.Runtime.Log.Contains("Promotion picture of 'pondracer' not shown"));
+        p.F.Seconds(0.5);
+        Assert.Equal(1, p.F.Runtime.Log.Count("pondracer"));
+        Assert.False(p.Tile.IsShowing);
+        Assert.Null(p.Tile.Icon!.Texture);
         Assert.False(p.F.Game.Host.Tap("PromoTile"));
     }
 

@@ -62,17 +62,48 @@ public sealed class FeedServer : IDisposable
         }
     }
 
-    /// <summary>The start of a PNG file: enough for the game to know it is one and read its size.</summary>
-    public static byte[] Png(int width, int height)
+    /// <summary>A whole RGBA PNG file of one colour (coral unless told), its lines unfiltered.</summary>
+    public static byte[] Png(int width, int height, uint rgba = 0xFF6F61FF)
     {
-        var b = new byte[33];
-        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(b, 0);
-        BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(8), 13);
-        "IHDR"u8.CopyTo(b.AsSpan(12));
-        BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(16), width);
-        BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(20), height);
-        b[24] = 8; b[25] = 6;
-        return b;
+        var raw = new MemoryStream();
+        for (int y = 0; y < height; y++)
+        {
+            raw.WriteByte(0);
+            for (int x = 0; x < width; x++)
+            {
+                raw.WriteByte((byte)(rgba >> 24)); raw.WriteByte((byte)(rgba >> 16)); raw.WriteByte((byte)(rgba >> 8)); raw.WriteByte((byte)rgba);
+            }
+        }
+        var packed = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(packed, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+            z.Write(raw.ToArray());
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8; header[9] = 6;
+        var file = new MemoryStream();
+        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
+        Chunk(file, "IHDR", header);
+        Chunk(file, "IDAT", packed.ToArray());
+        Chunk(file, "IEND", []);
+        return file.ToArray();
+    }
+
+    /// <summary>A PNG whose header is whole but whose picture data is not (it stops half way).</summary>
+    public static byte[] BrokenPng(int width, int height)
+    {
+        var whole = Png(width, height);
+        return whole[..(whole.Length / 2)];
+    }
+
+    static void Chunk(Stream to, string type, byte[] body)
+    {
+        Span<byte> length = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(length, body.Length);
+        to.Write(length);
+        to.Write(System.Text.Encoding.ASCII.GetBytes(type));
+        to.Write(body);
+        to.Write([0, 0, 0, 0]);   // the game does not check the chunk's checksum
     }
 
     public void Dispose()

@@ -26,6 +26,30 @@ public class HomeScreenAdsTests
     }
 
     [Fact]
+    public void The_home_screen_shows_a_promotion_tile_from_the_feed_with_its_picture_and_a_tap_opens_the_store_page()
+    {
+        using var dir = new TempFolder();
+        using var server = new FeedServer();
+        server.Add("/feed.json", "{\"Items\":[{\"GameId\":\"pondracer\",\"GameLink\":\"market://details?id=com.brindlewick.pondracer\",\"Banner\":\"" + server.Url("/pond.png") + "\"}]}");
+        server.Add("/pond.png", FeedServer.Png(600, 120));
+        var rt = WobblefordGame.Start(new RuntimeOptions { DataFolder = dir.Path }, SceneNames.MainMenu,
+            new AdsSettings { Network = AdsFixture.Quick, PromoFeedUrl = server.Url("/feed.json") });
+        var host = new HeadlessHost(rt);
+        var tile = rt.FindFirst<CrossPromotionAd>(includeInactive: true)!;
+        Until(host, () => tile.IsShowing);
+        Assert.Equal(600, tile.Icon!.Texture!.Width);
+        Assert.Equal(new System.Numerics.Vector2(300, 60), tile.Icon.Size);   // shown smaller, keeping its shape, where the screen has room
+        host.AdvanceFrames(2);
+        if (host.FindShownButton("AcceptPolicy") != null) host.Tap("AcceptPolicy");
+        Assert.True(host.RunUntil(() => host.FindShownButton("CloseRewards") != null, 12));
+        host.AdvanceFrames(2);
+        host.Tap("CloseRewards");
+        host.Tap("NameLater");
+        Assert.True(host.Tap("PromoTile"));
+        Assert.True(rt.Log.Contains("Opening link: https://play.google.com/store/apps/details?id=com.brindlewick.pondracer"));
+    }
+
+    [Fact]
     public void A_fresh_game_starts_its_adverts_from_the_logo_on_and_asks_for_the_privacy_policy_on_the_home_screen_once()
     {
         using var dir = new TempFolder();

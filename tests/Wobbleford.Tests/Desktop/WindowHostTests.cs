@@ -226,9 +226,11 @@ public class WindowHostTests : IClassFixture<XServerFixture>
         Frames(3);
         Assert.Equal(1, back.ClickCount);
 
+        var strayBefore = Directory.GetFiles(Environment.CurrentDirectory, "screenshot*.png");
         Xdotool("key", "F12");
         Frames(3);
-        var shot = Directory.GetFiles(dir.Path, "screenshot-*.png").Single();   // into the data folder
+        var shot = Directory.GetFiles(dir.Path, "screenshot*.png").Single();   // one, into the data folder
+        Assert.Equal(strayBefore, Directory.GetFiles(Environment.CurrentDirectory, "screenshot*.png"));   // and none where the game was started
         Assert.True(game.Runtime.Log.Contains("Screenshot saved: " + shot));
         Assert.Equal((1280, 720), (PngFile.Read(shot).Width, PngFile.Read(shot).Height));
 

@@ -144,4 +144,37 @@ public class LifecycleTests
         protected override void Awake() { Calls.Add("Awake"); SceneObject.SetActive(false); }
         protected override void OnEnable() => Calls.Add("OnEnable");
     }
+
+    sealed class LetsGo : Component
+    {
+        public SceneObject? Release;
+        public List<string> Gone = null!;
+        protected override void OnDisable() => Release?.Transform.SetParent(null);
+        protected override void OnDestroy() => Gone.Add(Name);
+    }
+
+    [Fact]
+    public void Children_let_go_while_their_parent_is_destroyed_survive_and_none_of_the_rest_is_missed()
+    {
+        var gone = new List<string>();
+        SceneObject parent = null!, smoke = null!;
+        var game = new TestGame(_ =>
+        {
+            parent = new SceneObject("Parent");
+            var first = new SceneObject("First", parent).AddComponent<LetsGo>();
+            first.Gone = gone;
+            first.Release = first.SceneObject;                      // leaves its parent as it goes
+            new SceneObject("Second", parent).AddComponent<LetsGo>().Gone = gone;
+            var third = new SceneObject("Third", parent).AddComponent<LetsGo>();
+            third.Gone = gone;
+            smoke = new SceneObject("Smoke", parent);
+            smoke.AddComponent<LetsGo>().Gone = gone;
+            third.Release = smoke;                                   // lets its smoke drift on
+        });
+        game.Runtime.Destroy(parent);
+        game.Frames(1);
+        Assert.Equal(["First", "Second", "Third"], gone);
+        Assert.False(smoke.IsDestroyed);
+        Assert.Null(smoke.Parent);
+    }
 }

@@ -23,6 +23,39 @@ public class PoolTests
         }
     }
 
+    sealed class Spawner : Component
+    {
+        public Template? Child;
+        public List<string> Seen = null!;
+        protected override void Awake()
+        {
+            Seen.Add("Awake " + Name);
+            if (Child == null) return;
+            var made = Instantiate(Child);
+            Seen.Add("made " + made.Name + (made.GetComponent<Spawner>()!.Seen.Contains("Awake " + made.Name) ? " awake" : " asleep"));
+        }
+    }
+
+    [Fact]
+    public void A_copy_whose_Awake_makes_another_gets_it_awake_and_the_rest_of_its_build_still_wakes_once()
+    {
+        var seen = new List<string>();
+        var leaf = new Template("Leaf", o => o.AddComponent<Spawner>().Seen = seen);
+        var branch = new Template("Branch", o =>
+        {
+            var s = o.AddComponent<Spawner>();
+            s.Seen = seen;
+            s.Child = leaf;
+            var sibling = new SceneObject("Sibling", o);
+            sibling.AddComponent<Spawner>().Seen = seen;
+        });
+        var game = new TestGame(_ => { });
+        game.Runtime.Instantiate(branch, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(["Awake Branch(Clone)", "Awake Leaf(Clone)", "made Leaf(Clone) awake", "Awake Sibling"], seen);
+        game.Frames(1);
+        Assert.Equal(3, game.Runtime.FindAll<Spawner>().Count);
+    }
+
     static (TestGame game, Template template, List<string> calls, Func<int> builds) ShotGame(int prepare = 0)
     {
         var calls = new List<string>();

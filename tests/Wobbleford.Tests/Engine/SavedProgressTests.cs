@@ -65,8 +65,9 @@ public class SavedProgressTests
         { """{"format":1,"ints":{"TotalScore":250,"Quest":"three"}}""", ["TotalScore"], ["Quest"] },
         { """{"format":1,"ints":{"TotalScore":250,"Quest":99999999999}}""", ["TotalScore"], ["Quest"] },
         { """{"format":1,"ints":{"TotalScore":-5,"Quest":3,"SavedQuest":3}}""", ["Quest", "SavedQuest"], ["TotalScore"] },
-        { """{"format":1,"ints":{"TotalScore":9,"Quest":16,"SavedQuest":-1}}""", ["TotalScore"], ["Quest", "SavedQuest"] },
+        { """{"format":1,"ints":{"TotalScore":9,"Quest":17,"SavedQuest":-1}}""", ["TotalScore"], ["Quest", "SavedQuest"] },
         { """{"format":1,"ints":{"Quest":15,"SavedQuest":0,"TotalScore":0}}""", ["Quest", "SavedQuest", "TotalScore"], [] },
+        { """{"format":1,"ints":{"Quest":16,"SavedQuest":16}}""", ["Quest", "SavedQuest"], [] },     // stored after the last quest is won
         { """{"format":1,"ints":{"car1":1.5,"TotalScore":7},"strings":{"PlayerName":5,"Scene":"MainScene"}}""", ["TotalScore", "Scene"], ["car1", "PlayerName"] },
         { """{"format":1,"floats":{"Volume":"loud","Pitch":0.5},"ints":{"TotalScore":1}}""", ["Pitch", "TotalScore"], ["Volume"] },
         { """{"format":1,"ints":{"TotalScore":3},"extras":{"x":1},"strings":[1]}""", ["TotalScore"], ["extras", "strings"] },
@@ -193,11 +194,13 @@ public class SavedProgressTests
         string obstacle = TempOfThisProcess(dir.Path);
         Directory.CreateDirectory(obstacle);
         p.SetInt("Counter", 2);
-        p.Flush();
-        p.Save();                                    // waits for the writer: the failure is known now
+        p.Flush();                                   // handed to the writer, which fails
+        p.Close();                                   // quit waits for it, learns of the failure and tries once more itself
         Assert.False(p.IsPersistent);
+        Assert.Equal(1, Open(dir.Path, out _).GetInt("Counter"));
+
         Directory.Delete(obstacle);
-        p.Close();                                   // at quit the values that missed the disk are written
+        p.Close();                                   // a later quit still holds the value that missed the disk
         Assert.True(p.IsPersistent);
         Assert.Equal(2, Open(dir.Path, out _).GetInt("Counter"));
         Assert.Equal([LogLevel.Error, LogLevel.Info], log.Lines.Select(l => l.Level));

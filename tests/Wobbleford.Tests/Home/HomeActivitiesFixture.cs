@@ -22,6 +22,7 @@ sealed class HomeActivitiesFixture
     {
         var rt = new Runtime();
         rt.Prefs.SetInt(PrefKeys.PrivacyPolicy, 1);
+        rt.Prefs.SetInt(PrefKeys.NameAdded, 1);   // no name question over the activities
         WobblefordGame.Register(rt);
         LogoPresetation.firstLaunch = false;   // a later entry of the home screen: no start-up bar
         rt.Scenes.Load(SceneNames.MainMenu);

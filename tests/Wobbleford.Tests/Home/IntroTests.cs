@@ -91,7 +91,7 @@ public class IntroTests
 
         var buttons = rt.Ui.Immediate.Commands.Where(c => c.Kind == GuiCommandKind.Button).ToList();
         Assert.Equal(Play_animations.Buttons.Select(b => b.label), buttons.Select(b => b.Text));
-        Assert.Equal(new Rect(50, 50 + 25 * 15, 80, 20), buttons[15].Rect);
+        Assert.Equal(new Rect(50, 50 + 25 * 15, Play_animations.ButtonWidth, 20), buttons[15].Rect);   // wide enough for "Look Right"
 
         var duck = rt.Find("PreviewDuck")!.GetComponent<ClipPlayer>()!;
         foreach (var (label, clip) in Play_animations.Buttons)

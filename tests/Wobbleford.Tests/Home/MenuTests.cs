@@ -59,6 +59,8 @@ static class HomeScreen
     public static bool Shown(this HeadlessHost host, string name) => host.Runtime.Find(name) != null;
 
     public static bool PetTakesTouches(this HeadlessHost host) => host.Runtime.FindFirst<TouchScreen>()!.allowSwipe;
+    /// <summary>The feature row is up: its buttons shown and the pet taking touches.</summary>
+    public static bool FeatureRowShown(this HeadlessHost host) => host.FindShownButton("Eat") != null && host.PetTakesTouches();
 }
 
 public class MenuTests
@@ -132,6 +134,15 @@ public class MenuTests
         Assert.NotNull(host.FindShownButton("ExitYes"));
         Assert.True(ads.nativeBannerView!.IsVisible);
         Assert.False(host.PetTakesTouches());
+        // the question and the advert are both seen: neither button lies under the advert, and a press on either reaches it
+        var advert = ads.nativeBannerView.ScreenRect;
+        foreach (var name in new[] { "ExitYes", "ExitNo", "ExitPanel" })
+        {
+            var r = rt.Find(name)!.GetComponent<Image>()!.ScreenRect;
+            Assert.True(r.X >= advert.X + advert.Width || r.Y >= advert.Y + advert.Height, $"{name} at {r} lies under the advert at {advert}");
+        }
+        foreach (var name in new[] { "ExitYes", "ExitNo" })
+            Assert.Equal(name, rt.Ui.PressTarget(rt.Find(name)!.GetComponent<Image>()!.ScreenRect.Center)?.SceneObject.Name);
 
         Assert.True(host.Tap("ExitNo"));
         Assert.Null(host.FindShownButton("ExitYes"));
@@ -168,7 +179,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void Reset_clears_the_progress_and_keeps_the_quest_the_skins_the_free_coins_and_the_name()
+    public void Reset_asks_first_then_clears_the_progress_keeps_the_quest_the_skins_the_free_coins_and_the_name_and_says_so()
     {
         var host = HomeScreen.Open(rt =>
         {
@@ -179,7 +190,19 @@ public class MenuTests
             p.SetString(PrefKeys.PlayerName, "Marnie"); p.SetInt(PrefKeys.NameAdded, 1);
         });
         var prefs = host.Runtime.Prefs;
+        // a first tap only asks; "Keep playing" (or Escape) loses nothing
         Assert.True(host.Tap("ResetButton"));
+        Assert.True(host.Shown("ResetQuestion"));
+        Assert.False(host.FeatureRowShown());
+        host.PressKey(Key.Escape);
+        Assert.False(host.Shown("ResetQuestion"));
+        Assert.False(host.Shown("ExitScreen"));
+        Assert.Equal(950, prefs.GetInt(PrefKeys.TotalScore));
+        Assert.True(host.FeatureRowShown());
+
+        Assert.True(host.Tap("ResetButton"));
+        Assert.True(host.Tap("ResetYes"));
+        Assert.True(host.Shown("ResetDone"));
 
         Assert.Equal(0, prefs.GetInt(PrefKeys.SavedQuest));
         Assert.Equal(1, prefs.GetInt(PrefKeys.Tutorial));
@@ -189,6 +212,8 @@ public class MenuTests
         Assert.Equal("Marnie", prefs.GetString(PrefKeys.PlayerName));
         host.AdvanceFrames(1);
         Assert.Equal("0", host.Runtime.Find("ScoreTxt")!.GetComponent<Text>()!.Value);   // the coin label follows
+        Assert.True(host.Tap("ResetDoneOk"));
+        Assert.True(host.FeatureRowShown());
     }
 
     [Fact]
@@ -218,5 +243,19 @@ public class MenuTests
         Assert.False(host.Shown("TutorialCanvas"));
         Assert.True(host.Shown("MainPanel"));
         Assert.True(host.PetTakesTouches());
+    }
+
+    [Fact]
+    public void Next_before_the_first_page_has_finished_shows_the_second_page_alone()
+    {
+        var host = HomeScreen.Open();
+        host.Runtime.FindFirst<TutorialMainMenu>()!.StartTutorial();
+        host.AdvanceSeconds(2.5);                            // two pictures of the first page are up
+        host.Tap("TutorialNext");
+        host.AdvanceSeconds(1.5);
+        host.Tap("TutorialNext");                            // a second Next starts the page again, not a copy over it
+        host.AdvanceSeconds(7);
+        Assert.Equal([false, false, false, false, false, true, true, true, true, true, true],
+            Enumerable.Range(0, 11).Select(i => host.Shown($"TutorialImage{i}")));
     }
 }

@@ -74,7 +74,7 @@ public class ClassSelectionTests
         g.Tap("WatchVideo");
         Assert.False(g.Shown("CanvasWatchvideo"));
         Assert.True(g.Shown("VideoNotAvail"));
-        g.Tap("NoticeOK");
+        g.Tap("VideoNotAvailOK");
         Assert.Equal(0, g.Prefs.GetInt("Class3"));
         Assert.Equal(300, g.Prefs.GetInt(PrefKeys.TotalScore));
         Assert.Equal(1, ClassSelection.ChosenClass);                 // tapped but locked: the hero wears class 1

@@ -31,7 +31,7 @@ public class LevelSelectionTests
     }
 
     [Fact]
-    public void Choosing_an_open_level_stores_its_quest_and_goes_through_loading_to_the_adventure_which_leads_home()
+    public void Choosing_an_open_level_stores_its_quest_and_goes_through_loading_to_the_adventure()
     {
         var g = new SelectionGame(SceneNames.CrazyLevelScene, (PrefKeys.Tuto, 1), (PrefKeys.SavedQuest, 3), (PrefKeys.Quest, 7));
         Assert.True(g.Shown("MainPanel"));                          // a level was chosen before: no explanation
@@ -43,8 +43,7 @@ public class LevelSelectionTests
         Assert.Equal(3, g.Prefs.GetInt(PrefKeys.Quest));
         Assert.Equal(SceneNames.Loading, g.Scene);
         Assert.True(g.Host.RunUntil(() => g.Scene == SceneNames.MainScene, 2));
-        g.Tap("Home");
-        Assert.Equal(SceneNames.MainMenu, g.Scene);
+        Assert.Equal(3, g.Prefs.GetInt(PrefKeys.Quest));             // the adventure opens on the chosen quest
     }
 
     [Fact]
@@ -120,5 +119,43 @@ public class LevelSelectionTests
         g.Tap("Grid");
         Assert.True(g.Shown("MainPanel"));
         Assert.False(g.Shown("CarouselPanel"));
+    }
+
+    [Fact]
+    public void The_keyboard_chooses_a_card_a_locked_one_says_why_and_enter_or_space_starts_an_open_one()
+    {
+        var g = new SelectionGame(SceneNames.CrazyLevelScene, (PrefKeys.Tuto, 1), (PrefKeys.SavedQuest, 2));
+        g.Host.AdvanceFrames(2);
+        var keys = g.Runtime.FindFirst<LevelKeys>()!;
+        Assert.Equal(2, keys.Chosen);                                   // the highest open level
+        g.Key(Key.Down);
+        Assert.Equal(10, keys.Chosen);
+        g.Key(Key.Up);
+        g.Key(Key.Right);
+        Assert.Equal(3, keys.Chosen);
+        g.Key(Key.Enter);
+        Assert.Equal(SceneNames.CrazyLevelScene, g.Scene);
+        Assert.Equal("Level 4 is locked: win level 3 to open it.", g.TextOf("LockedText"));
+        g.Seconds(3);
+        Assert.False(g.Shown("LockedNotice"));                          // the notice goes by itself
+
+        g.Key(Key.Left);
+        g.Key(Key.Space);
+        g.Host.AdvanceFrames(1);
+        Assert.Equal(2, g.Prefs.GetInt(PrefKeys.Quest));
+        Assert.Equal(SceneNames.Loading, g.Scene);
+    }
+
+    [Fact]
+    public void Enter_plays_the_centred_card_of_the_carousel()
+    {
+        var g = new SelectionGame(SceneNames.CrazyLevelScene, (PrefKeys.Tuto, 1), (PrefKeys.SavedQuest, 5));
+        g.Tap("Carousel");
+        g.Key(Key.Right);
+        g.Seconds(1.5);
+        g.Key(Key.Enter);
+        g.Host.AdvanceFrames(1);
+        Assert.Equal(1, g.Prefs.GetInt(PrefKeys.Quest));
+        Assert.Equal(SceneNames.Loading, g.Scene);
     }
 }

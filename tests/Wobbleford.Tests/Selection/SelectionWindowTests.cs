@@ -13,7 +13,7 @@ public class SelectionWindowTests : IClassFixture<XServerFixture>
 
     public SelectionWindowTests(XServerFixture fixture) { x = fixture.Server; }
 
-    // home -> Play -> level grid -> carousel -> class chooser (unlock one) -> showroom (buy the second hero) -> Play -> level 1
+    // home -> Play -> level grid -> carousel -> class chooser (unlock one) -> showroom (buy the second hero) -> Play -> level 1 (Enter on the chosen card)
     const string Walkthrough = """
         at 11 tap CloseRewards
         at 11.5 screenshot 0-home.png
@@ -38,7 +38,7 @@ public class SelectionWindowTests : IClassFixture<XServerFixture>
         at 23.3 screenshot 5-bought.png
         at 23.5 tap Play
         at 24.5 tap GotIt
-        at 25 tap Level1
+        at 25 key Enter
         at 26.5 screenshot 6-adventure.png
         at 27 quit
         """;

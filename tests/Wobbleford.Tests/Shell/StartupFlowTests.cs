@@ -71,9 +71,8 @@ public class StartupFlowTests
         host.AdvanceSeconds(10);
         host.Tap("CloseRewards");
         PlayVideo.firstLaunch = false;                              // Play leads out of the home screen, and ends its intro
-        rt.Scenes.Load(SceneNames.MainScene);
+        rt.Scenes.Load(SceneNames.CrazyLevelScene);
         host.AdvanceFrames(2);
-        Assert.True(rt.Log.Contains("Scene 'MainScene' is empty in this build"));
         host.Tap("Home");
         Assert.Equal(SceneNames.MainMenu, rt.Scenes.Active.Name);
         host.AdvanceFrames(1);

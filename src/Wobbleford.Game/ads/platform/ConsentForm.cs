@@ -51,8 +51,11 @@ public sealed class ConsentForm
             AdDrawing.Label(panel, "Body",
                 "Wobbleford is free because it shows adverts.\nMay our advert partners use data from this device\nto choose adverts that suit you?\nYou can change your mind in the settings.",
                 26, new(0.5f, 0.5f), new(0, -10), new(800, 180));
-            AdDrawing.Button(panel, "ConsentAccept", "Yes, suit them to me", new(0.5f, 1), new(-200, -34), new(360, 76), () => Answer(true), Color.Hex("#7BCB5A"));
-            AdDrawing.Button(panel, "ConsentDecline", "No, general adverts", new(0.5f, 1), new(200, -34), new(360, 76), () => Answer(false), Color.Hex("#FFC83D"));
+            AdDrawing.Button(panel, "ConsentAccept", "Yes, suit them to me", new(0.5f, 1), new(-200, -34), new(360, 76), () => Answer(true), Color.Hex("#7BCB5A"))
+                .Shortcut = Key.Y;
+            AdDrawing.Button(panel, "ConsentDecline", "No, general adverts", new(0.5f, 1), new(200, -34), new(360, 76), () => Answer(false), Color.Hex("#FFC83D"))
+                .Shortcut = Key.N;
+            canvas.AddComponent<Engine.UI.Overlay>();   // a question to answer: Escape does not dismiss it, and keys reach only it
             return canvas;
         }
         finally { runtime.EndBuild(); }

@@ -123,6 +123,8 @@ public abstract class FullScreenAdvert
             var countdown = AdDrawing.Label(canvas, "AdvertCountdown", "", 30, new(0.5f, 1f), new(0, -70), new(900, 44), Color.Hex("#FFF8E7"), outline: true);
             var close = AdDrawing.Button(canvas, "CloseAd", CloseButtonFromStart ? "Skip" : "Close", new(1, 0), new(-20, 20), new(150, 64), Close, Color.Hex("#FFC83D"));
             close.SceneObject.SetActive(CloseButtonFromStart);
+            // Escape skips or closes it as its button does, and only once that button is there
+            canvas.AddComponent<Overlay>().CloseButton = close;
             var o = canvas.AddComponent<AdvertOverlay>();
             o.advert = this;
             o.remaining = CountdownSeconds;
