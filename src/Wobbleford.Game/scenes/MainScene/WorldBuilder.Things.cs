@@ -11,8 +11,8 @@ namespace Wobbleford.Game.Scenes;
 public static partial class WorldBuilder
 {
     // Where the things of the town lie, in the town's own coordinates (x, z); each stands on the ground there.
-    // The park's path, where a first visit begins, and the street in front of the open house have a little of
-    // everything; the rest is spread where the quests lead: the market, the garage, the birthday garden, the film
+    // The park's path, where a first visit begins (its coins and balloon stand beside it, for the player who goes
+    // for them), and the street in front of the open house have a little of everything; the rest is spread where the quests lead: the market, the garage, the birthday garden, the film
     // set, the hill and the pond.
     static readonly (float x, float z)[] Worms = [(-31.4f, 15.6f), (-19.6f, 2.2f), (-36, 18), (-28, 19.5f), (-44, 28), (-18, -35), (40, 33)];
     static readonly (float x, float z)[] Waters = [(-28.3f, 20.4f), (-19.5f, -2.5f), (6, 3.5f), (-16, -4), (-27.5f, 25)];
@@ -20,9 +20,9 @@ public static partial class WorldBuilder
     static readonly (float x, float z)[] LandedFish = [(-27, 28.5f)];
     static readonly (float x, float z)[] Barrels = [(-32.8f, 15.0f), (-21.7f, 2.4f), (34, -20.5f), (35.4f, -21.2f), (-15.5f, -7.5f)];
     static readonly (float x, float z)[] Crates = [(-35, 13.5f), (22.5f, 27.5f), (11.5f, 27.5f), (33, 23)];
-    static readonly (float x, float z)[] Balloons = [(-31.3f, 17.6f), (-20.1f, 0.2f), (-28.8f, 17.5f), (27, -44.5f), (33, -44.5f), (27, -50), (33, -50), (-7, -7.5f), (-6, -8.5f)];
+    static readonly (float x, float z)[] Balloons = [(-20.1f, 0.2f), (-28.6f, 17.9f), (27, -44.5f), (33, -44.5f), (27, -50), (33, -50), (-7, -7.5f), (-6, -8.5f)];
     static readonly (float x, float z)[] Coins =
-        [(-31, 9), (-31, 11), (-31, 13), (-20, 5.6f), (-20, 4.6f), (-20, 3.6f), (-20, 2.5f), (-15, 2.5f), (-10, 2.5f), (10, 2.5f), (15, 2.5f), (20, 2.5f), (31, 23), (34, 27), (37, 31), (-30, -30), (-30, -25)];
+        [(-29.3f, 9), (-29.3f, 11), (-29.3f, 13), (-20, 5.6f), (-20, 4.6f), (-20, 3.6f), (-20, 2.5f), (-15, 2.5f), (-10, 2.5f), (10, 2.5f), (15, 2.5f), (20, 2.5f), (31, 23), (34, 27), (37, 31), (-30, -30), (-30, -25)];
     static readonly (float x, float z)[] Stones = [(-34, 42), (-30, 43), (-26, 41), (-38, 40)];
 
     static readonly Color Gold = Color.Hex("#FFC83D");
