@@ -34,7 +34,11 @@ public class AdventureFrameBench
             if (b.SceneObject.Name == "InfoOk") b.Click();
         runtime.Input.SetStick(TownBuilder.MoveJoystick, new Vector2(0.25f, 1f));
         for (int i = 0; i < 60 * 3; i++) runtime.Frame(1.0 / 60.0);
-        if (!runtime.FindFirst<QuestManager>()!.KeepTimming) throw new InvalidOperationException("the quest did not start");
+        var qm = runtime.FindFirst<QuestManager>()!;
+        if (!qm.KeepTimming || runtime.Time.TimeScale != 1f) throw new InvalidOperationException("the quest did not start");
+        var before = qm.ActiveHero!.Transform.Position;
+        for (int i = 0; i < 30; i++) runtime.Frame(1.0 / 60.0);
+        if (Vector3.Distance(before, qm.ActiveHero.Transform.Position) < 0.5f) throw new InvalidOperationException("the hero does not walk");
     }
 
     [Benchmark]

@@ -2,6 +2,7 @@ using System.Collections;
 using Wobbleford.Engine;
 using Wobbleford.Engine.Animation;
 using Wobbleford.Engine.Audio;
+using Wobbleford.Engine.Motion;
 using Wobbleford.Engine.UI;
 using Wobbleford.Game.Ads;
 using Wobbleford.Game.Player;
@@ -339,7 +340,7 @@ public sealed partial class QuestManager : Component
     {
         if (MainCam == null) return;
         foreach (var c in MainCam.Components)
-            if (c is Wobbleford.Engine.Motion.CameraFollow || c.GetType().Name == "VehicleCamera") c.Enabled = on;
+            if (c is CameraFollow or WalkCameraClearance || c.GetType().Name == "VehicleCamera") c.Enabled = on;
     }
 
     public bool questStarted() => startQuest;
