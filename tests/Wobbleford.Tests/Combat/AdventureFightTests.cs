@@ -58,11 +58,13 @@ public class AdventureFightTests
         Assert.True(fight.Runtime.FindFirst<Wobbleford.Game.Combat.Platform.AllyAI>() != null, "the pup comes to help");
         Assert.True(fight.Runtime.Find("AttackButtons")!.ActiveInHierarchy, "the attack buttons are shown with the controls");
         fight.HeroStatus.maxHealth = fight.HeroStatus.health = 100_000;   // this test is about the hero's side
+        // on dry ground in the pack's zone; each wolf in turn is brought before him (wherever it wandered)
+        fight.HeroBeside(fight.Manager.ZoneEnimies[2]!, 0f);
         for (int round = 0; round < 40 && !fight.Manager.success; round++)
         {
             var next = fight.Alive("Wolf").FirstOrDefault();
             if (next == null) break;
-            fight.HeroBeside(next);
+            next.Transform.Position = fight.Hero.Transform.Position + fight.Hero.Transform.Forward * 1.8f;
             fight.Host.PressButton("Fire3");
             fight.Host.AdvanceSeconds(1.2);
             fight.Host.PressButton("Fire2");
