@@ -63,8 +63,6 @@ public sealed class StoryScene : Component
 
     protected override void Start()
     {
-        // the story is seen once: a game left during it goes on to the adventure next time
-        Prefs.SetString(PrefKeys.Scene, SceneNames.MainScene);
         foreach (var s in SceneNum) s.Actors?.SetActive(false);
         lastingScene = 5;
         startScene();

@@ -1,0 +1,290 @@
+using System.Numerics;
+using Wobbleford.Engine;
+using Wobbleford.Engine.Animation;
+using Wobbleford.Engine.Audio;
+using Wobbleford.Engine.Models;
+using Wobbleford.Engine.Motion;
+using Wobbleford.Engine.Physics;
+using Wobbleford.Engine.Rendering;
+using Wobbleford.Engine.UI;
+using Wobbleford.Game.Combat;
+using Wobbleford.Game.Quests;
+using Wobbleford.Game.Shell;
+using Wobbleford.Game.Story;
+using static Wobbleford.Game.Scenes.UiKit;
+
+namespace Wobbleford.Game.Scenes;
+
+/// <summary>
+/// The quests' staged endings, set up in the town: the change of clothes at the two shops (quests 1 and 6), the
+/// birthday cake with the clapping guests (quest 8), the wedding car driving off (quest 9), the gift on the roof with
+/// its cheering onlookers (quest 11) and the bike ride (quest 13). Each starts when the hero walks into its place.
+/// </summary>
+public static class CutscenesBuilder
+{
+    /// <summary>The quest of each staged ending.</summary>
+    public const int ClothesQuest = 1, SecondClothesQuest = 6, CakeQuest = 8, WeddingQuest = 9, GiftQuest = 11, BikeQuest = 13;
+
+    public static void Build(Scene scene, TownContext town) => Build(town);
+
+    public static Cutscenes Build(TownContext town)
+    {
+        var rt = Runtime.Current;
+        var qm = rt.FindFirst<QuestManager>(true);
+        var root = new SceneObject("Cutscenes");
+        var points = root.AddComponent<CutscenePoints>();
+        var made = new Cutscenes(root, points);
+        SceneObject? P(string name) => town.Places.TryGetValue(name, out var o) ? o : null;
+
+        var canvas = Canvas("CutsceneCanvas", 40);
+        var white = Backdrop(canvas, "WhiteScreen", Color.White).GetComponent<Image>()!;
+        white.RaycastTarget = false;
+        white.SceneObject.SetActive(false);
+
+        foreach (var hero in town.Players)
+            StoryClips.Add(hero.GetComponentInChildren<Animator>(true), StoryClips.CutCake);
+
+        // the change of clothes at the shop (quest 1) and at the second shop (quest 6)
+        foreach (var (name, quest) in new[] { ("Cloth_ChangePoint", ClothesQuest), ("Cloth_ChangePoint_Level7", SecondClothesQuest) })
+            if (P(name) is { } spot)
+            {
+                var change = spot.AddComponent<ChangeCloth>();
+                change.QuestM = qm;
+                change.WhiteScreen = white;
+                change.PlayerPosition = Beside(spot, "ChangedPosition", new Vector3(0, 0, 2.2f));
+                change.isSuccess = true;
+                made.Clothes.Add(change);
+                points.Points.Add(Point(spot, quest, change.Execute));
+            }
+
+        if (P("CutCakePoint") is { } cakeSpot) made.Cake = Cake(cakeSpot, town, qm, points);
+        if (P("CarPoint") is { } carSpot) made.Last = Wedding(carSpot, town, qm, points, white, canvas);
+        if (P("GiftPoint") is { } giftSpot)
+        {
+            var gift = giftSpot.AddComponent<GiftCutScene>();
+            gift.QuestM = qm;
+            gift.Anim = Crowd(town, GiftQuest);
+            made.Gift = gift;
+            var point = giftSpot.AddComponent<CutscenePoint>();
+            point.Quest = GiftQuest;
+            point.OnArrive = gift.Execute;   // the gift sits on a roof in every quest; only quest 11 hands it over
+        }
+        if (town.StartPoints[BikeQuest] is { } bikeStart) made.Bike = BikeRide(bikeStart, town, qm, points);
+
+        var level = rt.FindFirst<levelobjects>(true);
+        if (level != null)
+        {
+            level.AnimLevel8 = [.. Crowd(town, CakeQuest)];
+            level.ClapSound = P("ClapSound");
+        }
+        return made;
+    }
+
+    static CutscenePoint Point(SceneObject spot, int quest, Action start)
+    {
+        var p = spot.AddComponent<CutscenePoint>();
+        p.Quest = quest;
+        p.OnArrive = start;
+        return p;
+    }
+
+    static SceneObject Beside(SceneObject spot, string name, Vector3 local)
+    {
+        var o = new SceneObject(name, spot);
+        o.Transform.LocalPosition = local;
+        o.Transform.Position = TownGround.OnGround(o.Transform.Position);
+        return o;
+    }
+
+    static Animator?[] Crowd(TownContext town, int quest) =>
+        town.EnemyZones[quest]?.GetComponent<TownZone>() is { } zone ? [.. zone.People] : [];
+
+    static CakeCutscene Cake(SceneObject spot, TownContext town, QuestManager? qm, CutscenePoints points)
+    {
+        var table = new SceneObject("CakeTable", spot);
+        table.Transform.LocalPosition = new Vector3(0, 0, 1.2f);
+        var m = table.AddComponent<Model>();
+        m.AddPart("Table", Primitives.Cylinder(0.7f, 0.8f, 20), new Material("Cake Table", Palette.Snow), new Vector3(0, 0.4f, 0));
+        m.AddPart("Cake", Primitives.Cylinder(0.4f, 0.35f, 20), new Material("Cake", Palette.Pink) { Smoothness = 0.4f }, new Vector3(0, 0.98f, 0));
+        m.AddPart("Icing", Primitives.Cylinder(0.42f, 0.06f, 20), new Material("Icing", Palette.Cream), new Vector3(0, 1.16f, 0));
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * MathF.Tau / 5;
+            m.AddPart($"Candle{i}", Primitives.Cylinder(0.03f, 0.18f, 6), new Material("Candle", Palette.SunnyYellow) { Unlit = true },
+                new Vector3(MathF.Cos(a) * 0.25f, 1.28f, MathF.Sin(a) * 0.25f));
+        }
+        table.AddComponent<BlobShadow>().Radius = 0.8f;
+
+        var cake = spot.AddComponent<CakeCutscene>();
+        cake.QuestM = qm;
+        cake.Anim = Crowd(town, CakeQuest);
+        cake.cutAnimation = StoryClips.CutCake;
+        var stand = Beside(spot, "CakePlayerPosition", Vector3.Zero);
+        stand.Transform.LookAt(table.Transform.Position with { Y = stand.Transform.Position.Y });
+        cake.PlayerPosition = stand;
+        cake.Knife = new SceneObject?[town.Players.Length];
+        for (int v = 0; v < town.Players.Length; v++)
+        {
+            var knife = new SceneObject("Knife", town.Players[v]);
+            knife.Transform.LocalPosition = new Vector3(0.32f, 1.0f, 0.45f);
+            knife.AddComponent<Model>().AddPart("Blade", Primitives.Box(new Vector3(0.05f, 0.04f, 0.4f)), new Material("Knife", Palette.SoftGrey) { Smoothness = 0.9f }, Vector3.Zero);
+            knife.SetActive(false);
+            cake.Knife[v] = knife;
+        }
+        var clapping = qm?.GetComponent<levelobjects>();
+        points.Points.Add(Point(spot, CakeQuest, () => { cake.Execute(); clapping?.Clapping(); }));
+        return cake;
+    }
+
+    static LastCutScene Wedding(SceneObject spot, TownContext town, QuestManager? qm, CutscenePoints points, Image white, SceneObject canvas)
+    {
+        var car = new SceneObject("WeddingCar", spot.Transform.Parent?.SceneObject);
+        car.Transform.Position = spot.Transform.Position + new Vector3(3f, 0, 0);
+        var end = new SceneObject("WeddingCarEnd", spot.Transform.Parent?.SceneObject);
+        end.Transform.Position = TownGround.OnGround(car.Transform.Position + new Vector3(0, 0, 40f));
+        car.Transform.LookAt(end.Transform.Position with { Y = car.Transform.Position.Y });
+        // the drivable cars come with a later update: the wedding car is a model that drives itself off
+        ModelLibrary.Car(car, Palette.Snow);
+        car.AddComponent<BlobShadow>().Radius = 1.3f;
+        foreach (var (name, female, x) in new[] { ("Bride", true, -0.3f), ("Groom", false, 0.3f) })
+        {
+            var rider = new SceneObject(name, car);
+            rider.Transform.LocalPosition = new Vector3(x, 0.35f, -0.2f);
+            rider.Transform.LocalScale = new Vector3(0.8f);
+            var model = female ? ModelLibrary.Female(rider) : ModelLibrary.Male(rider);
+            var a = rider.AddComponent<Animator>();
+            a.Controller = PersonClips.CreateController();
+            a.Model = model;
+            a.SetBool("Joy", true);
+        }
+        var mover = car.AddComponent<patrolling>();
+        mover.Target = end.Transform;
+        mover.Speed = 9f;
+        mover.Enabled = false;
+        car.SetActive(false);
+
+        var cam = new SceneObject("WeddingCamera", spot.Transform.Parent?.SceneObject);
+        cam.Transform.Position = TownGround.OnGround(spot.Transform.Position + new Vector3(-4f, 0, 12f)) + new Vector3(0, 3f, 0);
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.Depth = 20f;
+        cam.AddComponent<LookAtTarget>().Target = car.Transform;
+        cam.SetActive(false);
+
+        var text = Panel(canvas, "LastText", Cream.WithAlpha(0.94f), Top, new Vector2(0, 120), new Vector2(760, 120));
+        Label(text, "Caption", "Just married! The party can begin.", 40, Middle, Vector2.Zero, new Vector2(720, 100), Coral);
+        text.SetActive(false);
+
+        var last = spot.AddComponent<LastCutScene>();
+        last.QuestM = qm;
+        last.WhiteScreen = white;
+        last.VehicleCutsceneModel = car;
+        last.CutSceneCamera = cam;
+        last.LastText = text;
+        points.Points.Add(Point(spot, WeddingQuest, last.Execute));
+        return last;
+    }
+
+    static BikeCutscene BikeRide(SceneObject start, TownContext town, QuestManager? qm, CutscenePoints points)
+    {
+        var parent = start.Transform.Parent?.SceneObject;
+        var rideRoot = new SceneObject("BikeRide", parent);
+        var bikePlace = TownGround.OnGround(start.Transform.Position + new Vector3(0, 0, 4f));
+
+        // the bikes of the vehicles' garage come with a later update: a parked stand-in bike that the hero walks up to
+        var parked = new SceneObject("ParkedBike", rideRoot) { Tag = "Bike" };
+        parked.Transform.Position = bikePlace;
+        BikeModel(parked);
+        var mount = new SceneObject("BikeMountPoint", rideRoot);
+        mount.Transform.Position = bikePlace;
+        var zone = mount.AddComponent<SphereCollider>();
+        zone.IsTrigger = true;
+        zone.Radius = 1.8f;
+
+        int levels = TownContext.QuestCount;
+        var ride = rideRoot.AddComponent<BikeCutscene>();
+        ride.Qm = qm;
+        ride.Levelsmodels = new SceneObject?[levels];
+        ride.Waypoint = new SceneObject?[levels];
+        ride.Playeron = new BikeCutscene.Playeronbike[levels];
+        for (int i = 0; i < levels; i++) ride.Playeron[i] = new BikeCutscene.Playeronbike();
+
+        // the winding way out of town, past the garden to the end of the road
+        var path = new SceneObject("BikePath", rideRoot);
+        Vector3[] way = [new(0, 0, 4), new(4, 0, 10), new(-2, 0, 16), new(-8, 0, 20), new(-10, 0, 28), new(-4, 0, 34), new(2, 0, 40)];
+        foreach (var (w, i) in way.Select((w, i) => (w, i)))
+        {
+            var p = new SceneObject($"BikeWay{i}", path);
+            p.Transform.Position = TownGround.OnGround(start.Transform.Position + w) + new Vector3(0, 0.05f, 0);
+        }
+        var model = new SceneObject("RideBike", rideRoot);
+        model.Transform.Position = bikePlace;
+        BikeModel(model);
+        var follower = model.AddComponent<SplineFollower>();
+        follower.WayPoints = path.Transform;
+        follower.Speed = SplinePath.FromChildren(path.Transform).Length / (BikeCutscene.RideSeconds - 0.4f);
+        follower.Enabled = false;
+        var riders = new SceneObject?[town.Players.Length];
+        for (int v = 0; v < riders.Length; v++)
+        {
+            var rider = new SceneObject($"Rider{v}", model);
+            rider.Transform.LocalPosition = new Vector3(0, 0.35f, -0.15f);
+            HeroKit.Build(rider, v);
+            rider.GetComponent<Animator>()!.SetBool("Sit", true);
+            rider.SetActive(false);
+            riders[v] = rider;
+        }
+        ride.Levelsmodels[BikeQuest] = model;
+        ride.Waypoint[BikeQuest] = path;
+        ride.Playeron[BikeQuest].playeronbikea = riders;
+
+        var camObject = new SceneObject("BikeCamera", rideRoot);
+        var camera = camObject.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.Depth = 20f;
+        var follow = camObject.AddComponent<CameraFollow>();
+        follow.Offset = new Vector3(0, 5f, -14f);
+        camObject.SetActive(false);
+        ride.MainCam = follow;
+        ride.Player = qm?.ActiveHero;
+        ride.Joystick = qm?.Joystick;
+        ride.Pause = qm?.Pause;
+        ride.info = qm?.info;
+        ride.MiniMap = qm?.MiniMap;
+        ride.PlayerCfpp = qm?.CFPP;
+        ride.successSound = SoundLibrary.SuccessJingle;
+        rideRoot.AddComponent<AudioSource>().PlayOnAwake = false;
+
+        var point = mount.AddComponent<CutscenePoint>();
+        point.Quest = BikeQuest;
+        point.OnArrive = () => ride.Arrive(parked);
+        points.Points.Add(point);
+        return ride;
+    }
+
+    static void BikeModel(SceneObject o)
+    {
+        var m = o.AddComponent<Model>();
+        var tyre = new Material("Bike Tyre", Palette.Tyre);
+        var frame = new Material("Bike Frame", Palette.CoralRed) { Smoothness = 0.6f };
+        m.AddPart("WheelFront", Primitives.Torus(0.32f, 0.06f, 16, 6), tyre, new Vector3(0, 0.38f, 0.55f), new Vector3(0, 0, 90));
+        m.AddPart("WheelBack", Primitives.Torus(0.32f, 0.06f, 16, 6), tyre, new Vector3(0, 0.38f, -0.55f), new Vector3(0, 0, 90));
+        m.AddPart("Frame", Primitives.Box(new Vector3(0.08f, 0.08f, 1.1f)), frame, new Vector3(0, 0.62f, 0));
+        m.AddPart("Fork", Primitives.Box(new Vector3(0.06f, 0.5f, 0.06f)), frame, new Vector3(0, 0.6f, 0.55f), new Vector3(-15, 0, 0));
+        m.AddPart("Bars", Primitives.Box(new Vector3(0.6f, 0.05f, 0.05f)), new Material("Bike Bars", Palette.Navy), new Vector3(0, 0.9f, 0.5f));
+        m.AddPart("Seat", Primitives.Box(new Vector3(0.2f, 0.06f, 0.3f), 0.03f, 1), new Material("Bike Seat", Palette.Navy), new Vector3(0, 0.72f, -0.3f));
+        o.AddComponent<BlobShadow>().Radius = 0.6f;
+    }
+}
+
+/// <summary>What the cutscene set-up made, for tests.</summary>
+public sealed class Cutscenes(SceneObject root, CutscenePoints points)
+{
+    public SceneObject Root { get; } = root;
+    public CutscenePoints Points { get; } = points;
+    public List<ChangeCloth> Clothes { get; } = new();
+    public CakeCutscene? Cake { get; set; }
+    public LastCutScene? Last { get; set; }
+    public GiftCutScene? Gift { get; set; }
+    public BikeCutscene? Bike { get; set; }
+}
