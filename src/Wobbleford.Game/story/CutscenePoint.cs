@@ -10,7 +10,7 @@ namespace Wobbleford.Game.Story;
 /// </summary>
 public sealed class CutscenePoint : Component
 {
-    /// <summary>The quest (level number) whose cutscene this is.</summary>
+    /// <summary>The quest number whose cutscene this is.</summary>
     public int Quest;
     /// <summary>What the hero's arrival starts.</summary>
     public Action? OnArrive;
@@ -23,7 +23,7 @@ public sealed class CutscenePoint : Component
     protected override void OnTriggerEnter(Collider other)
     {
         qm ??= FindFirst<QuestManager>();
-        if (fired || qm == null || qm.levelno != Quest) return;
+        if (fired || qm == null || qm.questId != Quest) return;
         var hero = qm.ActiveHero;
         if (other.SceneObject != hero && !other.SceneObject.CompareTag("Player")) return;
         Arrive();
@@ -49,8 +49,8 @@ public sealed class CutscenePoints : Component
     protected override void Update()
     {
         qm ??= FindFirst<QuestManager>();
-        if (qm == null || qm.levelno == shownFor) return;
-        shownFor = qm.levelno;
+        if (qm == null || qm.questId == shownFor) return;
+        shownFor = qm.questId;
         foreach (var p in Points) p.SceneObject.SetActive(p.Quest == shownFor);
     }
 }

@@ -234,9 +234,14 @@ public static class CutscenesBuilder
             rider.SetActive(false);
             riders[v] = rider;
         }
-        ride.Levelsmodels[BikeQuest] = model;
-        ride.Waypoint[BikeQuest] = path;
-        ride.Playeron[BikeQuest].playeronbikea = riders;
+        // the ride reads the quest manager's level number, which quests after 10 leave as it was: the town has one
+        // ride, so every level's entry is that ride
+        for (int i = 0; i < levels; i++)
+        {
+            ride.Levelsmodels[i] = model;
+            ride.Waypoint[i] = path;
+            ride.Playeron[i].playeronbikea = riders;
+        }
 
         var camObject = new SceneObject("BikeCamera", rideRoot);
         var camera = camObject.AddComponent<Camera>();
