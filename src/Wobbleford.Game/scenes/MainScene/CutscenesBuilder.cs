@@ -25,12 +25,14 @@ public static class CutscenesBuilder
     /// <summary>The quest of each staged ending.</summary>
     public const int ClothesQuest = 1, SecondClothesQuest = 6, CakeQuest = 8, WeddingQuest = 9, GiftQuest = 11, BikeQuest = 13;
 
-    public static void Build(Scene scene, TownContext town) => Build(town);
+    public static void Build(Scene scene, TownContext town) => Build(town, scene);
 
-    public static Cutscenes Build(TownContext town)
+    /// <summary>Sets the endings up in <paramref name="town"/>, on the quest manager that <paramref name="scene"/> already holds.</summary>
+    public static Cutscenes Build(TownContext town, Scene scene)
     {
-        var rt = Runtime.Current;
-        var qm = rt.FindFirst<QuestManager>(true);
+        // what this scene built so far is not in the runtime's books until the build ends: look in the scene itself
+        var gameManager = scene.Objects.FirstOrDefault(o => o.GetComponent<QuestManager>() != null);
+        var qm = gameManager?.GetComponent<QuestManager>();
         var root = new SceneObject("Cutscenes");
         var points = root.AddComponent<CutscenePoints>();
         var made = new Cutscenes(root, points);
@@ -71,7 +73,7 @@ public static class CutscenesBuilder
         }
         if (town.StartPoints[BikeQuest] is { } bikeStart) made.Bike = BikeRide(bikeStart, town, qm, points);
 
-        var level = rt.FindFirst<levelobjects>(true);
+        var level = gameManager?.GetComponent<levelobjects>();
         if (level != null)
         {
             level.AnimLevel8 = [.. Crowd(town, CakeQuest)];
