@@ -56,7 +56,7 @@ public static class CutSceneScene
             Shot("Crime", StreetShot(world), At(world, "Cam1", Street + new Vector3(0, 2.4f, -9f)), At(world, "Look1", Street + new Vector3(0, 1.2f, 0)), ShotTimes[1]),
             Shot("Laboratory", LabShot(world), At(world, "Cam2", Lab + new Vector3(0, 2f, -6.5f)), At(world, "Look2", Lab + new Vector3(0, 1.3f, 0)), ShotTimes[2]),
             Shot("Training", YardShot(world), At(world, "Cam3", Yard + new Vector3(0, 2.2f, -7f)), At(world, "Look3", Yard + new Vector3(0, 1.2f, 0)), ShotTimes[3]),
-            Shot("Applause", StageShot(world), At(world, "Cam4", Stage + new Vector3(0, 2.6f, -9f)), At(world, "Look4", Stage + new Vector3(0, 1.2f, 0)), ShotTimes[4]),
+            Shot("Applause", StageShot(world), At(world, "Cam4", Stage + new Vector3(0, 4.6f, -10f)), At(world, "Look4", Stage + new Vector3(0, 0.8f, 1f)), ShotTimes[4]),
             Shot("Peace", HillShot(world), At(world, "Cam5", Hill + new Vector3(-2.5f, 2.2f, -5f)), At(world, "Look5", Hill + new Vector3(0, 1.6f, 12f)), ShotTimes[5]),
         ];
         story.panel = CaptionCanvas(story);
@@ -148,9 +148,24 @@ public static class CutSceneScene
         }
     }
 
+    /// <summary>Two rows of houses facing each other along a street that runs away from the camera.</summary>
+    static void StreetRows(SceneObject world, Vector3 start, int perSide)
+    {
+        Color[] walls = [Palette.Cream, Palette.Pink, Palette.Brick, Palette.Glass, Palette.SunnyYellow];
+        for (int i = 0; i < perSide * 2; i++)
+        {
+            int row = i / 2;
+            float side = i % 2 == 0 ? -1f : 1f;
+            var house = new SceneObject($"StreetHouse{i}", world);
+            house.Transform.Position = start + new Vector3(side * 8f, 0, 8f + row * 8f);
+            house.Transform.LookAt(house.Transform.Position + new Vector3(-side, 0, 0));
+            ModelLibrary.House(house, walls[i % walls.Length], i % 3 == 0 ? Palette.Navy : Palette.CoralRed);
+        }
+    }
+
     static SceneObject CityShot(SceneObject world)
     {
-        Houses(world, City + new Vector3(0, 0, 22f), 12, 14f, 0);
+        StreetRows(world, City, 6);
         var actors = Group(world, "CityActors", City);
         for (int i = 0; i < 6; i++)
             Person(actors, $"Citizen{i}", new Vector3(-6f + i * 2.4f, 0, 14f + (i % 2) * 5f), 180f + i * 25f, i % 2 == 1, i % 3);
@@ -165,25 +180,25 @@ public static class CutSceneScene
 
     static SceneObject StreetShot(SceneObject world)
     {
-        Houses(world, Street + new Vector3(0, 0, 9f), 5, 6f, 2);
+        Houses(world, Street + new Vector3(0, 0, 16f), 5, 6f, 2);
         var actors = Group(world, "StreetActors", Street);
         var boss = Person(actors, "Gangster", new Vector3(1.5f, 0, 0.5f), 270f, false, 2, walker: true);
-        HeroKit.Wear(boss.GetComponent<Model>()!, 5);
+        boss.Transform.LocalScale = new Vector3(1.1f);
         Person(actors, "Citizen", new Vector3(-2.5f, 0, 1f), 90f, true, 0, walker: true);
         Person(actors, "Officer", new Vector3(-1.2f, 0, -0.6f), 90f, false, 1, walker: true);
         foreach (var a in actors.GetComponentsInChildren<Animator>()) a.SetBool("walk", true);
         // the gang's bruiser stomps down the street and knocks the parked car aside
-        var bruiser = Person(actors, "ELEPHANT", new Vector3(-5f, 0, 3.5f), 90f, false, 2, walker: true);
+        var bruiser = Person(actors, "ELEPHANT", new Vector3(-16f, 0, 3f), 90f, false, 2, walker: true);
         bruiser.Transform.LocalScale = new Vector3(1.3f);
         bruiser.GetComponent<Animator>()!.SetBool("walk", true);
         bruiser.AddComponent<ActionScene>();
         var car = new SceneObject("HitCar", actors);
-        car.Transform.LocalPosition = new Vector3(1.5f, 0.5f, 3.5f);
+        car.Transform.LocalPosition = new Vector3(3f, 0.5f, 3f);
         ModelLibrary.Car(car, Palette.CoralRed);
         var box = car.AddComponent<BoxCollider>();
         box.Size = new Vector3(2f, 1f, 1.2f);
         var rb = car.AddComponent<Rigidbody>();
-        rb.Mass = 1f;
+        rb.Mass = 2f;
         return actors;
     }
 
@@ -221,12 +236,12 @@ public static class CutSceneScene
     static SceneObject StageShot(SceneObject world)
     {
         var actors = Group(world, "StageActors", Stage);
-        Hero(actors, "Ironwarden", new Vector3(-3f, 0, 0), 180f, jetPack: true);
+        Hero(actors, "Ironwarden", new Vector3(-3f, 0, 0.4f), 90f, jetPack: true);
         var podium = new SceneObject("Podium", actors);
         podium.AddComponent<Model>().AddPart("Stage", Primitives.Box(new Vector3(9f, 0.1f, 3f)), new Material("Stage Carpet", Palette.CoralRed), new Vector3(0, 0.05f, 0));
         for (int i = 0; i < 7; i++)
         {
-            var fan = Person(actors, $"Clapper{i}", new Vector3(-4.5f + i * 1.5f, 0, -3.2f - (i % 2) * 1.1f), 0f, i % 2 == 0, i % 3);
+            var fan = Person(actors, $"Clapper{i}", new Vector3(-4.5f + i * 1.5f, 0, -2.6f - (i % 2) * 0.9f), 0f, i % 2 == 0, i % 3);
             fan.GetComponent<Animator>()!.SetBool("Clap", true);
         }
         return actors;

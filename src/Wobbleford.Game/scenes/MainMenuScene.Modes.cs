@@ -24,32 +24,36 @@ public static partial class MainMenuScene
         var canvas = Canvas("ModesCanvas", 12);
         var holder = new SceneObject("Modes", canvas);
         var modes = holder.AddComponent<Modes>();
-        var panel = Panel(canvas, "ModesPanel", Cream.WithAlpha(0.94f), Bottom, new Vector2(0, -30), new Vector2(900, 300));
-        Label(panel, "Title", "Choose how to play", 44, Top, new Vector2(0, 22), new Vector2(820, 56), Coral);
+        var panel = Panel(canvas, "ModesPanel", Cream.WithAlpha(0.95f), Bottom, new Vector2(0, -24), new Vector2(900, 270));
+        Label(panel, "Title", "Choose how to play", 42, Top, new Vector2(0, 18), new Vector2(600, 54), Coral);
 
-        var career = Button(panel, "CareerMode", "Career", Left, new Vector2(40, 10), new Vector2(380, 110), Clicked(home, modes.playCareerMode), Grass, Key.C);
-        Label(panel, "CareerHint", "The story, then the quests in order", 22, BottomLeft, new Vector2(40, -56), new Vector2(380, 40));
-        var free = Button(panel, "FreeMode", "Free mode", Right, new Vector2(-40, 10), new Vector2(380, 110), Clicked(home, modes.FreeModeButton), Sun, Key.F);
-        Label(panel, "FreeHint", "Wolves and monsters, without end", 22, BottomRight, new Vector2(-40, -56), new Vector2(380, 40));
+        var career = Button(panel, "CareerMode", "Career", Left, new Vector2(40, 14), new Vector2(380, 104), Clicked(home, modes.playCareerMode), Grass, Key.C);
+        Label(panel, "CareerHint", "The story, then the quests in order", 22, BottomLeft, new Vector2(40, -24), new Vector2(380, 36));
+        var free = Button(panel, "FreeMode", "Free mode", Right, new Vector2(-40, 14), new Vector2(380, 104), Clicked(home, modes.FreeModeButton), Sun, Key.F);
+        Label(panel, "FreeHint", "Wolves and monsters, without end", 22, BottomRight, new Vector2(-40, -24), new Vector2(380, 36));
 
         // the lock covers the free-mode button while it is closed, and says why
         var lockObject = new SceneObject("FreeModeLock", free.SceneObject);
         var lockImage = lockObject.AddComponent<Image>();
         lockImage.Stretch();
-        lockImage.Color = Ink.WithAlpha(0.72f);
+        lockImage.Color = Color.Hex("#4A5060");
         lockImage.RaycastTarget = false;
         var padlock = Padlock(lockObject);
         padlock.GetComponent<Image>()!.Place(Left, new Vector2(14, 0), new Vector2(80, 80));
-        Label(lockObject, "LockReason", "Win level 9 to open", 26, Right, new Vector2(-14, 0), new Vector2(270, 80), Cream);
+        Label(lockObject, "LockReason", "Free mode: win level 9", 24, Right, new Vector2(-14, 0), new Vector2(270, 80), Cream);
         modes.lockImage = lockImage;
         _ = career;
 
-        var back = Button(canvas, "ModesBack", "Back", TopLeft, new Vector2(24, 110), new Vector2(170, 64), () => { }, Coral, Key.Escape);
+        var back = Button(panel, "ModesBack", "Back", TopRight, new Vector2(-20, 16), new Vector2(140, 56), () => { }, Coral, Key.Escape);
         modes.CnvFreeMode = FreeModeOffer(home, modes);
 
+        bool menuShown = true;
         void Open()
         {
             home.Features.ControllsOff();
+            // the storyboard takes the screen: the home screen's menu steps aside while the choice is open
+            menuShown = home.MainPanel.ActiveSelf;
+            home.MainPanel.SetActive(false);
             canvas.GetComponent<Canvas>()!.Enabled = true;
             boardCamera.SetActive(true);
             board.allow = true;
@@ -59,6 +63,7 @@ public static partial class MainMenuScene
             canvas.GetComponent<Canvas>()!.Enabled = false;
             boardCamera.SetActive(false);
             board.allow = false;
+            home.MainPanel.SetActive(menuShown);
             home.Features.ControllsOn();
         }
         back.OnClick.AddListener(() => { home.Features.Play_Click_Sound(); Close(); });
@@ -94,7 +99,7 @@ public static partial class MainMenuScene
         root.Transform.Position = StoryboardStage;
         var ground = new SceneObject("Lane", root);
         var model = ground.AddComponent<Model>();
-        model.AddPart("Grass", Primitives.Box(new Vector3(30f, 0.2f, 140f)), new Material("Lane Grass", Palette.GrassGreen), new Vector3(0, -0.1f, 50f));
+        model.AddPart("Grass", Primitives.Box(new Vector3(260f, 0.2f, 260f)), new Material("Lane Grass", Palette.GrassGreen), new Vector3(0, -0.1f, 50f));
         model.AddPart("Path", Primitives.Box(new Vector3(4f, 0.04f, 140f)), new Material("Lane Path", Palette.Cream), new Vector3(0, 0.02f, 50f));
         for (int i = 0; i < 14; i++)
         {
@@ -134,7 +139,9 @@ public static partial class MainMenuScene
         o.Transform.LocalPosition = at;
         var model = HeroKit.Build(o, variant);
         HeroKit.Wear(model, variant == 0 ? 1 : 4);
-        o.GetComponent<Animator>()!.SetBool("walk", true);
+        var animator = o.GetComponent<Animator>()!;
+        animator.Model = model;
+        animator.SetBool("walk", true);
         o.AddComponent<BlobShadow>().Radius = 0.45f;
         return o;
     }

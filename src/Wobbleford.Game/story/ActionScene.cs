@@ -40,9 +40,15 @@ public sealed class ActionScene : Component
     {
         if (Name != "ELEPHANT" && Name != "expired") return;
         GetComponent<ClipPlayer>()?.CrossFade("TuskComboAttack");
+        // a person-built actor has an animator instead of a clip player: it swings and stands
+        if (GetComponent<Animator>() is { } animator)
+        {
+            animator.SetBool("walk", false);
+            animator.Play("punch");
+        }
         bool first = Name == "ELEPHANT";
         SceneObject.Name = "expired";
-        if (first && other.Name == "HitCar") other.GetComponent<Rigidbody>()?.AddForce(Transform.Forward * HitForce, ForceMode.Impulse);
+        if (first && other.Name == "HitCar") other.GetComponent<Rigidbody>()?.AddForce(Transform.Forward * HitForce);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -79,6 +79,7 @@ public class ModesTests
         var hero = board.player!.Transform.Position;
         host.AdvanceSeconds(1);
         Assert.InRange(board.player.Transform.Position.Z - hero.Z, 1.9f, 2.1f);   // 2 a second, forward
+        Assert.Equal("walk", board.player.GetComponent<Wobbleford.Engine.Animation.Animator>()!.CurrentStateName);
         host.PressKey(Key.Escape);
         host.AdvanceFrames(2);
         Assert.False(Open(host, "ModesCanvas"));
