@@ -191,17 +191,22 @@ public static class CutscenesBuilder
     {
         var parent = start.Transform.Parent?.SceneObject;
         var rideRoot = new SceneObject("BikeRide", parent);
-        var bikePlace = TownGround.OnGround(start.Transform.Position + new Vector3(0, 0, 4f));
+        // beside the path, side-on, so that it shows past the hero
+        var bikePlace = TownGround.OnGround(start.Transform.Position + new Vector3(1.3f, 0, 4.5f));
 
         // the bikes of the vehicles' garage come with a later update: a parked stand-in bike that the hero walks up to
         var parked = new SceneObject("ParkedBike", rideRoot) { Tag = "Bike" };
         parked.Transform.Position = bikePlace;
+        parked.Transform.Rotation = Transform.FromEuler(0, 90, 0);
         BikeModel(parked);
         var mount = new SceneObject("BikeMountPoint", rideRoot);
         mount.Transform.Position = bikePlace;
         var zone = mount.AddComponent<SphereCollider>();
         zone.IsTrigger = true;
         zone.Radius = 1.8f;
+        var ring = new SceneObject("Ring", mount);
+        ring.Transform.LocalPosition = new Vector3(0, 0.08f, 0);
+        ring.AddComponent<Model>().AddPart("Ring", Primitives.Torus(1.5f, 0.07f, 20, 4), new Material("Bike Ring", Palette.SunnyYellow) { Unlit = true }, Vector3.Zero);
 
         int levels = TownContext.QuestCount;
         var ride = rideRoot.AddComponent<BikeCutscene>();
@@ -211,9 +216,9 @@ public static class CutscenesBuilder
         ride.Playeron = new BikeCutscene.Playeronbike[levels];
         for (int i = 0; i < levels; i++) ride.Playeron[i] = new BikeCutscene.Playeronbike();
 
-        // the winding way out of town, past the garden to the end of the road
+        // the winding way round the west side of the pond, through the quest's zone, and out past the far path
         var path = new SceneObject("BikePath", rideRoot);
-        Vector3[] way = [new(0, 0, 4), new(4, 0, 10), new(-2, 0, 16), new(-8, 0, 20), new(-10, 0, 28), new(-4, 0, 34), new(2, 0, 40)];
+        Vector3[] way = [new(1.3f, 0, 4.5f), new(-4, 0, 6), new(-9, 0, 10.5f), new(-10.5f, 0, 17), new(-7, 0, 23), new(0, 0, 26), new(7, 0, 25)];
         foreach (var (w, i) in way.Select((w, i) => (w, i)))
         {
             var p = new SceneObject($"BikeWay{i}", path);
@@ -250,11 +255,14 @@ public static class CutscenesBuilder
         camera.FieldOfView = 55f;
         camera.Depth = 20f;
         var follow = camObject.AddComponent<CameraFollow>();
-        follow.Offset = new Vector3(0, 5f, -14f);
+        follow.Offset = new Vector3(0, 7f, -9f);   // the ride sets the distance to 15: high enough to see over the park's trees
         camObject.SetActive(false);
         ride.MainCam = follow;
         ride.Player = qm?.ActiveHero;
-        ride.Joystick = qm?.Joystick;
+        ride.Joystick = town.Joysticks ?? qm?.Joystick;
+        // the heads-up display goes with the controls, unless the success box lives on it too
+        var hud = qm?.Pause?.Transform.Root.SceneObject;
+        if (hud != null && qm?.successBox?.Transform.Root.SceneObject != hud) ride.Canvas = hud;
         ride.Pause = qm?.Pause;
         ride.info = qm?.info;
         ride.MiniMap = qm?.MiniMap;
