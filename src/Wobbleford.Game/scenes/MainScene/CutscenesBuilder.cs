@@ -140,10 +140,11 @@ public static class CutscenesBuilder
 
     static LastCutScene Wedding(SceneObject spot, TownContext town, QuestManager? qm, CutscenePoints points, Image white, SceneObject canvas)
     {
+        // the car waits on the street beside the car point and drives off west along it
         var car = new SceneObject("WeddingCar", spot.Transform.Parent?.SceneObject);
-        car.Transform.Position = spot.Transform.Position + new Vector3(3f, 0, 0);
+        car.Transform.Position = TownGround.OnGround(spot.Transform.Position + new Vector3(6f, 0, 4f));
         var end = new SceneObject("WeddingCarEnd", spot.Transform.Parent?.SceneObject);
-        end.Transform.Position = TownGround.OnGround(car.Transform.Position + new Vector3(0, 0, 40f));
+        end.Transform.Position = TownGround.OnGround(car.Transform.Position + new Vector3(-34f, 0, 0));
         car.Transform.LookAt(end.Transform.Position with { Y = car.Transform.Position.Y });
         // the drivable cars come with a later update: the wedding car is a model that drives itself off
         ModelLibrary.Car(car, Palette.Snow);
@@ -166,7 +167,7 @@ public static class CutscenesBuilder
         car.SetActive(false);
 
         var cam = new SceneObject("WeddingCamera", spot.Transform.Parent?.SceneObject);
-        cam.Transform.Position = TownGround.OnGround(spot.Transform.Position + new Vector3(-4f, 0, 12f)) + new Vector3(0, 3f, 0);
+        cam.Transform.Position = TownGround.OnGround(spot.Transform.Position + new Vector3(-10f, 0, 9f)) + new Vector3(0, 3f, 0);
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.Depth = 20f;
