@@ -169,8 +169,10 @@ public static class CutscenesBuilder
         var cam = new SceneObject("WeddingCamera", spot.Transform.Parent?.SceneObject);
         cam.Transform.Position = TownGround.OnGround(spot.Transform.Position + new Vector3(-10f, 0, 9f)) + new Vector3(0, 3f, 0);
         var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
+        camera.FieldOfView = 50f;
         camera.Depth = 20f;
+        // it looks down the street into the middle of town: what lies beyond the car's drive is not drawn
+        camera.FarClipPlane = 70f;
         cam.AddComponent<LookAtTarget>().Target = car.Transform;
         cam.SetActive(false);
 
