@@ -13,6 +13,7 @@ public static class MainSceneScene
     {
         var town = TownBuilder.Build(scene);
         QuestSpineBuilder.Build(scene, town);
+        WorldBuilder.Build(scene, town);
         CutscenesBuilder.Build(scene, town);
     }
 }
