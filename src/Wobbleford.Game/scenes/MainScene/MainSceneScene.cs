@@ -15,5 +15,6 @@ public static class MainSceneScene
         QuestSpineBuilder.Build(scene, town);
         CombatBuilder.Build(scene, town);
         WorldBuilder.Build(scene, town);
+        CutscenesBuilder.Build(scene, town);
     }
 }
