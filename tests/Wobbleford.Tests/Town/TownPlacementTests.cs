@@ -146,6 +146,25 @@ public class TownPlacementTests
         }
     }
 
+    [Fact]
+    public void A_thing_or_spot_with_a_wrong_kind_or_a_place_the_town_lacks_costs_only_itself_and_is_named_in_the_log()
+    {
+        var json = File.ReadAllText(Path.Combine(SceneLayout.ContentRoot, "town", "world.json"))
+            .Replace("\"at\": \"Shop\"", "\"at\": \"Shopp\"")
+            .Replace("\"name\": \"Worm1\", \"kind\": \"worm\"", "\"name\": \"Worm1\", \"kind\": \"wurm\"");
+        var layout = SceneLayout.Parse(json, "town/world.json");
+        var visit = new TownVisit(then: (scene, town) => WorldBuilder.Build(scene, town, layout));
+        var warnings = visit.Runtime.Log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Equal(
+            ["town/world.json: objects[1] \"Worm1\": \"kind\" \"wurm\" is not a kind of the town's things",
+             "town/world.json: spots[2] \"ShopPhone\": \"values.at\" names \"Shopp\", which is not a place of the town"],
+            warnings);
+        Assert.Null(visit.Runtime.Find("ShopPhone"));
+        Assert.NotNull(visit.Runtime.Find("SquarePhone"));
+        Assert.Equal(layout.Objects.Count(o => o.Kind == "worm"), visit.Runtime.FindAllWithTag("Worm").Count);
+        Assert.NotNull(visit.Runtime.Find("HouseDoor"));
+    }
+
     static bool Inside((string Name, Vector3 Centre, Vector2 Half, float Yaw) b, Vector3 at)
     {
         var ax = Axes(b.Yaw);
