@@ -6,6 +6,7 @@ using Wobbleford.Game.Player.Platform;
 
 namespace Wobbleford.Tests.Vehicles;
 
+[Collection(VehicleTown.Name)]
 public class ModeSwitchTests
 {
     [Fact]
@@ -73,7 +74,7 @@ public class ModeSwitchTests
     {
         var town = new VehicleTown();
         var modes = town.Modes;
-        var carObject = town.Find("Car1");
+        var carObject = town.Car("Car1");
         var car = carObject.GetComponent<CarController>()!;
         town.WalkUpTo(carObject);
         Assert.True(modes.Drive!.ActiveSelf, "a car at hand offers the drive button");
@@ -121,7 +122,7 @@ public class ModeSwitchTests
     public void Steering_turns_a_rolling_car_and_the_car_stays_upright()
     {
         var town = new VehicleTown();
-        var carObject = town.Find("Car1");
+        var carObject = town.Car("Car1");
         town.WalkUpTo(carObject);
         town.Modes.sitInVehicle();
         var heading = Transform.ToEuler(carObject.Transform.Rotation).Y;

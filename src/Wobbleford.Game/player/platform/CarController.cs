@@ -79,7 +79,9 @@ public sealed class CarController : Component
         var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         t.Rotation = heading;
         var newFwd = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));
-        body.Velocity = newFwd * speed + new Vector3(0, MathF.Min(v.Y, 2f), 0);
+        // a resting body sleeps and would not take the new speed
+        if (speed != 0f && body.IsSleeping) body.WakeUp();
+        body.Velocity = newFwd * speed + new Vector3(0, RideVelocity(t.Position, v.Y), 0);
         body.AngularVelocity = Vector3.Zero;
         ForwardSpeed = speed;
     }
@@ -91,6 +93,24 @@ public sealed class CarController : Component
         var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheelAngle * MathF.PI / 180f);
         for (int i = 0; i < Wheels.Length && i < wheelRest.Length; i++) Wheels[i].LocalRotation = spin * wheelRest[i];
     }
+
+    /// <summary>
+    /// The car rides on its wheels: its body stays clear of the road (so it never drags on it) and eases to the
+    /// ground found under its middle; with no ground below it falls.
+    /// </summary>
+    float RideVelocity(Vector3 at, float vy)
+    {
+        var origin = at + new Vector3(0, ClearanceProbe, 0);
+        if (Physics.Raycast(origin, -Vector3.UnitY, out var hit, ClearanceProbe + 1.5f))
+        {
+            float gap = at.Y - hit.Point.Y;
+            return Math.Clamp(-gap * 12f, -8f, 8f);
+        }
+        return MathF.Max(vy - 20f * Time.DeltaTime, -30f);
+    }
+
+    /// <summary>Height above the car's base from which the ground is looked for (below the body's collider).</summary>
+    public const float ClearanceProbe = 0.3f;
 
     /// <summary>The wheels' turn so far, degrees.</summary>
     public float WheelAngle => wheelAngle;

@@ -82,9 +82,10 @@ public static class VehiclesBuilder
         var model = ModelLibrary.Car(look, ParseColour(e.Text("color", "")));
         var body = o.AddComponent<Rigidbody>();
         body.Mass = 1200f;
+        body.UseGravity = false;   // the car holds itself on the road (see CarController)
         var box = o.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.7f, 1.2f, 3.6f);
-        box.Center = new Vector3(0, 0.75f, 0);
+        box.Size = new Vector3(1.7f, 1.1f, 3.6f);
+        box.Center = new Vector3(0, 0.95f, 0);
         var car = o.AddComponent<CarController>();
         var wheels = new List<Transform>();
         foreach (var name in new[] { "WheelFL", "WheelFR", "WheelBL", "WheelBR" })
