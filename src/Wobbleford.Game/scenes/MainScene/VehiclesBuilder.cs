@@ -68,6 +68,7 @@ public static class VehiclesBuilder
         made.ModeButtons = buttons;
         Robots(town, modes, made);
         Teleporter(town);
+        TransformingRobot(town, qm);
         return made;
     }
 
@@ -301,7 +302,19 @@ public static class VehiclesBuilder
             var body = o.AddComponent<Rigidbody>();
             body.UseGravity = false;
             o.AddComponent<SphereCollider>().Radius = 1.4f;
-            RobotModel(new SceneObject("Model", o), i);
+            var look = new SceneObject("Model", o);
+            RobotModel(look, i);
+            // in the robot's quest it first stands as a parked car and turns into the robot
+            var parkedLook = new SceneObject("CarModel", o);
+            parkedLook.Transform.LocalPosition = new Vector3(0, -0.9f, 0);
+            ModelLibrary.Car(parkedLook, i == 0 ? Palette.CoralRed : Color.Hex("#A98BE0"));
+            parkedLook.SetActive(false);
+            var parking = o.AddComponent<playerparking>();
+            parking.car = parkedLook;
+            parking.robo = look;
+            parking.target = o;
+            parking.particlers = Sparkles;
+            o.AddComponent<ParkedRobotStart>().parking = parking;
             o.AddComponent<DamageManager>();
             var hit = o.AddComponent<FlightOnHit>();
             hit.Tag = ["Scene", "Untagged", "Building"];
@@ -362,6 +375,102 @@ public static class VehiclesBuilder
         o.AddComponent<BlobShadow>().Radius = 0.9f;
     }
 
+    static readonly Template Sparkles = new("RobotSparkles", o =>
+    {
+        var burst = ParticlePresets.BalloonBurst(o.AddComponent<ParticleEmitter>());
+        burst.DestroyWhenDone = true;
+    });
+
+    // ---- the transforming robot of the hill ---------------------------------------------------------------------
+
+    /// <summary>
+    /// A robot that turns into a tank and a plane stands by the hill (quest 14's place). Walking up to it offers its
+    /// controls: the stick drives it, P, R and T (or the buttons) change its form, and Leave gives the hero back.
+    /// </summary>
+    static void TransformingRobot(TownContext town, QuestManager qm)
+    {
+        var at = TownGround.OnGround(new Vector3(40, 0, 38));
+        var o = new SceneObject("TransformingRobot") { Tag = "Ally" };
+        o.Transform.Position = at + new Vector3(0, 1.2f, 0);
+        var body = o.AddComponent<Rigidbody>();
+        body.Mass = 400f;
+        o.AddComponent<BoxCollider>().Size = new Vector3(2f, 2.2f, 2.4f);
+        var forms = new SceneObject?[3];
+        var robot = new SceneObject("RobotForm", o);
+        RobotModel(robot, 1);
+        forms[0] = robot;
+        var tank = new SceneObject("TankForm", o);
+        var tm = tank.AddComponent<Model>();
+        var green = new Material("TankPaint", Color.Hex("#6B8E23"));
+        var dark = new Material("TankTracks", Color.Hex("#2B2B40"));
+        tm.AddPart("Hull", Primitives.Box(new Vector3(2f, 0.8f, 2.6f), 0.15f), green, new Vector3(0, -0.5f, 0));
+        tm.AddPart("Turret", Primitives.Box(new Vector3(1.1f, 0.5f, 1.1f), 0.15f), green, new Vector3(0, 0.15f, 0));
+        tm.AddPart("Gun", Primitives.Cylinder(0.1f, 1.4f), dark, new Vector3(1.1f, 0.15f, 0), new Vector3(0, 0, 90));
+        tm.AddPart("TrackL", Primitives.Box(new Vector3(0.4f, 0.5f, 2.8f), 0.1f), dark, new Vector3(-1.1f, -0.8f, 0));
+        tm.AddPart("TrackR", Primitives.Box(new Vector3(0.4f, 0.5f, 2.8f), 0.1f), dark, new Vector3(1.1f, -0.8f, 0));
+        forms[1] = tank;
+        var plane = new SceneObject("PlaneForm", o);
+        var pm = plane.AddComponent<Model>();
+        var white = new Material("PlanePaint", Color.Hex("#EAF2FA"));
+        var red = new Material("PlaneStripe", Color.Hex("#FF6F61"));
+        // a plane flies along its right axis: its nose points along x
+        pm.AddPart("Fuselage", Primitives.Capsule(0.35f, 3f), white, Vector3.Zero, new Vector3(0, 0, 90));
+        pm.AddPart("Wings", Primitives.Box(new Vector3(0.8f, 0.08f, 3.6f), 0.04f), red, new Vector3(0.1f, 0, 0));
+        pm.AddPart("Tail", Primitives.Box(new Vector3(0.5f, 0.7f, 0.08f), 0.04f), red, new Vector3(-1.3f, 0.35f, 0));
+        forms[2] = plane;
+        var character = o.AddComponent<TransformingRobotCharacter>();
+        character.FormModels = forms;
+        character.tankSpeed = 9000f;
+        character.tankRotateSpeed = 900f;
+        character.planeSpeed = 4000f;
+        character.planeRotateSpeed = 250f;
+        character.robotMode = 0;
+        var user = o.AddComponent<TransformingRobotUserController>();
+        user.Active = false;
+
+        var camObject = new SceneObject("TransformingRobotCamera") { Tag = "MainCamera" };
+        var cam = camObject.AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        camObject.AddComponent<AudioListener>();
+        var trail = camObject.AddComponent<TransformingRobotCameraScript>();
+        // the camera trails a point behind and above the robot
+        var follow = new SceneObject("CameraPoint", o);
+        follow.Transform.LocalPosition = new Vector3(0, 3.5f, -8f);
+        trail.target = follow;
+        camObject.Transform.Position = at + new Vector3(0, 4f, -8f);
+        camObject.SetActive(false);
+
+        var canvas = Canvas("RobotControls", 3);
+        var stickObject = new SceneObject("RobotStick", canvas);
+        var stick = stickObject.AddComponent<Joystick>();
+        stick.JoystickName = "RobotStick";
+        stick.AxisX.Action = AxisAction.None;
+        stick.AxisY.Action = AxisAction.None;
+        stick.Place(BottomLeft, new Vector2(60, -70), new Vector2(230, 230));
+        Label(canvas, "RobotKeys", "W A S D move  ·  R robot  ·  T tank  ·  P plane", 22, BottomLeft, new Vector2(40, -30), new Vector2(620, 36), Cream, outline: true, align: TextAlign.Left);
+        var control = o.AddComponent<RobotControlSpot>();
+        void Form(string name, string caption, float x, Action act) =>
+            Button(canvas, name, caption, BottomRight, new Vector2(x, -60), new Vector2(120, 64), act, Color.Hex("#A98BE0")).GetComponent<Image>()!.CornerRadius = 30f;
+        Form("RobotFormButton", "Robot", -40, character.Robot);
+        Form("TankFormButton", "Tank", -180, character.Tank);
+        Form("PlaneFormButton", "Plane", -320, character.Plane);
+        Button(canvas, "LeaveRobotButton", "Leave", BottomRight, new Vector2(-40, -150), new Vector2(120, 64), control.Leave, Sun, Key.L).GetComponent<Image>()!.CornerRadius = 30f;
+        canvas.SetActive(false);
+
+        var offer = Canvas("RobotOffer", 4);
+        var take = Button(offer, "TakeRobotButton", "Drive the robot", BottomRight, new Vector2(-650, -150), new Vector2(240, 64), control.Take, Color.Hex("#A98BE0"), Key.L);
+        take.GetComponent<Image>()!.CornerRadius = 30f;
+        take.SceneObject.SetActive(false);
+
+        control.user = user;
+        control.camera = camObject;
+        control.controls = canvas;
+        control.offer = take.SceneObject;
+        control.questM = qm;
+        control.heroes = town.Heroes;
+        town.Places["TransformingRobot"] = o;
+    }
+
     // ---- the hill's teleporter ---------------------------------------------------------------------------------
 
     static void Teleporter(TownContext town)
@@ -372,6 +481,72 @@ public static class VehiclesBuilder
         t.spawnPointName = "PlayerSpawn1";
         // the air-combat menu is not in the game yet: the pad says so when stepped on
         t.Open = false;
+    }
+}
+
+/// <summary>In the robot's quest (14) a flying robot first shows as a parked car and turns into the robot when it appears.</summary>
+public sealed class ParkedRobotStart : Component
+{
+    public playerparking? parking;
+
+    protected override void OnEnable()
+    {
+        if (parking == null || parking.use2) return;
+        var qm = FindFirst<QuestManager>(true);
+        if (qm == null || qm.questId != 14) return;
+        parking.car?.SetActive(true);
+        parking.robo?.SetActive(false);
+        parking.switchrobo();
+    }
+}
+
+/// <summary>
+/// The place of the hill's transforming robot: a hero on foot within reach is offered its controls; taking them hides
+/// the hero's controls and camera for the robot's, and Leave gives them back.
+/// </summary>
+public sealed class RobotControlSpot : Component
+{
+    public TransformingRobotUserController? user;
+    public SceneObject? camera, controls, offer;
+    public QuestManager? questM;
+    public dogsactive? heroes;
+    public float Reach = 6f;
+
+    public bool Controlling => user is { Active: true };
+
+    protected override void Update()
+    {
+        if (offer == null || Controlling) return;
+        var hero = heroes?.germanshepherds;
+        bool near = hero is { ActiveInHierarchy: true } && System.Numerics.Vector3.Distance(hero.Transform.Position, Transform.Position) < Reach;
+        if (offer.ActiveSelf != near) offer.SetActive(near);
+    }
+
+    public void Take()
+    {
+        if (user == null) return;
+        user.Active = true;
+        offer?.SetActive(false);
+        heroes?.germanshepherds?.SetActive(false);
+        heroes?.joysticks?.SetActive(false);
+        heroes?.cams?.SetActive(false);
+        questM?.FlyonButton?.SetActive(false);
+        controls?.SetActive(true);
+        camera?.SetActive(true);
+    }
+
+    public void Leave()
+    {
+        if (user == null) return;
+        user.Active = false;
+        controls?.SetActive(false);
+        camera?.SetActive(false);
+        var hero = heroes?.germanshepherds;
+        if (hero != null) hero.Transform.Position = Transform.Position + new System.Numerics.Vector3(3f, 0.5f, 0);
+        hero?.SetActive(true);
+        heroes?.joysticks?.SetActive(true);
+        heroes?.cams?.SetActive(true);
+        questM?.FlyonButton?.SetActive(true);
     }
 }
 
