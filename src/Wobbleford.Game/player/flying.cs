@@ -129,6 +129,7 @@ public sealed class flying : Component
     void SetFlightLayer(float weight)
     {
         var model = GetComponent<PlayerInputControllerC>()?.mainModel;
-        model?.GetComponent<Animator>()?.SetLayerWeight(1, weight);
+        // a hero without a flight layer keeps its standing pose in the air
+        if (model?.GetComponent<Animator>() is { LayerCount: > 1 } animator) animator.SetLayerWeight(1, weight);
     }
 }
