@@ -45,8 +45,8 @@ public class VehiclesFrameBench
             Run(0.5);
             modes.sitInVehicle();
             // out on the meadow north of the park, where a wide circle meets nothing
-            car.Transform.Position = Wobbleford.Game.Scenes.TownGround.OnGround(new Vector3(0, 0, 75)) + new Vector3(0, 0.3f, 0);
-            runtime.Input.SetStick(CarController.DriveStick, new Vector2(0.25f, 0.6f));
+            car.Transform.Position = Wobbleford.Game.Scenes.TownGround.OnGround(new Vector3(0, 0, 56)) + new Vector3(0, 0.3f, 0);
+            runtime.Input.SetStick(CarController.DriveStick, new Vector2(0.6f, 0.5f));
             Run(3);
             if (car.ForwardSpeed < 3f) throw new InvalidOperationException($"the car does not drive: vehicle {modes.vehicle?.Name} driving {modes.driving} driven {car.Driven} speed {car.ForwardSpeed} input {car.LastInput} scale {runtime.Time.TimeScale} started {qm.KeepTimming}");
         }

@@ -96,7 +96,9 @@ public class ModeSwitchTests
         town.Host.AdvanceSeconds(1.2);
         Assert.False(white.SceneObject.ActiveSelf);
 
-        // drive: forward, the wheels turn; then back brakes and reverses
+        // out to the open meadow north of the park, then drive: forward, the wheels turn; back brakes and reverses
+        carObject.Transform.Position = Wobbleford.Game.Scenes.TownGround.OnGround(new Vector3(0, 0, 56)) + new Vector3(0, 0.3f, 0);
+        town.Host.AdvanceSeconds(0.3);
         var from = carObject.Transform.Position;
         town.Host.HoldStick(CarController.DriveStick, new Vector2(0, 1), 2);
         Assert.True(car.ForwardSpeed > 5f, $"speed {car.ForwardSpeed}");
@@ -125,6 +127,8 @@ public class ModeSwitchTests
         var carObject = town.Car("Car1");
         town.WalkUpTo(carObject);
         town.Modes.sitInVehicle();
+        carObject.Transform.Position = Wobbleford.Game.Scenes.TownGround.OnGround(new Vector3(0, 0, 56)) + new Vector3(0, 0.3f, 0);
+        town.Host.AdvanceSeconds(0.3);
         var heading = Transform.ToEuler(carObject.Transform.Rotation).Y;
         town.Host.HoldStick(CarController.DriveStick, new Vector2(1, 1), 1.5);
         var turned = Transform.ToEuler(carObject.Transform.Rotation);
@@ -132,5 +136,19 @@ public class ModeSwitchTests
         Assert.True(delta > 20f, $"turned {delta} degrees");
         Assert.InRange(MathF.Abs(turned.X), 0f, 1f);
         Assert.InRange(MathF.Abs(turned.Z), 0f, 1f);
+    }
+
+    [Fact]
+    public void A_car_driven_at_the_town_wall_stops_against_it()
+    {
+        var town = new VehicleTown();
+        var carObject = town.Car("Car1");
+        town.WalkUpTo(carObject);
+        town.Modes.sitInVehicle();
+        carObject.Transform.Position = Wobbleford.Game.Scenes.TownGround.OnGround(new Vector3(-10, 0, 64)) + new Vector3(0, 0.3f, 0);
+        carObject.Transform.Rotation = Quaternion.Identity;   // facing north, at the wall 12 m on
+        town.Host.AdvanceSeconds(0.3);
+        town.Host.HoldStick(CarController.DriveStick, new Vector2(0, 1), 4);
+        Assert.InRange(carObject.Transform.Position.Z, 66f, 75f);
     }
 }

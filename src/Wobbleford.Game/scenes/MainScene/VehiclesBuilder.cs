@@ -12,6 +12,7 @@ using Wobbleford.Game.Player.Flight;
 using Wobbleford.Game.Player.Flight.Platform;
 using Wobbleford.Game.Player.Platform;
 using Wobbleford.Game.Quests;
+using Wobbleford.Game.Shell;
 using static Wobbleford.Game.Scenes.UiKit;
 
 namespace Wobbleford.Game.Scenes;
@@ -69,6 +70,7 @@ public static class VehiclesBuilder
         Robots(town, modes, made);
         Teleporter(town);
         TransformingRobot(town, qm);
+        HorseMount(town);
         return made;
     }
 
@@ -471,6 +473,95 @@ public static class VehiclesBuilder
         town.Places["TransformingRobot"] = o;
     }
 
+    // ---- the horse of the park ---------------------------------------------------------------------------------
+
+    /// <summary>A chestnut horse about 2.2 long, standing on its origin: Body, Neck, Head, Mane, four legs and a Tail.</summary>
+    static SceneObject HorseModel(SceneObject parent, string name)
+    {
+        var o = new SceneObject(name, parent);
+        var m = o.AddComponent<Model>();
+        m.Kind = "Horse";
+        var coat = new Material("HorseCoat", Color.Hex("#A0522D"));
+        var hair = new Material("HorseHair", Color.Hex("#3B2A20"));
+        m.AddPart("Body", Primitives.Box(new Vector3(0.8f, 0.75f, 1.8f), 0.3f), coat, new Vector3(0, 1.25f, 0));
+        m.AddPart("Neck", Primitives.Box(new Vector3(0.4f, 0.8f, 0.4f), 0.15f), coat, new Vector3(0, 1.8f, 0.85f), new Vector3(30, 0, 0));
+        m.AddPart("Head", Primitives.Box(new Vector3(0.35f, 0.4f, 0.7f), 0.12f), coat, new Vector3(0, 2.15f, 1.25f));
+        m.AddPart("Mane", Primitives.Box(new Vector3(0.12f, 0.7f, 0.3f), 0.05f), hair, new Vector3(0, 1.95f, 0.7f), new Vector3(30, 0, 0));
+        foreach (var (leg, x, z) in new[] { ("LegFL", -0.28f, 0.7f), ("LegFR", 0.28f, 0.7f), ("LegBL", -0.28f, -0.7f), ("LegBR", 0.28f, -0.7f) })
+            m.AddPart(leg, Primitives.Box(new Vector3(0.18f, 0.9f, 0.18f), 0.05f), coat, new Vector3(x, 0.45f, z));
+        m.AddPart("Tail", Primitives.Box(new Vector3(0.12f, 0.7f, 0.12f), 0.04f), hair, new Vector3(0, 1.2f, -1f), new Vector3(-25, 0, 0));
+        o.AddComponent<BlobShadow>().Radius = 0.8f;
+        return o;
+    }
+
+    /// <summary>A hero's rider sitting in the saddle of <paramref name="horse"/>.</summary>
+    static SceneObject Rider(SceneObject horse, int hero)
+    {
+        var rider = new SceneObject("Rider" + hero, horse);
+        rider.Transform.LocalPosition = new Vector3(0, 1.05f, -0.1f);
+        HeroKit.Build(rider, hero);
+        return rider;
+    }
+
+    /// <summary>
+    /// The horse of the park: near it the Ride button (or the "Fire3" button) calls a horse that runs up, and the
+    /// hero rides it about town; Dismount (or "Fire4") lets it run off.
+    /// </summary>
+    static void HorseMount(TownContext town)
+    {
+        if (town.Heroes == null) return;
+        var paddock = new SceneObject("Paddock", town.Root);
+        paddock.Transform.Position = TownGround.OnGround(new Vector3(-38, 0, 12));
+        paddock.Transform.Rotation = Engine.Transform.FromEuler(0, 90, 0);
+        HorseModel(paddock, "StableHorse");
+        town.Places["Paddock"] = paddock;
+
+        var canvas = Canvas("HorseControls", 3);
+        var rideZone = new SceneObject("RideZone", canvas);
+        var ride = Hold(rideZone, "RideButton", "Ride", "Fire3", Key.M, new Vector2(-650, -150));
+        ride.GetComponent<VirtualButton>()!.Color = Color.Hex("#C98B5AE6");
+        var offer = ride.AddComponent<NearOnly>();
+        offer.place = paddock;
+        var dismount = Hold(canvas, "DismountButton", "Dismount", "Fire4", Key.M, new Vector2(-650, -150));
+        dismount.GetComponent<VirtualButton>()!.Color = Color.Hex("#C98B5AE6");
+
+        for (int i = 0; i < town.Players.Length; i++)
+        {
+            var hero = town.Players[i];
+            var ridden = HorseModel(hero, "RiddenHorse");
+            ridden.Transform.LocalPosition = new Vector3(0, -0.55f, 0);
+            Rider(ridden, i);
+            ridden.SetActive(false);
+            var running = new SceneObject("HorseRunning" + i, town.Root);
+            var runningLook = HorseModel(running, "Horse");
+            var riders = new SceneObject?[town.Players.Length];
+            for (int k = 0; k < riders.Length; k++) { riders[k] = Rider(runningLook, k); riders[k]!.SetActive(false); }
+            running.SetActive(false);
+            var horseIn = new SceneObject("Horsein", hero);
+            horseIn.Transform.LocalPosition = new Vector3(0, 0, -4f);
+            var horseOut = new SceneObject("Horseout", hero);
+
+            var mount = hero.AddComponent<playerTransform>();
+            mount.Hero = hero;
+            mount.Horse = ridden;
+            mount.CowBoy = town.Heroes.models;
+            mount.joystick = town.Joystick?.SceneObject;
+            mount.horseinmodel = running;
+            mount.horseoutmodel = running;
+            mount.horseinselectmodel = riders;
+            mount.horseoutselectmodel = riders;
+            mount.Horsein = horseIn;
+            mount.Horseout = horseOut;
+            mount.StartOnFoot = true;
+            var zones = new SceneObject?[9];
+            zones[0] = dismount;
+            zones[7] = rideZone;
+            mount.playercfpp = zones;
+            offer.hero ??= hero;
+        }
+        offer.heroes = town.Heroes;
+    }
+
     // ---- the hill's teleporter ---------------------------------------------------------------------------------
 
     static void Teleporter(TownContext town)
@@ -547,6 +638,24 @@ public sealed class RobotControlSpot : Component
         heroes?.joysticks?.SetActive(true);
         heroes?.cams?.SetActive(true);
         questM?.FlyonButton?.SetActive(true);
+    }
+}
+
+/// <summary>Shows its object only while the hero is within <see cref="Reach"/> of <see cref="place"/>.</summary>
+public sealed class NearOnly : Component
+{
+    public SceneObject? place, hero;
+    public dogsactive? heroes;
+    public float Reach = 5f;
+    VirtualButton? button;
+
+    protected override void Start() => button = GetComponent<VirtualButton>();
+
+    protected override void Update()
+    {
+        var h = heroes?.germanshepherds ?? hero;
+        bool near = place != null && h != null && System.Numerics.Vector3.Distance(h.Transform.Position, place.Transform.Position) < Reach;
+        if (button != null && button.Enabled != near) button.Enabled = near;
     }
 }
 
