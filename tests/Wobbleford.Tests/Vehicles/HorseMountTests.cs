@@ -74,3 +74,53 @@ public class HorseMountTests
         Assert.True(models[1].ActiveSelf);
     }
 }
+
+[Collection(VehicleTown.Name)]
+public class TownUtilityTests
+{
+    [Fact]
+    public void The_pond_boat_drifts_to_the_far_bank_and_is_put_back_at_its_start()
+    {
+        var town = new VehicleTown();
+        var boat = town.Find("Boat");
+        var start = town.Find("BoatStart").Transform.Position;
+        float farthest = 0f;
+        for (int i = 0; i < 14; i++)
+        {
+            town.Host.AdvanceSeconds(1);
+            farthest = MathF.Max(farthest, boat.Transform.Position.X - start.X);
+        }
+        Assert.True(farthest > 3f, $"the boat drifted only {farthest} m");
+        Assert.True(boat.Transform.Position.X - start.X < 6.5f, "the reset line put it back");
+    }
+
+    [Fact]
+    public void The_teleporter_pad_only_tells_the_hero_the_air_show_comes_later_and_ignores_others()
+    {
+        var town = new VehicleTown(quest: 14);
+        var pad = town.Find("Teleporter");
+        var other = new SceneObject(town.Runtime, "Wolf") { Tag = "Enemy" };
+        other.Transform.Position = pad.Transform.Position + new Vector3(0, 0.5f, 0);
+        other.AddComponent<Wobbleford.Engine.Physics.Rigidbody>().UseGravity = false;
+        other.AddComponent<Wobbleford.Engine.Physics.SphereCollider>().Radius = 0.5f;
+        town.Host.AdvanceFrames(3);
+        Assert.DoesNotContain(town.Runtime.Log.Lines, l => l.Message.Contains("air show"));
+        town.Hero.Transform.Position = pad.Transform.Position + new Vector3(0, 0.1f, 0);
+        town.Host.AdvanceFrames(3);
+        Assert.Contains(town.Runtime.Log.Lines, l => l.Message.Contains("The air show comes with a later update."));
+        Assert.Equal(Wobbleford.Game.SceneNames.MainScene, town.Runtime.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void The_two_key_dictionary_makes_an_inner_dictionary_for_a_new_first_key()
+    {
+        var d = new MultiKeyDictionary<string, int, string>();
+        Assert.Empty(d["a"]);
+        Assert.Single(d);
+        d["a"][1] = "x";
+        Assert.True(d.ContainsKey("a", 1));
+        Assert.False(d.ContainsKey("a", 2));
+        Assert.False(d.ContainsKey("b", 1));
+        Assert.Single(d);
+    }
+}

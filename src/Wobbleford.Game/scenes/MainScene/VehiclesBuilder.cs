@@ -71,6 +71,7 @@ public static class VehiclesBuilder
         Teleporter(town);
         TransformingRobot(town, qm);
         HorseMount(town);
+        Boat(town);
         return made;
     }
 
@@ -562,6 +563,41 @@ public static class VehiclesBuilder
         offer.heroes = town.Heroes;
     }
 
+    // ---- the pond's boat -------------------------------------------------------------------------------------------
+
+    /// <summary>A little boat drifts across the pond on the breeze; at the far bank a line puts it back at its start.</summary>
+    static void Boat(TownContext town)
+    {
+        var centre = TownGround.PondCentre;
+        var start = new SceneObject("BoatStart", town.Root);
+        start.Transform.Position = new Vector3(centre.X - 3.5f, TownGround.WaterLevel, centre.Z);
+        start.Transform.Rotation = Engine.Transform.FromEuler(0, 90, 0);
+        var boat = new SceneObject("Boat", town.Root) { Tag = "Boat" };
+        boat.Transform.Position = start.Transform.Position;
+        boat.Transform.Rotation = start.Transform.Rotation;
+        var m = boat.AddComponent<Model>();
+        m.AddPart("Hull", Primitives.Box(new Vector3(0.7f, 0.3f, 1.4f), 0.15f), new Material("BoatPaint", Color.Hex("#FFF8E7")), new Vector3(0, 0.15f, 0));
+        m.AddPart("Mast", Primitives.Cylinder(0.03f, 1.1f, 6), new Material("BoatMast", Palette.Wood), new Vector3(0, 0.8f, 0));
+        m.AddPart("Sail", Primitives.Box(new Vector3(0.04f, 0.7f, 0.5f)), new Material("BoatSail", Color.Hex("#FF6F61")), new Vector3(0, 0.85f, 0.2f));
+        var hull = boat.AddComponent<SphereCollider>();
+        hull.Radius = 0.5f;
+        hull.Center = new Vector3(0, 0.3f, 0);
+        var body = boat.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        var drift = boat.AddComponent<BoatDrift>();
+        drift.Speed = 0.6f;
+        var line = new SceneObject("BoatResetLine", town.Root);
+        line.Transform.Position = new Vector3(centre.X + 3.5f, TownGround.WaterLevel + 0.3f, centre.Z);
+        var trigger = line.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(1f, 2f, 12f);
+        var reset = line.AddComponent<ResetBoatPostion>();
+        reset.Boat = boat;
+        reset.BoatStartPosition = start;
+        town.Places["Boat"] = boat;
+    }
+
     // ---- the hill's teleporter ---------------------------------------------------------------------------------
 
     static void Teleporter(TownContext town)
@@ -572,6 +608,15 @@ public static class VehiclesBuilder
         t.spawnPointName = "PlayerSpawn1";
         // the air-combat menu is not in the game yet: the pad says so when stepped on
         t.Open = false;
+        // a ring of light turns and bobs over the pad
+        var ring = new SceneObject("TeleporterRing", pad);
+        ring.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+        var m = ring.AddComponent<Model>();
+        m.AddPart("Ring", Primitives.Torus(1.3f, 0.08f, 24, 6), new Material("TeleporterGlow", Color.Hex("#C8B6FF")) { Unlit = true }, Vector3.Zero, new Vector3(0, 0, 12));
+        ring.AddComponent<Rotate>();
+        var bob = ring.AddComponent<UpDownObjectC>();
+        bob.moveY = 0.35f;
+        bob.duration = 1.4f;
     }
 }
 
@@ -638,6 +683,20 @@ public sealed class RobotControlSpot : Component
         heroes?.joysticks?.SetActive(true);
         heroes?.cams?.SetActive(true);
         questM?.FlyonButton?.SetActive(true);
+    }
+}
+
+/// <summary>Keeps a boat sailing along its bow at <see cref="Speed"/>.</summary>
+public sealed class BoatDrift : Component
+{
+    public float Speed = 0.6f;
+    Rigidbody? body;
+
+    protected override void Start() => body = GetComponent<Rigidbody>();
+
+    protected override void FixedUpdate()
+    {
+        if (body != null) body.Velocity = Transform.Forward * Speed;
     }
 }
 
