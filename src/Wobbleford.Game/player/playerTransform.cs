@@ -79,6 +79,7 @@ public sealed class playerTransform : Component
         Cowboy?.SetActive(false);
         if (count >= 0 && count < CowBoy.Length) CowBoy[count]?.SetActive(false);
         Horse?.SetActive(true);
+        DressRider();
         flyingbutton?.SetActive(true);
         PlayerOnTank = false;
         allcontrols = true;
@@ -104,6 +105,15 @@ public sealed class playerTransform : Component
         joystick?.SetActive(true);
         Animate = horseinout = false;
         HideRunner(horseoutmodel, horseoutselectmodel);
+    }
+
+    /// <summary>The rider in the saddle wears what the walking hero wears.</summary>
+    void DressRider()
+    {
+        var body = count >= 0 && count < CowBoy.Length ? CowBoy[count]?.GetComponent<Wobbleford.Engine.Models.Model>() : null;
+        if (body == null || Horse == null) return;
+        foreach (var m in Horse.GetComponentsInChildren<Wobbleford.Engine.Models.Model>(true))
+            if (m != body && m.Kind == body.Kind) m.SetSkin(body.SkinIndex);
     }
 
     void HideRunner(SceneObject? horse, SceneObject?[] riders)
