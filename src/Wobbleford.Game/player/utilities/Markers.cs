@@ -9,4 +9,3 @@ public sealed class LockMouseC : Component { }
 public sealed class CameraWorking : Component { }
 public sealed class FireBullet : Component { }
 public sealed class DrawLine : Component { public SceneObject?[] objects = []; }
-public sealed class BoxNumber : Component { public int boxnumber; }

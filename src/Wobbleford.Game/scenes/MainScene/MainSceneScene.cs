@@ -14,5 +14,6 @@ public static class MainSceneScene
         var town = TownBuilder.Build(scene);
         QuestSpineBuilder.Build(scene, town);
         VehiclesBuilder.Build(scene, town);
+        WorldBuilder.Build(scene, town);
     }
 }

@@ -221,10 +221,10 @@ public static class VehiclesBuilder
         }
 
         // above the Jump and Run buttons, in a column at the right edge
-        modes.Fly = Round("RobotButton", "Robot", new Vector2(-510, -60), modes.flySetting, Color.Hex("#A98BE0"), Key.T);
-        modes.Walk = Round("WalkButton", "Walk", new Vector2(-40, -250), modes.walkSetting, Color.Hex("#A98BE0"), Key.T);
-        modes.Drive = Round("DriveButton", "Drive", new Vector2(-650, -60), doors.Enter, Sun, Key.F);
-        modes.WalkFromDrive = Round("GetOutButton", "Get out", new Vector2(-40, -250), doors.Exit, Sun, Key.F);
+        modes.Fly = Round("RobotButton", "Robot", new Vector2(-510, -60), modes.flySetting, Color.Hex("#A98BE0"), Key.J);
+        modes.Walk = Round("WalkButton", "Walk", new Vector2(-40, -250), modes.walkSetting, Color.Hex("#A98BE0"), Key.J);
+        modes.Drive = Round("DriveButton", "Drive", new Vector2(-650, -60), doors.Enter, Sun, Key.V);
+        modes.WalkFromDrive = Round("GetOutButton", "Get out", new Vector2(-40, -250), doors.Exit, Sun, Key.V);
         doors.EnterVehicleButton = modes.Drive;
         doors.ExitVehicleButton = modes.WalkFromDrive;
         modes.Walk.SetActive(false);
@@ -233,8 +233,8 @@ public static class VehiclesBuilder
 
         var hoverIn = Round("HoverButton", "Hover", new Vector2(-370, -60), () => HoverOf(qm)?.flyingin(), Pond, Key.H, hoverGroup);
         var hoverOff = Round("HoverOffButton", "Land", new Vector2(-370, -60), () => HoverOf(qm)?.FlyOFF(), Pond, Key.H, hoverGroup);
-        var up = Hold(hoverGroup, "RiseButton", "Up", "HoverUp", Key.Q, new Vector2(-370, -150));
-        var down = Hold(hoverGroup, "SinkButton", "Down", "HoverDown", Key.Z, new Vector2(-500, -150));
+        var up = Hold(hoverGroup, "RiseButton", "Up", "HoverUp", Key.Z, new Vector2(-370, -150));
+        var down = Hold(hoverGroup, "SinkButton", "Down", "HoverDown", Key.X, new Vector2(-500, -150));
         hoverOff.SetActive(false);
         up.SetActive(false);
         down.SetActive(false);
@@ -519,11 +519,11 @@ public static class VehiclesBuilder
 
         var canvas = Canvas("HorseControls", 3);
         var rideZone = new SceneObject("RideZone", canvas);
-        var ride = Hold(rideZone, "RideButton", "Ride", "Fire3", Key.M, new Vector2(-650, -150));
+        var ride = Hold(rideZone, "RideButton", "Ride", "Fire3", Key.O, new Vector2(-650, -150));
         ride.GetComponent<VirtualButton>()!.Color = Color.Hex("#C98B5AE6");
         var offer = ride.AddComponent<NearOnly>();
         offer.place = paddock;
-        var dismount = Hold(canvas, "DismountButton", "Dismount", "Fire4", Key.M, new Vector2(-650, -150));
+        var dismount = Hold(canvas, "DismountButton", "Dismount", "Fire4", Key.O, new Vector2(-650, -150));
         dismount.GetComponent<VirtualButton>()!.Color = Color.Hex("#C98B5AE6");
 
         for (int i = 0; i < town.Players.Length; i++)
