@@ -14,6 +14,7 @@ public static class MainSceneScene
         var town = TownBuilder.Build(scene);
         QuestSpineBuilder.Build(scene, town);
         CombatBuilder.Build(scene, town);
+        VehiclesBuilder.Build(scene, town);
         WorldBuilder.Build(scene, town);
         CutscenesBuilder.Build(scene, town);
     }

@@ -1,0 +1,86 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Wobbleford.Engine;
+using Wobbleford.Engine.UI;
+using Wobbleford.Game;
+using Wobbleford.Game.Ads;
+using Wobbleford.Game.Player;
+using Wobbleford.Game.Player.Flight;
+using Wobbleford.Game.Player.Platform;
+using Wobbleford.Game.Quests;
+
+namespace Wobbleford.Bench;
+
+/// <summary>
+/// A steady frame of the adventure with the hero in a car driving a wide circle, and one with the hero's robot
+/// flying a wide circle over the town (budget: under 1 ms of logic, nothing allocated): the car's ride and wheels,
+/// the chase camera, the parking and stop triggers; the flight model, its controls, chase camera and crash checks.
+/// </summary>
+[MemoryDiagnoser]
+public class VehiclesFrameBench
+{
+    Runtime runtime = null!;
+
+    [Params("Driving", "Flying")]
+    public string Mode { get; set; } = "Driving";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        runtime = WobblefordGame.Start(new RuntimeOptions(), SceneNames.Loading, AdsSettings.From(adsOff: true, null));
+        QuestStart.Store(runtime.Prefs, 0);
+        runtime.Scenes.Load(SceneNames.MainScene);
+        runtime.Scenes.ProcessPending();
+        Run(7);
+        foreach (var b in runtime.FindAll<Button>())
+            if (b.SceneObject.Name == "InfoOk") b.Click();
+        Run(2);
+        qm = runtime.FindFirst<QuestManager>()!;
+        var modes = qm.GetComponent<Tranformation>()!;
+        if (Mode == "Driving")
+        {
+            CarController car = null!;
+            foreach (var c in runtime.FindAll<CarController>()) if (c.SceneObject.Name == "Car1") car = c;
+            qm.ActiveHero!.Transform.Position = car.Transform.Position + new Vector3(2.5f, 0.2f, 0);
+            Run(0.5);
+            modes.sitInVehicle();
+            // out on the meadow north of the park, where a wide circle meets nothing
+            car.Transform.Position = Wobbleford.Game.Scenes.TownGround.OnGround(new Vector3(0, 0, 56)) + new Vector3(0, 0.3f, 0);
+            runtime.Input.SetStick(CarController.DriveStick, new Vector2(0.6f, 0.5f));
+            Run(3);
+            if (car.ForwardSpeed < 3f) throw new InvalidOperationException($"the car does not drive: vehicle {modes.vehicle?.Name} driving {modes.driving} driven {car.Driven} speed {car.ForwardSpeed} input {car.LastInput} scale {runtime.Time.TimeScale} started {qm.KeepTimming}");
+        }
+        else
+        {
+            modes.flySetting();
+            runtime.Input.SetStick(PlayerControllers.FlightStick, new Vector2(0.4f, 0f));
+            Run(5);
+            var robot = modes.flyingRobo[0]!;
+            var at = robot.Transform.Position;
+            Run(0.5);
+            if (robot.IsDestroyed || Vector3.Distance(at, robot.Transform.Position) < 3f) throw new InvalidOperationException("the robot does not fly");
+        }
+        if (runtime.Time.TimeScale != 1f || qm.death) throw new InvalidOperationException($"the game is held (scale {runtime.Time.TimeScale}, death {qm.death})");
+    }
+
+    void Run(double seconds)
+    {
+        for (int i = 0; i < (int)(seconds * 60); i++) runtime.Frame(1.0 / 60.0);
+    }
+
+    QuestManager qm = null!;
+
+    [Benchmark]
+    public void Frame()
+    {
+        // the benchmark plays hours of game time: the quest's clock is held so the quest never runs out
+        qm.Timeleft = 200f;
+        runtime.Frame(1.0 / 60.0);
+    }
+
+    [GlobalCleanup]
+    public void Check()
+    {
+        if (runtime.Time.TimeScale != 1f || qm.death || qm.success) throw new InvalidOperationException("the quest ended during the run");
+    }
+}

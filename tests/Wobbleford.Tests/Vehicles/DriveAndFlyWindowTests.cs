@@ -1,0 +1,73 @@
+using Wobbleford.Engine;
+using Wobbleford.Game;
+using Wobbleford.Tests.Desktop;
+
+namespace Wobbleford.Tests.Vehicles;
+
+/// <summary>
+/// The hero's ways about town played in the real window by a script, with the joystick and the buttons as a player
+/// would: walk to a car, drive it to a parking space, get out, hover onto a roof, land, turn into the robot, fly a
+/// circle and walk again.
+/// </summary>
+[Collection(WindowInThisProcess.Name)]
+public class DriveAndFlyWindowTests : IClassFixture<XServerFixture>
+{
+    readonly XServer x;
+
+    public DriveAndFlyWindowTests(XServerFixture fixture) { x = fixture.Server; }
+
+    // Times are real seconds of the window; a tap on a button that is not shown fails the run.
+    const string Tour = """
+        at 7 tap InfoOk
+        at 13 screenshot 01-start.png
+        # turn right to face the car and walk up to it
+        at 13.2 joystick Move_Turn_Joystick1 1 0 1.1
+        at 14.4 joystick Move_Turn_Joystick1 0 1 0.5
+        at 15.2 screenshot 02-at-the-car.png
+        at 15.4 tap DriveButton
+        at 16.4 screenshot 03-white-fade.png
+        at 18 screenshot 04-in-the-car.png
+        at 18.2 joystick DriveStick 0 1 1.2
+        at 19.2 screenshot 05-driving.png
+        at 21 screenshot 06-parked.png
+        at 21.2 tap GetOutButton
+        at 23.6 screenshot 07-out.png
+        # face the houses, lift off and rise, glide over a roof and land on it
+        at 23.8 joystick Move_Turn_Joystick1 -1 0 1.1
+        at 25.1 tap HoverButton
+        at 25.3 button HoverUp 1.7
+        at 27.2 screenshot 08-hovering.png
+        at 27.4 joystick Move_Turn_Joystick1 0 1 0.5
+        at 28.2 tap HoverOffButton
+        at 30.5 screenshot 09-on-the-roof.png
+        at 30.8 tap RobotButton
+        at 32 screenshot 10-robot.png
+        at 35 joystick FlightStick 0.9 0 6
+        at 37 screenshot 11-circle.png
+        at 40 screenshot 12-circle-on.png
+        at 41.5 tap WalkButton
+        at 44 screenshot 13-landed.png
+        at 44.5 quit
+        """;
+
+    [WindowFact]
+    public void The_hero_drives_a_car_to_a_parking_space_hovers_onto_a_roof_and_flies_the_robot()
+    {
+        Assert.True(x.Display != null, x.Unavailable);
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("tour.txt"), Tour);
+        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 200, "--scene", SceneNames.MainScene, "--quest", "0",
+            "--ads", "off", "--data-dir", dir.File("data"), "--script", "tour.txt", "--log", dir.File("log.txt"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var log = File.ReadAllText(dir.File("log.txt"));
+        Assert.Contains("=p flying", log);
+        Assert.Contains("=p off", log);
+
+        var shot = (string n) => PngFile.Read(dir.File(n + ".png"));
+        // the swap into the car happens behind a white screen
+        Assert.True(shot("03-white-fade").Count(0xFF, 0xFF, 0xFF, 30) > 1280 * 720 / 3, "the screen whitens");
+        // each mode shows its own buttons: the drive controls' and the flight controls' captions are cream
+        foreach (var n in new[] { "02-at-the-car", "05-driving", "09-on-the-roof", "11-circle", "13-landed" })
+            Assert.True(shot(n).Count(0xFF, 0xF8, 0xE7, 12) > 500, n + " draws its captions");
+    }
+}
