@@ -14,8 +14,6 @@ namespace Wobbleford.Game.Player.Flight.Platform;
 /// </summary>
 public sealed class FlightProjectile : Component
 {
-    /// <summary>Radius around an aircraft's centre that a shot hits.</summary>
-    public const float HitRadius = 6f;
     /// <summary>Degrees a second a missile turns after its target.</summary>
     public const float MissileTurnRate = 120f;
 
@@ -98,7 +96,7 @@ public sealed class FlightProjectile : Component
         {
             var d = all[i];
             if (d.IsDead || d.SceneObject == owner || !WeaponLauncher.Matches(d.SceneObject.Tag, targetTag)) continue;
-            if (SegmentDistance(from, to, d.Transform.Position) > HitRadius) continue;
+            if (SegmentDistance(from, to, d.Transform.Position) > d.HitRadius) continue;
             Burst(d.Transform.Position);
             d.ApplyDamage(damage, owner);
             ReturnToPool(SceneObject);
