@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Wobbleford.Engine;
-using Wobbleford.Game;
 using Wobbleford.Game.Ads;
 using Wobbleford.Game.Ads.Platform;
 
@@ -13,25 +11,28 @@ namespace Wobbleford.Bench;
 [MemoryDiagnoser]
 public class AdsFrameBench
 {
-    Runtime runtime = null!;
+    PlayedGame game = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        runtime = WobblefordGame.Start(new RuntimeOptions(), SceneNames.MainMenu,
+        game = new PlayedGame(Wobbleford.Game.SceneNames.MainMenu,
             new AdsSettings { Network = AdNetworkSettings.Default with { InitializeSeconds = 0, LoadSeconds = 0.1, FillRate = 1 } });
-        runtime.Prefs.SetInt(PrefKeys.PrivacyPolicy, 1);
+        var host = game.Host;
+        if (!host.RunUntil(() => game.TapIfShown("AcceptPolicy"), 8)) throw new InvalidOperationException("the privacy question did not come");
         var sw = System.Diagnostics.Stopwatch.StartNew();
         while (MediationManager.Instance?.bannerView?.IsVisible != true && sw.Elapsed.TotalSeconds < 10)
         {
-            runtime.Frame(1.0 / 60.0);
+            host.Frame();
             Thread.Sleep(1);
         }
-        for (int i = 0; i < 60 * 12; i++) runtime.Frame(1.0 / 60.0);   // past the start-up bar: the reward panel is up
-        var claimed = runtime.Find("RewardsCanvas");
-        if (claimed == null) throw new InvalidOperationException("the daily-reward panel did not open");
+        if (!host.RunUntil(() => game.Runtime.Find("RewardsCanvas") != null, 12)) throw new InvalidOperationException("the daily-reward panel did not open");
+        host.AdvanceSeconds(1);
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => game.Dispose();
+
     [Benchmark]
-    public void Frame() => runtime.Frame(1.0 / 60.0);
+    public void Frame() => game.Host.Frame();
 }

@@ -1,37 +1,36 @@
 using BenchmarkDotNet.Attributes;
-using Wobbleford.Engine;
-using Wobbleford.Game;
-using Wobbleford.Game.Shell;
-using Wobbleford.Game.World;
+using Wobbleford.Game.Ads;
 
 namespace Wobbleford.Bench;
 
 /// <summary>
-/// A frame of the home screen while the pet flies along its waypoints (the balloon flight, the one with the most
-/// waypoints, a snatch at each balloon and a burst effect), started again each time it lands.
+/// A frame of the home screen while one of the pet's activities plays, started with its feature button as a
+/// player would and tapped again whenever the buttons come back: the balloon flight (the most waypoints, a
+/// snatch at each balloon and a burst effect), the frisbee (thrown, fetched, brought back) and the dance.
 /// </summary>
 [MemoryDiagnoser]
 public class HomeActivitiesFrameBench
 {
-    Runtime runtime = null!;
-    SmashBallons balloons = null!;
-    TouchScreen touch = null!;
+    PlayedGame game = null!;
+
+    [Params("Balloons", "Frisbee", "Dance")]
+    public string Feature { get; set; } = "Balloons";
 
     [GlobalSetup]
     public void Setup()
     {
-        runtime = WobblefordGame.Start(new RuntimeOptions(), SceneNames.MainMenu);
-        runtime.Prefs.SetInt(PrefKeys.PrivacyPolicy, 1);
-        for (int i = 0; i < 60 * 12; i++) runtime.Frame(1.0 / 60.0);   // past the start-up bar
-        balloons = runtime.FindFirst<SmashBallons>() ?? throw new InvalidOperationException("no balloon flight on the home screen");
-        touch = runtime.FindFirst<TouchScreen>()!;
-        touch.allowSwipe = true;
+        game = PlayedGame.AtHome(AdsSettings.From(adsOff: true, null));
+        if (!game.TapIfShown(Feature)) throw new InvalidOperationException($"no {Feature} button");
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => game.Dispose();
+
     [Benchmark]
-    public void FlightFrame()
+    public void Frame()
     {
-        if (touch.allowSwipe) balloons.FlyOn();
-        runtime.Frame(1.0 / 60.0);
+        // the button is shown again once the activity has ended: start it again
+        if (game.Host.FindShownButton(Feature) is { } button) button.Click();
+        game.Host.Frame();
     }
 }

@@ -23,11 +23,22 @@ public class TownFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        runtime = WobblefordGame.Start(new RuntimeOptions(), SceneNames.MainScene, AdsSettings.From(adsOff: true, null));
+        runtime = WobblefordGame.Start(new RuntimeOptions(), SceneNames.Loading, AdsSettings.From(adsOff: true, null));
+        // a player past the tutorial, in the first quest: the fly-by, then the info box's OK, then walking
+        runtime.Prefs.SetInt(PrefKeys.Tutorial, 1);
+        runtime.Scenes.Load(SceneNames.MainScene);
+        runtime.Scenes.ProcessPending();
+        for (int i = 0; i < 60 * 6; i++) runtime.Frame(1.0 / 60.0);
+        foreach (var b in runtime.FindAll<Engine.UI.Button>()) if (b.SceneObject.Name == "InfoOk" && b.IsShown) b.Click();
         for (int i = 0; i < 60; i++) runtime.Frame(1.0 / 60.0);
+        if (runtime.Time.TimeScale < 1f) throw new InvalidOperationException("the quest did not start: the game is still paused");
         if (Pace == "Run") runtime.FindFirst<Game.Player.Sprint>()?.Sprinting();
         runtime.Input.SetStick(TownBuilder.MoveJoystick, new Vector2(0.25f, 1f));
+        var hero = runtime.FindFirst<Game.Player.dogsactive>()?.germanshepherds ?? throw new InvalidOperationException("no hero");
+        var from = hero.Transform.Position;
         for (int i = 0; i < 60 * 3; i++) runtime.Frame(1.0 / 60.0);
+        float moved = Vector3.Distance(from, hero.Transform.Position);
+        if (moved < 5f) throw new InvalidOperationException($"the hero walked only {moved} m in 3 s");
     }
 
     [Benchmark]

@@ -155,6 +155,26 @@ public sealed class DesktopHost : IDisposable, IFrameHost
 
     void IFrameHost.Pace() => WaitForNextFrame(frameStart);
 
+    /// <summary>
+    /// Shows <paramref name="count"/> bare frames (the window cleared and swapped, nothing drawn) and returns how long each
+    /// took in seconds: the floor of this window on this machine, which drawn frames are measured against.
+    /// </summary>
+    public List<double> MeasureClearAndSwap(int count)
+    {
+        var times = new List<double>(count);
+        var watch = new Stopwatch();
+        var sky = new Raylib_cs.Color(143, 211, 255, 255);
+        for (int i = 0; i < count && !Raylib.WindowShouldClose(); i++)
+        {
+            watch.Restart();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(sky);
+            Raylib.EndDrawing();
+            times.Add(watch.Elapsed.TotalSeconds);
+        }
+        return times;
+    }
+
     /// <summary>Keeps to <see cref="DesktopOptions.FrameRate"/> where the swap does not wait for the display.</summary>
     void WaitForNextFrame(double frameStart)
     {

@@ -79,6 +79,8 @@ public sealed class Scenes
     /// <summary>Milliseconds the last scene change took (old scene removed, new one built and woken).</summary>
     public double LastChangeMilliseconds { get; private set; }
     public event Action<Scene>? SceneLoaded;
+    /// <summary>Scene builds and switches carried out so far: a frame that moves it did the heavy work of a scene change.</summary>
+    public int ChangeSteps { get; private set; }
 
     internal Scenes(Runtime runtime)
     {
@@ -172,6 +174,7 @@ public sealed class Scenes
 
     Scene Build(string name)
     {
+        ChangeSteps++;
         var scene = new Scene(name);
         var previous = building;
         building = scene;
@@ -188,6 +191,7 @@ public sealed class Scenes
 
     void Activate(Scene scene)
     {
+        ChangeSteps++;
         var old = Active;
         runtime.Objects.DestroyScene(old);
         old.IsLive = false;

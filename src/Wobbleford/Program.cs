@@ -58,11 +58,11 @@ if (options.Quest is int quest)
 }
 
 Runtime runtime;
+var ads = Wobbleford.Game.Ads.AdsSettings.From(options.AdsOff, options.PromoFeed, options.ConsentRegion);
 try
 {
     runtime = WobblefordGame.Start(new RuntimeOptions { DataFolder = dataDir, LogFile = options.LogFile, LogToConsole = true },
-        options.Scene ?? (options.Quest != null ? SceneNames.MainScene : null),
-        Wobbleford.Game.Ads.AdsSettings.From(options.AdsOff, options.PromoFeed, options.ConsentRegion));
+        options.Scene ?? (options.Quest != null ? SceneNames.MainScene : null), ads);
 }
 catch (LogFileException e)
 {
@@ -74,7 +74,12 @@ if (lockOutcome == DataFolderLock.Outcome.Unavailable)
     runtime.Log.Warning($"The data folder {dataDir} can't be locked for this copy of the game ({lockError}).");
 
 runtime.Log.Info($"Wobbleford started. Saved progress: {runtime.Prefs.FilePath}");
-var stats = options.StatsFile == null ? null : new FrameStats
+// while the logo shows, the screens that follow are played once unseen, so their first entry has no hitch
+// (only behind the logo: a run that starts on another scene has nothing to hide it behind, and would build its
+// first screen while the rehearsal builds the same one)
+bool startsAtLogo = options.Scene == null && options.Quest == null;
+var warmUp = options.Headless || !startsAtLogo ? null : Wobbleford.Game.Shell.SceneWarmUp.Start(ads);
+var stats = options.StatsFile == null ? null : new FrameStats(runtime.Scenes)
 {
     Host = options.Headless ? "headless" : "window",
     Scene = options.Scene ?? (options.Quest != null ? SceneNames.MainScene : WobblefordGame.StartScene),
@@ -103,8 +108,18 @@ else
             if (stats != null) stats.StartToFirstFrameMs = ms;
         }
         stats?.Add(t.Frame, t.Logic, t.Draw);
+        if (warmUp is { IsCompleted: true })
+        {
+            runtime.Log.Info($"The screens ahead were prepared unseen ({warmUp.Result}).");
+            warmUp = null;
+        }
     };
-    try { host.Run(options.Seconds); }
+    try
+    {
+        host.Run(options.Seconds);
+        // the floor the drawn frames are compared with: bare frames of the same window, in the same run
+        stats?.AddClearAndSwap(host.MeasureClearAndSwap(300));
+    }
     finally
     {
         runtime.Shutdown();
@@ -139,7 +154,12 @@ static ScriptRunner? RunHeadless(Runtime runtime, CommandLine options, Script? s
     var host = new HeadlessHost(runtime);
     var runner = script == null ? null : new ScriptRunner(script, runtime, _ => false);
     runner?.Attach(host.Driver);
-    if (stats != null) host.Driver.FrameDone += t => stats.Add(t.Frame, t.Logic, t.Draw);
+    if (stats != null)
+        host.Driver.FrameDone += t =>
+        {
+            if (stats.Frames == 0) stats.StartToFirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            stats.Add(t.Frame, t.Logic, t.Draw);
+        };
     double end = options.Seconds is double s ? s - host.FrameSeconds / 2 : double.PositiveInfinity;
     while (!runtime.App.QuitRequested && host.Elapsed < end) host.Frame();
     return runner;

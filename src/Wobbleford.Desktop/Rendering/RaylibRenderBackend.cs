@@ -39,10 +39,12 @@ public sealed unsafe class RaylibRenderBackend(WorldRenderer world) : IRenderBac
         var image = Raylib.LoadImageFromTexture(t.Texture);
         try
         {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            Raylib.ImageFlipVertical(ref image);
-            int n = Math.Min(rgba.Length, image.Width * image.Height * 4);
-            new ReadOnlySpan<byte>(image.Data, n).CopyTo(rgba);
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            // the target keeps its rows from the bottom up: they are turned over as they are copied, with no second image
+            int row = image.Width * 4, rows = Math.Min(image.Height, rgba.Length / row);
+            var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            for (int y = 0; y < rows; y++)
+                source.Slice((image.Height - 1 - y) * row, row).CopyTo(rgba.Slice(y * row, row));
         }
         finally { Raylib.UnloadImage(image); }
     }

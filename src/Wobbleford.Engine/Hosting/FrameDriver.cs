@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Wobbleford.Engine.Hosting;
 
 /// <summary>How long the parts of one hosted frame took, in seconds.</summary>
-/// <param name="Frame">for a host that keeps to real time (a window), the time since the previous frame began;
-/// for one that runs as fast as it can (headless), what the frame took</param>
+/// <param name="Frame">what the frame took in all: for a host that keeps to real time (a window) its wait for its turn
+/// included, so a slow frame (a scene change) is counted in itself, not in the one after it</param>
 /// <param name="Logic">the game's frame and its immediate-mode interface events</param>
 /// <param name="Draw">drawing and showing the frame (0 with nothing to draw)</param>
 public readonly record struct FrameTiming(double Frame, double Logic, double Draw);
@@ -43,7 +43,7 @@ public sealed class FrameDriver
     readonly IFrameHost host;
     readonly bool realTime;
 
-    /// <param name="realTime">the host keeps to real time, so a frame's length is the time since the last one began</param>
+    /// <param name="realTime">the host keeps to real time, so a frame's length includes its wait for its turn</param>
     public FrameDriver(Runtime runtime, IFrameHost? host = null, bool realTime = false)
     {
         this.runtime = runtime;
@@ -71,7 +71,7 @@ public sealed class FrameDriver
         host.Pace();
         double logic = Stopwatch.GetElapsedTime(start, logicEnd).TotalSeconds;
         double draw = Stopwatch.GetElapsedTime(logicEnd, drawEnd).TotalSeconds;
-        var timing = new FrameTiming(realTime ? realSeconds : logic + draw, logic, draw);
+        var timing = new FrameTiming(realTime ? Stopwatch.GetElapsedTime(start).TotalSeconds : logic + draw, logic, draw);
         FrameDone?.Invoke(timing);
         return timing;
     }

@@ -5,7 +5,8 @@ namespace Wobbleford.Engine.UI;
 /// <summary>
 /// Routes the pointer to interface elements: canvases front to back (higher sort order first), and
 /// within a canvas the element drawn last first. The front-most element that blocks the pointer takes
-/// the press; a press on a plain picture reaches the button it belongs to.
+/// the press; a press on a plain picture reaches the button it belongs to. Button keys and Escape follow the
+/// panels registered as overlays (see <see cref="Overlay"/>): only the topmost open panel hears them.
 /// </summary>
 public sealed class Interface
 {

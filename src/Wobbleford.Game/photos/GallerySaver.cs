@@ -7,7 +7,8 @@ namespace Wobbleford.Game.Photos;
 
 /// <summary>
 /// Takes the home screen's photos: renders a camera once into a render target, copies the pixels into a
-/// picture, names it and adds it to an album. Its state is shared for the whole process. No picture is
+/// picture, names it and adds it to an album. One target serves every shot, so a photo costs no more than
+/// the picture the album keeps. Its state is shared for the whole process. No picture is
 /// ever written to the device: the names only follow the gallery's pattern.
 /// </summary>
 public static class GallerySaver
@@ -31,7 +32,7 @@ public static class GallerySaver
     public static int captureHeight { get => captureHeightValue.Value; set => captureHeightValue.Value = value; }
     /// <summary>Set on each shot; its size goes into the picture's name.</summary>
     public static Rect rect { get => rectValue.Value; set => rectValue.Value = value; }
-    /// <summary>The target of the last shot, already released once its pixels were copied.</summary>
+    /// <summary>The target every shot renders into: made by the first shot and used again by the next, so a photo allocates only its picture.</summary>
     public static RenderTexture? renderTexture { get => renderTextureValue.Value; set => renderTextureValue.Value = value; }
     /// <summary>Running number of the pictures of this process.</summary>
     public static int counter { get => counterValue.Value; set => counterValue.Value = value; }
@@ -49,9 +50,13 @@ public static class GallerySaver
         }
         rect = new Rect(0, 0, 1920, 1080);
         int width = 1920 / 2, height = 1080 / 2;
-        var target = new RenderTexture(m_Camera.Runtime, width, height, 24);
-        renderTexture = target;
-        var texture = new Picture(width, height);
+        var target = renderTexture;
+        if (target == null || target.Width != width || target.Height != height)
+        {
+            target?.Release();
+            renderTexture = target = new RenderTexture(m_Camera.Runtime, width, height, 24);
+        }
+        var texture = new Picture(width, height);   // the album keeps every picture, so each shot needs its own
 
         var previous = m_Camera.TargetTexture;
         m_Camera.TargetTexture = target;
@@ -60,12 +65,7 @@ public static class GallerySaver
             m_Camera.Render();
             target.ReadPixels(texture.Pixels);
         }
-        finally
-        {
-            m_Camera.TargetTexture = previous;
-            // the pixels are copied: the target has done its work, and keeping one per photo would grow memory
-            target.Release();
-        }
+        finally { m_Camera.TargetTexture = previous; }
         // the picture is RGB: nothing of the render is see-through
         var px = texture.Pixels;
         for (int i = 3; i < px.Length; i += 4) px[i] = 255;
@@ -81,6 +81,12 @@ public static class GallerySaver
         var record = new TakePicAlbum.CapturedImage(name, texture);
         pics.Add(record);
         return record;
+    }
+
+    /// <summary>Frees the shots' render target (the album's scene is going); the next shot makes it again.</summary>
+    public static void ReleaseTarget()
+    {
+        renderTexture?.Release();
     }
 
     /// <summary>The next picture name: "{folder}/screen_{width}x{height}_{counter}.{format}"; the counter goes up by one.</summary>

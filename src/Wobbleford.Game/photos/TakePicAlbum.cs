@@ -50,6 +50,8 @@ public sealed class TakePicAlbum : Component
 
     protected override void Start() => Df ??= FindFirst<DuckFeatures>();
 
+    protected override void OnDestroy() => GallerySaver.ReleaseTarget();
+
     /// <summary>The photo button: the pet's controls wait while the flash goes off and the picture is taken.</summary>
     public void TakePhoto()
     {

@@ -141,7 +141,11 @@ public sealed class PlayerInputControllerC : Component
         }
         if (name == "WalkToFly" && questM != null)
         {
-            if (!ByName.Send(questM.SceneObject, "flySetting")) Log.Info("Flying as the robot comes with a later update.");
+            if (!ByName.Send(questM.SceneObject, "flySetting"))
+            {
+                Log.Info("Flying as the robot comes with a later update.");
+                questM.NotifyPanelOn("Flying as the robot comes with a later update.");
+            }
         }
         if (name == "Destination")
         {
@@ -230,7 +234,12 @@ public sealed class PlayerInputControllerC : Component
         if (chosenFood != null && !chosenFood.IsDestroyed)
         {
             questM ??= FindFirst<QuestManager>();
-            if (questM != null && questM.questId == 1) questM.consumed("Meat");
+            if (questM != null && questM.questId == 1)
+            {
+                questM.consumed("Meat");
+                // the counter of the quest shows the pieces eaten, so the player sees each one count
+                questM.AddObject();
+            }
             Destroy(chosenFood);
             chosenFood = null;
         }

@@ -152,6 +152,7 @@ public sealed partial class QuestManager
     /// </summary>
     public void Revive()
     {
+        Play_ButtonClickSound();
         var hero = gameplay.count < playerList.Length ? playerList[gameplay.count] : null;
         // the hero's status brings it back and sets the time scale to 1; a hero without one is simply let go again
         if (!ByName.Send(hero, "Revive")) Time.TimeScale = 1f;
@@ -196,6 +197,7 @@ public sealed partial class QuestManager
     /// <summary>The refusing button of the skip window: back to the failure panel.</summary>
     public void SkipNo()
     {
+        Play_ButtonClickSound();
         SkipWindow?.SetActive(false);
         gameOver?.SetActive(true);
     }
@@ -211,10 +213,18 @@ public sealed partial class QuestManager
     }
 
     /// <summary>The rate button of the failure panel.</summary>
-    public void RateusPanel() => RateUSOnFailed?.SetActive(true);
+    public void RateusPanel()
+    {
+        Play_ButtonClickSound();
+        RateUSOnFailed?.SetActive(true);
+    }
 
     /// <summary>The close button of the failure panel's rate panel.</summary>
-    public void ResumeRateusFailed() => RateUSOnFailed?.SetActive(false);
+    public void ResumeRateusFailed()
+    {
+        Play_ButtonClickSound();
+        RateUSOnFailed?.SetActive(false);
+    }
 
     bool HeroFlying() => ByName.FlagReader(Hero, "Flying")?.Invoke() ?? false;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Wobbleford.Engine;
 using Wobbleford.Engine.Animation;
 using Wobbleford.Engine.Audio;
+using Wobbleford.Engine.Motion;
 using Wobbleford.Engine.UI;
 using Wobbleford.Game.Ads;
 using Wobbleford.Game.Player;
@@ -268,9 +269,23 @@ public sealed partial class QuestManager : Component
         return (minutes, seconds);
     }
 
-    public static string FormatTimer(int minutes, int seconds) =>
+    public static string FormatTimer(int minutes, int seconds)
+    {
+        // every time a quest can show is written once, so the running clock makes no new text
+        if (minutes is >= 0 and < 10 && seconds is >= 0 and < 60) return TimerTexts.Value[minutes * 60 + seconds];
+        return Format(minutes, seconds);
+    }
+
+    static string Format(int minutes, int seconds) =>
         (minutes < 10 ? "0" : "") + minutes.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + (seconds < 10 ? "0" : "") +
         seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    static readonly Lazy<string[]> TimerTexts = new(() =>
+    {
+        var all = new string[600];
+        for (int i = 0; i < all.Length; i++) all[i] = Format(i / 60, i % 60);
+        return all;
+    });
 
     // ---- info box and quest start ------------------------------------------------------------------
 
@@ -325,7 +340,7 @@ public sealed partial class QuestManager : Component
     {
         if (MainCam == null) return;
         foreach (var c in MainCam.Components)
-            if (c is Wobbleford.Engine.Motion.CameraFollow || c.GetType().Name == "VehicleCamera") c.Enabled = on;
+            if (c is CameraFollow or WalkCameraClearance || c.GetType().Name == "VehicleCamera") c.Enabled = on;
     }
 
     public bool questStarted() => startQuest;

@@ -205,8 +205,9 @@ public static partial class MainMenuScene
         var home1 = WayPoint(root, "TreeHome", ActivityHome, final: true);
         var leave = WayPoint(root, "TreeLeave", Vector3.Lerp(ActivityHome, seat, 0.5f) + new Vector3(0.3f, 0.5f, 0f), next: home1);
         var branch = WayPoint(root, "TreeBranch", seat, next: leave);
-        // the pet comes to the branch from above it, and so lands right on it
-        var rise = WayPoint(root, "TreeRise", new Vector3(seat.X * 0.6f, seat.Y + 0.7f, seat.Z * 0.6f), next: branch);
+        // the pet comes to the branch from a little above it, and so lands right on it; the climb stays low and
+        // near the middle, so the flying duck is never hidden behind the coin buttons of the top-left corner
+        var rise = WayPoint(root, "TreeRise", new Vector3(seat.X * 0.45f, seat.Y + 0.3f, seat.Z * 0.6f), next: branch);
         branch.GetComponent<NextActivate>()!.Sit = true;
         home1.GetComponent<NextActivate>()!.Flyoff = true;
 

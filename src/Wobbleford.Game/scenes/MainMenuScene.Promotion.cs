@@ -15,9 +15,10 @@ public static partial class MainMenuScene
     static partial void Promotion(Home home)
     {
         var tile = new SceneObject("PromoTile", home.MainPanel);
-        var image = tile.AddComponent<Image>();
-        image.Place(TopLeft, new Vector2(20, 450), new Vector2(PromoTileSize.X, PromoTileSize.Y));
-        tile.AddComponent<Button>();
+        // the picture comes before the button, so the button's key badge is painted over it
+        var picture = tile.AddComponent<RawImage>();
+        picture.Place(TopLeft, new Vector2(20, 450), new Vector2(PromoTileSize.X, PromoTileSize.Y));
+        tile.AddComponent<Button>().Shortcut = Key.I;
         var ad = tile.AddComponent<CrossPromotionAd>();
         ad.adType = AdType.Banner;
         ad.maxSize = PromoTileSize;

@@ -27,6 +27,7 @@ public sealed class DuckFeatures : Component
     /// <summary>Hides every feature button and stops the pet accepting touches.</summary>
     public void ControllsOff()
     {
+        ControlsAreOn = false;
         waitingForPanels = false;
         foreach (var b in Feature_Buttons) b?.SetActive(false);
         SetTouch(false);
@@ -35,11 +36,15 @@ public sealed class DuckFeatures : Component
     /// <summary>Shows the feature buttons again and lets the pet accept touches.</summary>
     public void ControllsOn()
     {
+        ControlsAreOn = true;
         if (Runtime.Ui.AnyOverlayOpen) { waitingForPanels = true; return; }
         waitingForPanels = false;
         foreach (var b in Feature_Buttons) b?.SetActive(true);
         SetTouch(true);
     }
+
+    /// <summary>True when the last switch was on (shown now, or waiting for the open panels to close).</summary>
+    public bool ControlsAreOn { get; private set; } = true;
 
     /// <summary>True while a switch-on waits for the open panels to close.</summary>
     public bool WaitingForPanels => waitingForPanels;

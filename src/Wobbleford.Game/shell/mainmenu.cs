@@ -111,8 +111,12 @@ public sealed class mainmenu : Component
         App.Quit();
     }
 
+    bool controlsOnBeforeExit = true;
+
     public void Exitscreen()
     {
+        // an activity under way keeps its row off when the question is answered with "Stay"
+        controlsOnBeforeExit = Df?.ControlsAreOn ?? true;
         Df?.ControllsOff();
         Play_ButtonClickSound();
         MediationManager.Instance?.ShowNAtiveBannerAd();
@@ -122,7 +126,7 @@ public sealed class mainmenu : Component
 
     public void noexit()
     {
-        Df?.ControllsOn();
+        if (controlsOnBeforeExit) Df?.ControllsOn();
         Play_ButtonClickSound();
         MediationManager.Instance?.HideNAtiveBannerAd();
         ExitCanvas?.SetActive(false);

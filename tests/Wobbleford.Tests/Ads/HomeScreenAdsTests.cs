@@ -47,6 +47,9 @@ public class HomeScreenAdsTests
         host.Tap("NameLater");
         Assert.True(host.Tap("PromoTile"));
         Assert.True(rt.Log.Contains("Opening link: https://play.google.com/store/apps/details?id=com.brindlewick.pondracer"));
+        host.AdvanceFrames(1);
+        host.PressKey(Wobbleford.Engine.Key.I);                        // the tile's key badge does what a tap does
+        Assert.Equal(2, rt.Log.Count("Opening link: https://play.google.com/store/apps/details?id=com.brindlewick.pondracer"));
     }
 
     [Fact]

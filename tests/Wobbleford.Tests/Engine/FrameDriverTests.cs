@@ -41,7 +41,7 @@ public class FrameDriverTests
 
         Assert.Equal(["read input", "before frame", "Update", "LateUpdate", "after logic", "OnGUI", "draw", "pace", "frame done"], host.Seen.Skip(host.Seen.Count - 9));
         Assert.Equal(2.52, clockSeen);
-        Assert.Equal(0.02, timing!.Value.Frame);
-        Assert.True(timing.Value.Logic >= 0 && timing.Value.Draw >= 0);
+        Assert.True(timing!.Value.Logic >= 0 && timing.Value.Draw >= 0);
+        Assert.True(timing.Value.Frame >= timing.Value.Logic + timing.Value.Draw, "a frame's length holds its logic, drawing and wait");
     }
 }

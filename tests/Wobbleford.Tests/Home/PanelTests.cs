@@ -66,6 +66,22 @@ public class PanelTests
     }
 
     [Fact]
+    public void Stay_on_the_exit_question_during_an_activity_leaves_the_row_off_until_the_activity_ends()
+    {
+        var host = HomeScreen.Open();
+        host.PressKey(Key.Digit1);                           // "Eat": the row goes off while the duck eats
+        host.AdvanceFrames(2);
+        Assert.False(host.FeatureRowShown());
+        host.PressKey(Key.Escape);                           // no panel open: the exit question
+        host.AdvanceFrames(1);
+        Assert.True(host.Shown("ExitPanel"));
+        Assert.True(host.Tap("ExitNo"));
+        host.AdvanceFrames(2);
+        Assert.False(host.FeatureRowShown());                // no second activity can start mid-meal
+        Assert.True(host.RunUntil(() => host.FeatureRowShown(), 60));
+    }
+
+    [Fact]
     public void A_number_key_does_not_start_an_activity_behind_the_album()
     {
         var host = HomeScreen.Open();

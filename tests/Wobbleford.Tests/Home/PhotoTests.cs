@@ -2,6 +2,7 @@ using Wobbleford.Engine;
 using Wobbleford.Engine.Audio;
 using Wobbleford.Engine.Rendering;
 using Wobbleford.Engine.UI;
+using Wobbleford.Game;
 using Wobbleford.Game.Photos;
 using Wobbleford.Game.Shell;
 
@@ -58,20 +59,34 @@ public class PhotoTests
     }
 
     [Fact]
-    public void Each_photo_releases_its_render_target_so_many_photos_do_not_grow_the_live_targets()
+    public void Photos_share_one_render_target_and_allocate_only_the_picture_the_album_keeps()
     {
         var host = HomeVisit.Start();
         var graphics = Graphics.Of(host.Runtime);
         var backend = (HeadlessRenderBackend)graphics.Backend;
+        var album = host.Runtime.FindFirst<TakePicAlbum>()!;
+        HomeVisit.TakePhoto(host);   // the first shot makes the target
+        host.AdvanceSeconds(1.1);
+        var target = GallerySaver.renderTexture;
+        int pictureBytes = album.pics[0].texture.Pixels.Length;
         for (int i = 0; i < 25; i++)
         {
-            HomeVisit.TakePhoto(host);
-            Assert.Equal(0, graphics.LiveTargets);
-            host.AdvanceSeconds(1.1);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            album.TakeNewPic();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.InRange(allocated, pictureBytes, pictureBytes + 64 * 1024);   // the picture itself, not a second read-back buffer
+            Assert.Equal(1, graphics.LiveTargets);
+            host.AdvanceSeconds(1.6);
         }
+        Assert.Same(target, GallerySaver.renderTexture);
+        Assert.Equal(1, backend.LiveTargets);
+        Assert.Equal(26, album.pics.Count);
+        Assert.Equal(26, album.pics.Select(p => p.texture).Distinct().Count());   // each photo keeps its own pixels
+
+        host.Runtime.Scenes.Load(SceneNames.Loading);   // leaving the home screen frees the target
+        host.AdvanceFrames(2);
+        Assert.Equal(0, graphics.LiveTargets);
         Assert.Equal(0, backend.LiveTargets);
-        Assert.Equal(25, host.Runtime.FindFirst<TakePicAlbum>()!.pics.Count);
-        Assert.False(GallerySaver.renderTexture!.IsCreated);
     }
 
     [Fact]

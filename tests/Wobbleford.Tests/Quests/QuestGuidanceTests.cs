@@ -35,6 +35,25 @@ public class QuestGuidanceTests
     }
 
     [Fact]
+    public void Walking_on_the_first_page_moves_the_tutorial_on_once()
+    {
+        var town = new QuestTown(0, tutorialDone: false);
+        var pages = town.Manager.GetComponent<Tutorials>()!;
+        var hero = town.Hero;
+        var body = new SceneObject(town.Runtime, "Body", hero);
+        body.AddComponent<JoystickEvent>().Hero = hero;
+        var pad = new SceneObject(town.Runtime, "Pad", town.Find("QuestHud")).AddComponent<Wobbleford.Engine.Controls.Joystick>();
+        pad.JoystickName = JoystickEvent.MoveJoystick;
+        town.Frames(2);
+        town.Host.HoldStick(JoystickEvent.MoveJoystick, new Vector2(0, 1), 0.5);
+        town.Frames(2);
+        Assert.Equal(2, pages.progress);
+        town.Host.HoldStick(JoystickEvent.MoveJoystick, new Vector2(0, 1), 0.5);
+        town.Frames(2);
+        Assert.Equal(2, pages.progress);
+    }
+
+    [Fact]
     public void Skipping_the_pages_starts_the_quest_but_offers_them_again_next_time()
     {
         var town = new QuestTown(3, tutorialDone: false);
@@ -88,6 +107,28 @@ public class QuestGuidanceTests
         town.Frames(2);
         Assert.Equal((SceneNames.MainMenu, 6), (town.Scene, town.Pref(PrefKeys.Quest)));
         Assert.True(town.Event("Level_HomeLevelNo_7"));
+    }
+
+    [Fact]
+    public void Escape_closes_only_the_topmost_panel_and_leaves_the_answered_ones_alone()
+    {
+        var town = new QuestTown(3);
+        town.StartQuest();
+        // the question of the home pop-up sits over the running quest: Escape answers it, and does not pause
+        town.Runtime.FindFirst<HomePopUp>(includeInactive: true)!.AskHome();
+        town.Frames(1);
+        town.Host.PressKey(Key.Escape);
+        Assert.False(town.Shown("HomeConfirm"));
+        Assert.False(town.Shown("PauseWindow"));
+        // the failure panel waits for one of its buttons; keys go to it alone
+        town.Manager.GameOver();
+        town.Seconds(1.1);
+        town.Host.PressKey(Key.Escape);
+        Assert.True(town.Shown("GameOver"));
+        town.Host.PressKey(Key.I);
+        Assert.False(town.Shown("QuestInfoPanel"));
+        town.Host.PressKey(Key.S);
+        Assert.True(town.Shown("SkipWindow"));
     }
 
     [Fact]
@@ -196,6 +237,7 @@ public class QuestGuidanceTests
         town.Seconds(1.1);
         Assert.True(food.IsDestroyed);
         Assert.Equal(4, town.Manager.Amount[1]);
+        Assert.Equal("1", town.Manager.Count_Objects!.Value);
     }
 
     [Fact]
@@ -234,5 +276,62 @@ public class QuestGuidanceTests
         Assert.False(town.Manager.startQuest);
         Assert.False(town.Manager.success);
         Assert.False(motor.canControl);
+    }
+
+    [Fact]
+    public void By_the_bed_the_home_pop_up_offers_sleep_and_the_way_home()
+    {
+        var town = new QuestTown(15);
+        town.StartQuest();
+        var spot = new SceneObject(town.Runtime, PlayerInputControllerC.HomeSpot);
+        var trigger = spot.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 1.5f;
+        spot.Transform.Position = town.Hero.Transform.Position + new Vector3(0, 1, 0);
+        town.Frames(3);
+        Assert.True(town.Shown("HomePopUpPanel"));
+        town.Host.Tap("CallMate");
+        Assert.True(town.Runtime.Log.Contains("Please assign mate and child object in HomePopUp script"));
+        Assert.True(town.Host.Tap("Sleep"));
+        town.Seconds(5.2);
+        Assert.False(town.Manager.startQuest);
+        spot.Transform.Position += new Vector3(0, 0, 30);
+        town.Frames(3);
+        Assert.False(town.Shown("HomePopUpPanel"));
+    }
+
+    [Fact]
+    public void The_quest_prompt_shows_its_won_form_on_u_even_away_from_its_trigger()
+    {
+        var town = new QuestTown(0);
+        var prompt = new SceneObject(town.Runtime, "Prompt").AddComponent<QuestTriggerNewC>();
+        prompt.player = town.Hero;
+        town.Host.PressKey(Key.U);
+        Assert.True(prompt.showWindow && prompt.showSuccess);
+        Assert.Equal("Congratz you won\nwithout any hussle !", prompt.questDescription);
+        Assert.Equal(0f, town.Runtime.Time.TimeScale);
+        town.Host.TapGui("Ok");
+        Assert.False(prompt.showWindow);
+        Assert.Equal(1f, town.Runtime.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(12, true)]
+    [InlineData(11, false)]
+    public void The_destination_trigger_takes_quest_twelve_to_the_story_a_second_later(int quest, bool leaves)
+    {
+        var town = new QuestTown(quest);
+        town.StartQuest();
+        var destination = new SceneObject(town.Runtime, "Destination") { Tag = "Trigger" };
+        var trigger = destination.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 2f;
+        destination.Transform.Position = town.Hero.Transform.Position;
+        town.Frames(3);
+        Assert.False(destination.ActiveSelf);
+        town.Seconds(1.2);
+        Assert.Equal(leaves, town.Runtime.Log.Contains("Scene loaded: " + SceneNames.Loading));
+        Assert.Equal(leaves ? 13 : quest, town.Pref(PrefKeys.Quest));
+        if (leaves) Assert.Equal(SceneNames.CutScene, town.Runtime.Prefs.GetString(PrefKeys.Scene));
     }
 }

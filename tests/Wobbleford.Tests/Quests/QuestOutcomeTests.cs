@@ -24,6 +24,22 @@ public class QuestOutcomeTests
     }
 
     [Fact]
+    public void The_info_box_and_the_panels_swap_the_banners_and_the_quest_start_shows_a_full_screen_advert()
+    {
+        var town = new QuestTown(0, adverts: true);
+        var log = town.Runtime.Log;
+        Assert.True(town.Host.RunUntil(() => log.Contains("Interstitial ad loaded.") && log.Contains("Native Banner ad loaded."), 10));
+        Assert.True(town.Host.RunUntil(() => town.Shown("InfoBox"), 10));
+        int Last(string text) => log.Lines.ToList().FindLastIndex(l => l.Message == text);
+        Assert.True(Last("Native") >= 0, "the info box shows the medium-rectangle banner");
+        town.StartQuest();
+        town.Frames(2);
+        int nonative = Last("Nonative"), opening = Last("Interstitial ad opening.");
+        Assert.True(nonative >= 0 && opening > nonative, "the quest start hides the medium rectangle, then shows the full-screen advert");
+        Assert.True(town.Event("Level_StartLevelNo_1"));
+    }
+
+    [Fact]
     public void Reaching_the_pond_wins_quest_zero_with_the_celebration_and_the_success_panel()
     {
         var town = new QuestTown(0);

@@ -29,9 +29,23 @@ sealed class QuestTown
     /// Enters the adventure at <paramref name="quest"/>. <paramref name="tutorialDone"/> false starts with the tutorial
     /// pages; <paramref name="catalogue"/> is the text of a catalogue file (the shipped one when null).
     /// </summary>
-    public QuestTown(int quest = 0, bool tutorialDone = true, string? catalogue = null, Action<Prefs>? prefs = null, TempFolder? folder = null)
+    public QuestTown(int quest = 0, bool tutorialDone = true, string? catalogue = null, Action<Prefs>? prefs = null, TempFolder? folder = null,
+        bool adverts = false)
     {
         var rt = new Runtime();
+        if (adverts)
+        {
+            // the advert network answers at once and fills every request, so the order of the calls shows in the log
+            Wobbleford.Game.Ads.Platform.AdNetwork.Install(rt, Wobbleford.Tests.Ads.AdsFixture.Quick);
+            rt.BeginBuild();
+            var holder = new SceneObject(rt, "AdsManager").AddComponent<Wobbleford.Game.Ads.MediationManager>();
+            holder.bannerId1 = "banner-top";
+            holder.nativeBannerId = "banner-mrec";
+            holder.interstititalId = "interstitial-1";
+            holder.interstitialId2 = "interstitial-2";
+            holder.rewdId = "rewarded";
+            rt.EndBuild();
+        }
         rt.Prefs.SetInt(PrefKeys.Quest, quest);
         rt.Prefs.SetInt(PrefKeys.SavedQuest, quest);
         rt.Prefs.SetInt(PrefKeys.Tutorial, tutorialDone ? 1 : 0);

@@ -76,6 +76,46 @@ public class QuestWindowTests : IClassFixture<XServerFixture>
         return n;
     }
 
+    // the five pieces of the birthday's meat trail, walked to with the joystick: turn, then walk straight on to the next
+    const string MeatTrail = """
+        at 0.5 screenshot 00-intro.png
+        at 7 tap InfoOk
+        at 8.5 screenshot 01-first-piece.png
+        at 9 joystick Move_Turn_Joystick1 0 1 1.15
+        at 10.6 screenshot 02-second-piece.png
+        at 10.8 joystick Move_Turn_Joystick1 -1 0 0.754
+        at 11.8 joystick Move_Turn_Joystick1 0 1 1.8
+        at 13.9 joystick Move_Turn_Joystick1 0 1 1.68
+        at 15.9 joystick Move_Turn_Joystick1 1 0 0.66
+        at 16.8 joystick Move_Turn_Joystick1 0 1 1.68
+        at 18.8 joystick Move_Turn_Joystick1 1 0 0.7
+        at 19.8 joystick Move_Turn_Joystick1 0 1 1.5
+        at 21.5 screenshot 03-last-piece.png
+        at 29 screenshot 04-success.png
+        at 29.5 key Enter 0.2
+        at 31.5 screenshot 05-levels.png
+        at 32 quit
+        """;
+
+    [WindowFact]
+    public void The_meat_trail_is_walked_with_the_joystick_and_won()
+    {
+        Assert.True(x.Display != null, x.Unavailable);
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        File.WriteAllText(dir.File("trail.txt"), MeatTrail);
+
+        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 200, "--quest", "8",
+            "--ads", "off", "--data-dir", data, "--script", "trail.txt", "--log", dir.File("log.txt"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var log = File.ReadAllText(dir.File("log.txt"));
+        Assert.Contains("Level_SuccessLevelNo_9", log);
+        Assert.Contains("Scene loaded: CrazyLevelScene", log);
+        var saved = new Prefs(data, new Log(() => 0));
+        Assert.Equal((100, 9), (saved.GetInt(PrefKeys.TotalScore), saved.GetInt(PrefKeys.Quest)));
+        Assert.True(PngFile.Read(dir.File("04-success.png")).Count(0xFF, 0xF8, 0xE7, 12) > 150_000, "the success panel is open");
+    }
+
     const string TimeRunsOut = """
         at 6.5 screenshot 00-info.png
         at 7 tap InfoOk

@@ -54,8 +54,11 @@ public class HeroOnFootTests
         visit.PutHero(new Vector3(-35, 0, 0), 90);          // on the main street, facing east
         var animator = visit.Town.Heroes!.Anim[0]!;
         var from = visit.Hero.Transform.Position;
+        var footsteps = visit.Hero.GetComponent<SoundManager>()!.Walk_Sound_Object!;
         visit.Host.MoveJoystick(Stick, new Vector2(0, 1), 2);
         float walked = visit.Hero.Transform.Position.X - from.X;
+        visit.Host.AdvanceSeconds(0.3);
+        Assert.False(footsteps.ActiveSelf);                  // the footsteps stop with the hero
         Assert.InRange(walked, 6.5f, 8.5f);                 // 4 m/s after a short speed-up
         Assert.InRange(MathF.Abs(visit.Hero.Transform.Position.Z - from.Z), 0f, 0.2f);
 
@@ -64,6 +67,8 @@ public class HeroOnFootTests
         visit.Runtime.Input.SetStick(Stick, new Vector2(0, 1));      // W held, as the keys or the gamepad stick give it
         visit.Host.AdvanceSeconds(1.5);
         Assert.True(animator.GetBool("run"));
+        Assert.Equal("run", animator.CurrentStateName);
+        Assert.True(footsteps.ActiveSelf);
         visit.Runtime.Input.SetStick(Stick, Vector2.Zero);
         visit.Host.AdvanceSeconds(0.5);
         Assert.InRange(visit.Hero.Transform.Position.X - from.X, 11f, 16f);
@@ -82,12 +87,15 @@ public class HeroOnFootTests
         float ground = visit.Hero.Transform.Position.Y;
         var motor = visit.Hero.GetComponent<CharacterMotor>()!;
 
+        var animator = visit.Town.Heroes!.Anim[0]!;
         float top = ground;
+        var states = new HashSet<string?>();
         visit.Runtime.Input.SetKey(Key.Space, true);
-        for (int i = 0; i < 30; i++) { visit.Host.Frame(); top = MathF.Max(top, visit.Hero.Transform.Position.Y); }
+        for (int i = 0; i < 30; i++) { visit.Host.Frame(); top = MathF.Max(top, visit.Hero.Transform.Position.Y); states.Add(animator.CurrentStateName); }
         visit.Runtime.Input.SetKey(Key.Space, false);
         visit.Host.AdvanceSeconds(1.5);
         Assert.InRange(top - ground, 1.1f, 2f);
+        Assert.Contains("S_Jump_standing", states);
         Assert.True(motor.IsGrounded);
         Assert.InRange(visit.Hero.Transform.Position.Y - ground, -0.05f, 0.05f);
 
@@ -95,6 +103,16 @@ public class HeroOnFootTests
         visit.Host.AdvanceSeconds(0.2);
         Assert.False(motor.IsGrounded);
         Assert.True(visit.Hero.Transform.Position.Y - ground > 0.5f);
+
+        // a long drop blends into the fall, and landing ends it
+        visit.Host.AdvanceSeconds(2);
+        visit.Hero.Transform.Position += new Vector3(0, 8, 0);
+        visit.Host.AdvanceSeconds(0.6);
+        Assert.True(animator.GetBool("fall"), $"in {animator.CurrentStateName}, falling at {motor.Velocity.Y}, grounded {motor.IsGrounded}");
+        Assert.Equal("fall", animator.IsInTransition() ? animator.GetNextStateInfo().Name : animator.CurrentStateName);
+        visit.Host.AdvanceSeconds(1.5);
+        Assert.True(motor.IsGrounded);
+        Assert.NotEqual("fall", animator.CurrentStateName);
     }
 
     [Fact]

@@ -3,10 +3,11 @@ using Wobbleford.Desktop.Rendering;
 using Wobbleford.Engine;
 using Wobbleford.Engine.Models;
 using Wobbleford.Engine.Rendering;
+using Xunit.Abstractions;
 
 namespace Wobbleford.Tests.Town;
 
-public class TownBudgetTests
+public class TownBudgetTests(ITestOutputHelper output)
 {
     /// <summary>
     /// What the window would draw from the walking camera at every quest's start point, counted as the window counts
@@ -28,6 +29,7 @@ public class TownBudgetTests
             if (triangles > worst.triangles) worst = (draws, triangles, $"quest {n}");
             Assert.True(draws <= 500, $"quest {n}: {draws} draws");
         }
+        output.WriteLine($"most drawn: {worst.where}, {worst.triangles} triangles in {worst.draws} draws");
         Assert.True(worst.triangles <= 100_000, $"{worst.where}: {worst.triangles} triangles in {worst.draws} draws");
     }
 

@@ -79,6 +79,46 @@ public class TownPlacementTests
         Assert.Equal("FinalWayPoint", last.Tag);
     }
 
+    [Fact]
+    public void A_broken_entry_costs_only_itself_and_is_named_in_the_log()
+    {
+        string Read(string area) => File.ReadAllText(Path.Combine(SceneLayout.ContentRoot, "town", area + ".json"));
+        var streets = Read("streets").Replace("\"name\": \"House3\", \"kind\": \"house\", \"position\": [-20, 0, 11]", "\"name\": \"House3\", \"kind\": \"house\", \"position\": [-20, 0]")
+            .Replace("\"kind\": \"fountain\"", "\"kind\": \"fountian\"");
+        var quests = Read("quests").Replace("\"name\": \"Start7\"", "\"name\": \"Begin7\"");
+        var visit = new TownVisit(layouts: area => area switch
+        {
+            "streets" => SceneLayout.Parse(streets, "town/streets.json"),
+            "quests" => SceneLayout.Parse(quests, "town/quests.json"),
+            _ => SceneLayout.Parse(Read(area), $"town/{area}.json"),
+        });
+        var warnings = visit.Runtime.Log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Contains("town/streets.json: objects[12] \"House3\": \"position\" must be 3 numbers, like [1, 0, 2]", warnings);
+        Assert.Contains(warnings, w => w.StartsWith("town/streets.json: objects[9] \"Fountain\": \"kind\" \"fountian\" is not a kind the town can build"));
+        Assert.Contains("town/quests.json: quest 7 has no start point \"Start7\"", warnings);
+        Assert.Equal(3, warnings.Count);
+        Assert.False(visit.Town.Places.ContainsKey("House3"));
+        Assert.True(visit.Town.Places.ContainsKey("GiftHouse"));
+        Assert.Null(visit.Town.StartPoints[7]);
+        Assert.NotNull(visit.Town.StartPoints[8]);
+        Assert.True(visit.Hero.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Snow_whitens_the_trees_and_a_clear_sky_brings_their_leaves_back()
+    {
+        var visit = new TownVisit();
+        var dress = visit.Town.Root.GetComponent<TownSnowDress>()!;
+        Assert.NotEmpty(dress.Snowy);
+        Assert.True(dress.Summer.All(o => o.ActiveSelf) && dress.Snowy.All(o => !o.ActiveSelf));
+        visit.Town.Weather!.Snow();
+        visit.Host.AdvanceFrames(1);
+        Assert.True(dress.Summer.All(o => !o.ActiveSelf) && dress.Snowy.All(o => o.ActiveSelf));
+        visit.Town.Weather.Simple();
+        visit.Host.AdvanceFrames(1);
+        Assert.True(dress.Summer.All(o => o.ActiveSelf) && dress.Snowy.All(o => !o.ActiveSelf));
+    }
+
     static readonly Lazy<TownVisit> Shared = new(() => new TownVisit());
 
     /// <summary>Two turned rectangles on the ground overlap unless one of their four edge directions separates them.</summary>

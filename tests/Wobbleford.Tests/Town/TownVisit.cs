@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobbleford.Engine;
 using Wobbleford.Engine.Hosting;
+using Wobbleford.Engine.Layout;
 using Wobbleford.Game;
 using Wobbleford.Game.Scenes;
 using Wobbleford.Game.Shell;
@@ -16,14 +17,14 @@ sealed class TownVisit
 
     public SceneObject Hero => Town.Players[gameplay.count];
 
-    public TownVisit(int hero = 0, int skin = 0, bool tutorialDone = true)
+    public TownVisit(int hero = 0, int skin = 0, bool tutorialDone = true, Func<string, SceneLayout>? layouts = null)
     {
         Runtime = new Runtime();
         gameplay.count = hero;
         SelectTexture.checkvalue = skin;
         Runtime.Prefs.SetInt(PrefKeys.Tutorial, tutorialDone ? 1 : 0);
         for (int n = 1; n <= 5; n++) Runtime.Prefs.SetInt(PrefKeys.ClassKey(n)!, 1);
-        Runtime.Scenes.Register("Town", scene => Town = TownBuilder.Build(scene));
+        Runtime.Scenes.Register("Town", scene => Town = layouts == null ? TownBuilder.Build(scene) : TownBuilder.Build(scene, layouts));
         Runtime.Scenes.Load("Town");
         Runtime.Scenes.ProcessPending();
         Host = new HeadlessHost(Runtime);

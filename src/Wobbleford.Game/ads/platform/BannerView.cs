@@ -146,7 +146,9 @@ public sealed class BannerView
         page.GetComponent<Image>()!.Place(new(0.5f, 0.45f), Vector2.Zero, new(900, 420));
         AdDrawing.Button(canvas, "OpenStorePage", "See it in the store", new(0.5f, 1f), new(-190, -40), new(340, 70),
             () => runtime.App.OpenUrl(creative?.ClickUrl ?? ""), Color.Hex("#7BCB5A"));
-        AdDrawing.Button(canvas, "CloseLanding", "Back to the game", new(0.5f, 1f), new(190, -40), new(340, 70), CloseLanding, Color.Hex("#FFC83D"));
+        var backButton = AdDrawing.Button(canvas, "CloseLanding", "Back to the game", new(0.5f, 1f), new(190, -40), new(340, 70), CloseLanding, Color.Hex("#FFC83D"));
+        backButton.Shortcut = Key.Escape;
+        canvas.AddComponent<Overlay>().CloseButton = backButton;   // Escape goes back to the game, and keys reach only this page
         return canvas;
     }
 

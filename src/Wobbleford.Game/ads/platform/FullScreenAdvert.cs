@@ -125,6 +125,7 @@ public abstract class FullScreenAdvert
             close.SceneObject.SetActive(CloseButtonFromStart);
             // Escape skips or closes it as its button does, and only once that button is there
             canvas.AddComponent<Overlay>().CloseButton = close;
+            close.Shortcut = Key.Escape;   // its badge says so
             var o = canvas.AddComponent<AdvertOverlay>();
             o.advert = this;
             o.remaining = CountdownSeconds;

@@ -12,7 +12,9 @@ namespace Wobbleford.Game.Scenes;
 /// <summary>
 /// The adventure's panels: the quest's info box, the pause window, the quest info panel, the success panel with its
 /// rate box, the failure panel with its rate panel and skip window, the end panel, the tutorial pages, the home
-/// pop-up with its question, and the in-level canvas's message box. Every button shows its key in a corner.
+/// pop-up with its question, and the in-level canvas's message box. Every button shows its key in a corner. The
+/// panels are overlays: Escape closes the topmost (the info box, the success and the failure panel wait for an answer)
+/// and keys reach only it.
 /// </summary>
 static class QuestPanels
 {
@@ -55,6 +57,8 @@ static class QuestPanels
         // the statement is typed afresh each time the box opens
         panel.AddComponent<TypeOnShow>().typer = typer;
         var ok = Button(panel, "InfoOk", "Let's go!", Bottom, new Vector2(0, -30), new Vector2(280, 78), qm.Startok, Grass, Key.Enter);
+        // answered with its OK only: Escape does nothing while it is up
+        AsOverlay(box, null);
         qm.infoBox = box;
         qm.infoBoxOk = ok.SceneObject;
     }
@@ -65,7 +69,7 @@ static class QuestPanels
         var home = HomeQuestion(canvas, qm, spine);
         var (window, panel) = Modal(canvas, "PauseWindow", new Vector2(620, 440));
         Label(panel, "Title", "Paused", 56, Top, new Vector2(0, 26), new Vector2(560, 70), Coral);
-        Button(panel, "Resume", "Resume", Top, new Vector2(0, 120), new Vector2(360, 76), qm.Resume, Grass, Key.Escape);
+        AsOverlay(window, Button(panel, "Resume", "Resume", Top, new Vector2(0, 120), new Vector2(360, 76), qm.Resume, Grass, Key.Escape));
         Button(panel, "PauseRestart", "Restart", Top, new Vector2(0, 212), new Vector2(360, 76), qm.Restart, Sun, Key.R);
         Button(panel, "PauseHome", "Home", Top, new Vector2(0, 304), new Vector2(360, 76), home.AskHome, Pond, Key.H);
         qm.pauseWindow = window;
@@ -98,7 +102,7 @@ static class QuestPanels
         Label(panel, "Title", "Go home?", 48, Top, new Vector2(0, 24), new Vector2(560, 64), Coral);
         Label(panel, "Body", "You leave the town, and this quest\nstarts again next time.", 28, Middle, new Vector2(0, -10), new Vector2(580, 100));
         Button(panel, "HomeYes", "Yes, go home", Bottom, new Vector2(-150, -28), new Vector2(260, 72), popup.ConfirmHome, Coral, Key.Enter);
-        Button(panel, "HomeNo", "Stay", Bottom, new Vector2(150, -28), new Vector2(260, 72), popup.CancelHome, Grass, Key.Escape);
+        AsOverlay(confirm, Button(panel, "HomeNo", "Stay", Bottom, new Vector2(150, -28), new Vector2(260, 72), popup.CancelHome, Grass, Key.Escape));
         popup.HomeConfirm = confirm;
         return popup;
     }
@@ -110,7 +114,7 @@ static class QuestPanels
         Label(panel, "Statement", "", 32, Middle, new Vector2(0, -10), new Vector2(660, 200), Ink);
         var title = Label(panel, "Title", "", 44, Top, new Vector2(0, 24), new Vector2(660, 56), Coral);
         title.SceneObject.AddComponent<LevelTitle>().manager = qm;
-        Button(panel, "InfoClose", "Back to the quest", Bottom, new Vector2(0, -28), new Vector2(340, 72), qm.CloseInfoPanel, Grass, Key.Escape);
+        AsOverlay(window, Button(panel, "InfoClose", "Back to the quest", Bottom, new Vector2(0, -28), new Vector2(340, 72), qm.CloseInfoPanel, Grass, Key.Escape));
         qm.questInfoPanel = window;
     }
 
@@ -132,13 +136,14 @@ static class QuestPanels
         var rate = Panel(panel, "RateBox", Color.Hex("#FFE9A8"), Bottom, new Vector2(0, -18), new Vector2(700, 70), shadow: false);
         Label(rate, "Ask", "Enjoying Wobbleford?", 26, Left, new Vector2(24, 0), new Vector2(340, 60), Ink, align: TextAlign.Left);
         Button(rate, "RateUs", "Rate us", Right, new Vector2(-12, 0), new Vector2(200, 56), qm.RateUs, Sun, Key.R);
+        AsOverlay(box, null);
         qm.successBox = box;
         qm.rateBox = rate;
     }
 
     static void Failure(SceneObject canvas, QuestManager qm)
     {
-        var (box, panel) = Modal(canvas, "GameOver", new Vector2(820, 500));
+        var (box, panel) = Modal(canvas, "GameOver", new Vector2(820, 450));
         Label(panel, "Title", "Quest failed", 56, Top, new Vector2(0, 22), new Vector2(720, 70), Coral, outline: true);
         var reason = Label(panel, "Reason", "", 30, Top, new Vector2(0, 98), new Vector2(720, 44), Ink);
         reason.SceneObject.AddComponent<FailureReason>().manager = qm;
@@ -155,13 +160,14 @@ static class QuestPanels
         Button(panel, "FailHome", "Home", Bottom, new Vector2(-200, -28), new Vector2(260, 76), qm.Home, Pond, Key.H);
         Button(panel, "Skip", "Skip level", Bottom, new Vector2(80, -28), new Vector2(260, 76), qm.OpenSkipWindow, Color.Hex("#A98BE0"), Key.S);
         Button(panel, "RateFailed", "Rate", BottomRight, new Vector2(-20, -28), new Vector2(120, 76), qm.RateusPanel, Color.Hex("#FFE9A8"), Key.T);
+        AsOverlay(box, null);
         qm.gameOver = box;
 
         var (skip, skipPanel) = Modal(canvas, "SkipWindow", new Vector2(660, 340));
         Label(skipPanel, "Title", "Skip this level?", 46, Top, new Vector2(0, 24), new Vector2(600, 60), Coral);
         Label(skipPanel, "Body", "Watch a short video and the\nnext level opens for you.", 28, Middle, new Vector2(0, -10), new Vector2(600, 100));
         Button(skipPanel, "SkipWatch", "Watch video", Bottom, new Vector2(-150, -28), new Vector2(260, 72), qm.SkipYes, Grass, Key.Enter);
-        Button(skipPanel, "SkipNo", "No, thanks", Bottom, new Vector2(150, -28), new Vector2(260, 72), qm.SkipNo, Sun, Key.Escape);
+        AsOverlay(skip, Button(skipPanel, "SkipNo", "No, thanks", Bottom, new Vector2(150, -28), new Vector2(260, 72), qm.SkipNo, Sun, Key.Escape));
         qm.SkipWindow = skip;
 
         var (rate, ratePanel) = Modal(canvas, "RateUSOnFailed", new Vector2(620, 320));
@@ -173,7 +179,7 @@ static class QuestPanels
             Runtime.Current.App.OpenUrl("market://details?id=" + Idspack.PACKAGE_NAME);
             qm.ResumeRateusFailed();
         }, Sun, Key.Enter);
-        Button(ratePanel, "RateFailedClose", "Later", Bottom, new Vector2(140, -28), new Vector2(240, 72), qm.ResumeRateusFailed, Cream, Key.Escape);
+        AsOverlay(rate, Button(ratePanel, "RateFailedClose", "Later", Bottom, new Vector2(140, -28), new Vector2(240, 72), qm.ResumeRateusFailed, Cream, Key.Escape));
         qm.RateUSOnFailed = rate;
     }
 
@@ -195,10 +201,12 @@ static class QuestPanels
 
     static void TutorialPages(SceneObject canvas, QuestManager qm, Tutorials tutorials)
     {
+        // the dimming lets the pointer through, and the pages stand clear of the pad: the first page is passed by walking
         var panel = Backdrop(canvas, "TutorialPanel", Color.Hex("#1E2A4066"));
+        panel.GetComponent<Image>()!.RaycastTarget = false;
         for (int i = 0; i < Pages.Length; i++)
         {
-            var page = Panel(panel, "Page" + (i + 1), Cream, Middle, new Vector2(0, -20), new Vector2(760, 360));
+            var page = Panel(panel, "Page" + (i + 1), Cream, Middle, new Vector2(70, -70), new Vector2(760, 360));
             page.AddComponent<PanelEase>();
             Label(page, "Step", $"{i + 1} / {Pages.Length}", 24, TopRight, new Vector2(-24, 18), new Vector2(100, 30), Ink);
             Label(page, "Title", Pages[i].title, 48, Top, new Vector2(0, 30), new Vector2(700, 60), Coral);
@@ -208,7 +216,7 @@ static class QuestPanels
             page.SetActive(false);
         }
         panel.SetActive(false);
-        var skip = Button(canvas, "TutorialSkip", "Skip", BottomRight, new Vector2(-24, -24), new Vector2(180, 64),
+        var skip = Button(canvas, "TutorialSkip", "Skip the tips", TopLeft, new Vector2(20, 20), new Vector2(220, 64),
             () => { qm.Play_ButtonClickSound(); tutorials.Skip(); }, Sun, Key.Tab).SceneObject;
         skip.SetActive(false);
         tutorials.tutorialPanel = panel;
@@ -225,7 +233,7 @@ static class QuestPanels
         var script = spine.GameManager.AddComponent<CanvasScript>();
         var (box, panel) = Modal(canvas, "DialogBox", new Vector2(640, 300));
         script.showText = Label(panel, "Text", "", 30, Middle, new Vector2(0, -30), new Vector2(580, 160), Ink);
-        Button(panel, "DialogOk", "OK", Bottom, new Vector2(0, -26), new Vector2(220, 70), script.closeDialog, Grass, Key.Enter);
+        AsOverlay(box, Button(panel, "DialogOk", "OK", Bottom, new Vector2(0, -26), new Vector2(220, 70), script.closeDialog, Grass, Key.Enter));
         script.DialogBox = box;
         script.panel = qm.panel;
         script.minimap = qm.MiniMap;

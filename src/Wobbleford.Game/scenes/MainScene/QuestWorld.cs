@@ -36,6 +36,8 @@ static class QuestWorld
         foreach (var hero in spine.Town.Players) HeroParts(spine, hero);
         Celebration(spine);
         FinishMarker(spine);
+        // the robot's call of quest 12 is answered at the destination on the hill: a destination trigger
+        if (spine.Place("Destination") is { } destination) destination.Tag = "Trigger";
         MarketFood(spine);
         MeatTrail(spine, trail, root);
     }

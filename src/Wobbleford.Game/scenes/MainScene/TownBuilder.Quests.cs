@@ -24,7 +24,13 @@ public static partial class TownBuilder
 
         foreach (var e in area.Layout.Objects)
             if (e.Kind == "person")
-                Try(area, e, () => town.Places[e.Name] = Person(e, area.Root, WalkOf(e.Name, town), town));
+                Try(area, e, () =>
+                {
+                    var walk = e.Text("walk", "");
+                    if (walk.Length > 0 && !town.Walks.ContainsKey(walk))
+                        area.Log.Warning(e.Fail("values.walk", $"names \"{walk}\", which is no waypoint chain of the town; the person stands still").Message);
+                    town.Places[e.Name] = Person(e, area.Root, town.Walks.GetValueOrDefault(walk), town);
+                });
 
         for (int n = 0; n < TownContext.QuestCount; n++)
         {
@@ -35,25 +41,6 @@ public static partial class TownBuilder
 
     static int? QuestNumber(string name, string prefix) =>
         name.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(prefix.Length), out int n) && n is >= 0 and < TownContext.QuestCount ? n : null;
-
-    /// <summary>The walk each townsperson takes when its quest sets it going, by the chains' names.</summary>
-    static WaypointChain? WalkOf(string person, TownContext town)
-    {
-        string? chain = person switch
-        {
-            "ShopKeeper" => "ShopKeeperWalk",
-            "ShopKeeper_Level7" => "ShopKeeper2Walk",
-            "Director_Model" => "DirectorWalk",
-            "Kid" => "KidWalk",
-            "Female_Model" or "Male_Model" => "CoupleWalk",
-            _ => null,
-        };
-        if (chain == null || !town.Places.ContainsKey(chain)) return null;
-        foreach (var area in new[] { "market", "hill" })
-            foreach (var c in SceneLayout.LoadContent($"town/{area}.json").Chains)
-                if (c.Name == chain) return c;
-        return null;
-    }
 
     /// <summary>A zone, switched off until its quest starts, with its onlookers standing round its middle.</summary>
     static SceneObject Zone(SpawnZone z, int quest, TownArea area)
@@ -79,6 +66,7 @@ public static partial class TownBuilder
                 animator.Controller = PersonClips.CreateController();
                 animator.Model = model;
                 person.AddComponent<BlobShadow>().Radius = 0.45f;
+                person.AddComponent<TownFarHide>().model = model;
                 zone.People.Add(animator);
             }
         o.SetActive(false);

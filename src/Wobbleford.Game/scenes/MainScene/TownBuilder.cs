@@ -17,7 +17,10 @@ public static partial class TownBuilder
     /// <summary>What every area builder is handed: its own placements and the shared kit, ground and context.</summary>
     public sealed record TownArea(string Name, SceneObject Root, SceneLayout Layout, TownKit Kit, TownContext Town, Log Log);
 
-    public static TownContext Build(Scene scene)
+    public static TownContext Build(Scene scene) => Build(scene, static area => SceneLayout.LoadContent($"town/{area}.json"));
+
+    /// <summary>The town from the placements <paramref name="layouts"/> gives for each area's name ("streets", "park", ...).</summary>
+    internal static TownContext Build(Scene scene, Func<string, SceneLayout> layouts)
     {
         var runtime = Runtime.Current;
         var root = new SceneObject("Town");
@@ -25,14 +28,17 @@ public static partial class TownBuilder
         var kit = new TownKit(batch, runtime.Log);
         var town = new TownContext { Root = root, Ground = TownGround.Build(root), Kit = kit };
 
-        Streets(Area("streets", root, kit, town, runtime.Log));
-        Park(Area("park", root, kit, town, runtime.Log));
-        Market(Area("market", root, kit, town, runtime.Log));
-        Garage(Area("garage", root, kit, town, runtime.Log));
-        Hill(Area("hill", root, kit, town, runtime.Log));
-        QuestPlaces(Area("quests", root, kit, town, runtime.Log));
+        Streets(Area("streets", layouts, root, kit, town, runtime.Log));
+        Park(Area("park", layouts, root, kit, town, runtime.Log));
+        Market(Area("market", layouts, root, kit, town, runtime.Log));
+        Garage(Area("garage", layouts, root, kit, town, runtime.Log));
+        Hill(Area("hill", layouts, root, kit, town, runtime.Log));
+        QuestPlaces(Area("quests", layouts, root, kit, town, runtime.Log));
         town.StaticTriangles = batch.TriangleCount;
-        batch.Build(root, "TownMesh");
+        var (summer, snowy) = batch.Build(root, "TownMesh");
+        var dress = root.AddComponent<TownSnowDress>();
+        dress.Summer = summer;
+        dress.Snowy = snowy;
 
         TownGround.Skirt(root);
         var far = new TownBatch();
@@ -44,9 +50,9 @@ public static partial class TownBuilder
         return town;
     }
 
-    static TownArea Area(string name, SceneObject root, TownKit kit, TownContext town, Log log)
+    static TownArea Area(string name, Func<string, SceneLayout> layouts, SceneObject root, TownKit kit, TownContext town, Log log)
     {
-        var layout = SceneLayout.LoadContent($"town/{name}.json");
+        var layout = layouts(name);
         layout.Report(log);
         return new TownArea(name, new SceneObject(char.ToUpperInvariant(name[0]) + name[1..], root), layout, kit, town, log);
     }
@@ -90,6 +96,7 @@ public static partial class TownBuilder
     static SceneObject Chain(WaypointChain c, TownArea area)
     {
         var chain = new SceneObject(c.Name, area.Root);
+        area.Town.Walks[c.Name] = c;
         var points = new SceneObject[c.Points.Count];
         for (int i = 0; i < points.Length; i++)
         {
@@ -141,6 +148,7 @@ public static partial class TownBuilder
         animator.Controller = PersonClips.CreateController();
         animator.Model = model;
         o.AddComponent<BlobShadow>().Radius = 0.45f;
+        o.AddComponent<TownFarHide>().model = model;
         var body = o.AddComponent<CapsuleCollider>();
         body.Radius = 0.35f;
         body.Height = 1.7f;

@@ -36,6 +36,9 @@ public sealed class TownContext
     /// </summary>
     public Dictionary<string, SceneObject> Places { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The waypoint chains as read, by name, for the townsfolk who walk them.</summary>
+    internal Dictionary<string, Engine.Layout.WaypointChain> Walks { get; } = new(StringComparer.Ordinal);
+
     /// <summary>The walking camera group (the camera that follows the hero on foot).</summary>
     public SceneObject? WalkCamera { get; set; }
     /// <summary>The camera of that group.</summary>

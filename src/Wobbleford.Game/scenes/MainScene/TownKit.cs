@@ -90,6 +90,10 @@ public sealed class TownKit
     {
         public void Part(Mesh mesh, Vector3 at, Color c, Vector3? scale = null, Vector3 euler = default, bool glossy = false) =>
             batch.Add(mesh, TownBatch.Placement(at, euler, scale ?? Vector3.One) * world, c, glossy);
+
+        /// <summary>Leaves, which the snow whitens.</summary>
+        public void Leaves(Mesh mesh, Vector3 at, Color c, Vector3? scale = null) =>
+            batch.AddLeaves(mesh, TownBatch.Placement(at, default, scale ?? Vector3.One) * world, c, Color.Lerp(c, Palette.Snow, 0.8f));
     }
 
     void Solid(SceneObject o, Vector3 size, Vector3 centre, bool building)
@@ -115,23 +119,23 @@ public sealed class TownKit
         var roof = Colour(e, "roof", Palette.Brick);
         at.Part(Primitives.Box(new Vector3(1f), 0.06f, 1), new Vector3(0, h / 2, 0), walls, new Vector3(w, h, d));
         // a plinth a shade darker grounds the walls
-        at.Part(Primitives.Box(new Vector3(1f), 0.04f, 1), new Vector3(0, 0.2f, 0), Color.Lerp(walls, Palette.Bark, 0.25f), new Vector3(w + 0.2f, 0.4f, d + 0.2f));
+        at.Part(Primitives.Box(new Vector3(1f)), new Vector3(0, 0.2f, 0), Color.Lerp(walls, Palette.Bark, 0.25f), new Vector3(w + 0.2f, 0.4f, d + 0.2f));
         at.Part(Primitives.Cone(0.5f, 1f, 4), new Vector3(0, h + 0.85f, 0), roof, new Vector3((w + 0.7f) * 1.414f, 1.7f, (d + 0.7f) * 1.414f), new Vector3(0, 45, 0));
-        at.Part(Primitives.Box(new Vector3(0.9f, 1.7f, 0.12f), 0.05f, 1), new Vector3(0, 0.85f, d / 2 + 0.03f), Palette.Wood);
-        at.Part(Primitives.Sphere(0.06f, 6, 4), new Vector3(0.3f, 0.85f, d / 2 + 0.1f), Palette.SunnyYellow);
+        at.Part(Primitives.Box(new Vector3(0.9f, 1.7f, 0.12f)), new Vector3(0, 0.85f, d / 2 + 0.03f), Palette.Wood);
+        at.Part(Primitives.Box(new Vector3(0.1f)), new Vector3(0.3f, 0.85f, d / 2 + 0.1f), Palette.SunnyYellow);
         for (int f = 0; f < floors; f++)
         {
             float y = 1.5f + f * 2.8f;
             foreach (var x in new[] { -w * 0.3f, w * 0.3f })
             {
-                at.Part(Primitives.Box(new Vector3(0.8f, 0.75f, 0.1f), 0.04f, 1), new Vector3(x, y, d / 2 + 0.02f), Palette.Glass, glossy: true);
+                at.Part(Primitives.Box(new Vector3(0.8f, 0.75f, 0.1f)), new Vector3(x, y, d / 2 + 0.02f), Palette.Glass, glossy: true);
                 at.Part(Primitives.Box(new Vector3(1.0f, 0.12f, 0.16f)), new Vector3(x, y - 0.45f, d / 2 + 0.04f), Palette.Snow);
             }
-            if (f > 0) at.Part(Primitives.Box(new Vector3(0.8f, 0.75f, 0.1f), 0.04f, 1), new Vector3(0, y, d / 2 + 0.02f), Palette.Glass, glossy: true);
-            at.Part(Primitives.Box(new Vector3(0.1f, 0.75f, 0.8f), 0.04f, 1), new Vector3(w / 2 + 0.02f, y, 0), Palette.Glass, glossy: true);
-            at.Part(Primitives.Box(new Vector3(0.1f, 0.75f, 0.8f), 0.04f, 1), new Vector3(-w / 2 - 0.02f, y, 0), Palette.Glass, glossy: true);
+            if (f > 0) at.Part(Primitives.Box(new Vector3(0.8f, 0.75f, 0.1f)), new Vector3(0, y, d / 2 + 0.02f), Palette.Glass, glossy: true);
+            at.Part(Primitives.Box(new Vector3(0.1f, 0.75f, 0.8f)), new Vector3(w / 2 + 0.02f, y, 0), Palette.Glass, glossy: true);
+            at.Part(Primitives.Box(new Vector3(0.1f, 0.75f, 0.8f)), new Vector3(-w / 2 - 0.02f, y, 0), Palette.Glass, glossy: true);
         }
-        at.Part(Primitives.Box(new Vector3(0.5f, 1.4f, 0.5f), 0.05f, 1), new Vector3(w * 0.25f, h + 1.2f, -d * 0.2f), Color.Lerp(roof, Palette.Bark, 0.3f));
+        at.Part(Primitives.Box(new Vector3(0.5f, 1.4f, 0.5f)), new Vector3(w * 0.25f, h + 1.2f, -d * 0.2f), Color.Lerp(roof, Palette.Bark, 0.3f));
         Solid(o, new Vector3(w + 0.2f, h + 1.7f, d + 0.2f), new Vector3(0, (h + 1.7f) / 2, 0), building: true);
     }
 
@@ -141,10 +145,10 @@ public sealed class TownKit
         var walls = Colour(e, "walls", Color.Hex("#FFE7C2"));
         var stripe = Colour(e, "awning", Palette.CoralRed);
         at.Part(Primitives.Box(new Vector3(1f), 0.06f, 1), new Vector3(0, h / 2, 0), walls, new Vector3(w, h, d));
-        at.Part(Primitives.Box(new Vector3(1f), 0.05f, 1), new Vector3(0, h + 0.2f, 0), Color.Lerp(walls, Palette.Wood, 0.4f), new Vector3(w + 0.4f, 0.4f, d + 0.4f));
+        at.Part(Primitives.Box(new Vector3(1f)), new Vector3(0, h + 0.2f, 0), Color.Lerp(walls, Palette.Wood, 0.4f), new Vector3(w + 0.4f, 0.4f, d + 0.4f));
         // the shop window and the door
-        at.Part(Primitives.Box(new Vector3(w * 0.55f, 1.6f, 0.1f), 0.05f, 1), new Vector3(-w * 0.15f, 1.5f, d / 2 + 0.02f), Palette.Glass, glossy: true);
-        at.Part(Primitives.Box(new Vector3(1.1f, 2.2f, 0.12f), 0.05f, 1), new Vector3(w * 0.3f, 1.1f, d / 2 + 0.03f), Palette.Wood);
+        at.Part(Primitives.Box(new Vector3(w * 0.55f, 1.6f, 0.1f)), new Vector3(-w * 0.15f, 1.5f, d / 2 + 0.02f), Palette.Glass, glossy: true);
+        at.Part(Primitives.Box(new Vector3(1.1f, 2.2f, 0.12f)), new Vector3(w * 0.3f, 1.1f, d / 2 + 0.03f), Palette.Wood);
         // a striped awning over the front
         int stripes = (int)(w / 0.8f);
         for (int i = 0; i < stripes; i++)
@@ -152,7 +156,7 @@ public sealed class TownKit
                 i % 2 == 0 ? stripe : Palette.Snow, euler: new Vector3(-18, 0, 0));
         // the sign board on the roof's edge
         at.Part(Primitives.Box(new Vector3(w * 0.6f, 0.9f, 0.2f), 0.1f, 1), new Vector3(0, h + 0.9f, d / 2 - 0.1f), Palette.SunnyYellow);
-        at.Part(Primitives.Box(new Vector3(w * 0.5f, 0.5f, 0.1f), 0.05f, 1), new Vector3(0, h + 0.9f, d / 2 + 0.0f), stripe);
+        at.Part(Primitives.Box(new Vector3(w * 0.5f, 0.5f, 0.1f)), new Vector3(0, h + 0.9f, d / 2 + 0.0f), stripe);
         Solid(o, new Vector3(w + 0.2f, h + 1.4f, d + 0.2f), new Vector3(0, (h + 1.4f) / 2, 0), building: true);
     }
 
@@ -165,7 +169,7 @@ public sealed class TownKit
         // two roll-up doors with their slats
         foreach (var x in new[] { -w * 0.24f, w * 0.24f })
         {
-            at.Part(Primitives.Box(new Vector3(w * 0.4f, 2.9f, 0.1f), 0.04f, 1), new Vector3(x, 1.45f, d / 2 + 0.02f), Palette.SoftGrey);
+            at.Part(Primitives.Box(new Vector3(w * 0.4f, 2.9f, 0.1f)), new Vector3(x, 1.45f, d / 2 + 0.02f), Palette.SoftGrey);
             for (int s = 1; s < 5; s++)
                 at.Part(Primitives.Box(new Vector3(w * 0.4f, 0.05f, 0.06f)), new Vector3(x, s * 0.58f, d / 2 + 0.08f), Color.Hex("#98A4B3"));
         }
@@ -196,11 +200,11 @@ public sealed class TownKit
     {
         float k = e.Number("height", 4.5f) / 3f;
         var leaves = Colour(e, "leaves", Palette.LeafGreen);
-        var clump = Primitives.Sphere(0.5f, 9, 6);
+        var clump = Primitives.Sphere(0.5f, 8, 5);
         at.Part(Primitives.Frustum(0.2f, 0.13f, 1.7f, 7), new Vector3(0, 0.85f * k, 0), Palette.Bark, new Vector3(k));
-        at.Part(clump, new Vector3(0, 2.2f * k, 0), leaves, new Vector3(1.7f * k, 1.45f * k, 1.7f * k));
-        at.Part(clump, new Vector3(0.5f * k, 1.8f * k, 0.2f * k), Color.Lerp(leaves, Palette.GrassGreen, 0.35f), new Vector3(1.1f * k));
-        at.Part(clump, new Vector3(-0.45f * k, 1.85f * k, -0.25f * k), Color.Lerp(leaves, Palette.DarkLeaf, 0.4f), new Vector3(1.15f * k));
+        at.Leaves(clump, new Vector3(0, 2.2f * k, 0), leaves, new Vector3(1.7f * k, 1.45f * k, 1.7f * k));
+        at.Leaves(clump, new Vector3(0.5f * k, 1.8f * k, 0.2f * k), Color.Lerp(leaves, Palette.GrassGreen, 0.35f), new Vector3(1.1f * k));
+        at.Leaves(clump, new Vector3(-0.45f * k, 1.85f * k, -0.25f * k), Color.Lerp(leaves, Palette.DarkLeaf, 0.4f), new Vector3(1.15f * k));
         Solid(o, new Vector3(0.45f * k, 2f * k, 0.45f * k), new Vector3(0, k, 0), building: false);
         Shadow(o, 1.1f * k);
     }
@@ -211,7 +215,7 @@ public sealed class TownKit
         at.Part(Primitives.Cylinder(0.16f, 1.2f, 6), new Vector3(0, 0.6f * k, 0), Palette.Bark, new Vector3(k));
         var cone = Primitives.Cone(0.5f, 1f, 8);
         for (int i = 0; i < 3; i++)
-            at.Part(cone, new Vector3(0, (1.6f + i * 1.1f) * k, 0), Color.Lerp(Palette.DarkLeaf, Palette.LeafGreen, i * 0.3f),
+            at.Leaves(cone, new Vector3(0, (1.6f + i * 1.1f) * k, 0), Color.Lerp(Palette.DarkLeaf, Palette.LeafGreen, i * 0.3f),
                 new Vector3((2.6f - i * 0.6f) * k, 1.8f * k, (2.6f - i * 0.6f) * k));
         Solid(o, new Vector3(0.4f * k, 2f * k, 0.4f * k), new Vector3(0, k, 0), building: false);
         Shadow(o, 1.2f * k);
@@ -257,8 +261,8 @@ public sealed class TownKit
     void Bench(LayoutObject e, SceneObject o, Placement at)
     {
         var wood = Colour(e, "color", Palette.Wood);
-        at.Part(Primitives.Box(new Vector3(1.8f, 0.1f, 0.5f), 0.03f, 1), new Vector3(0, 0.48f, 0), wood);
-        at.Part(Primitives.Box(new Vector3(1.8f, 0.45f, 0.08f), 0.03f, 1), new Vector3(0, 0.82f, -0.25f), wood, euler: new Vector3(-10, 0, 0));
+        at.Part(Primitives.Box(new Vector3(1.8f, 0.1f, 0.5f)), new Vector3(0, 0.48f, 0), wood);
+        at.Part(Primitives.Box(new Vector3(1.8f, 0.45f, 0.08f)), new Vector3(0, 0.82f, -0.25f), wood, euler: new Vector3(-10, 0, 0));
         foreach (var x in new[] { -0.75f, 0.75f })
             at.Part(Primitives.Box(new Vector3(0.08f, 0.48f, 0.45f)), new Vector3(x, 0.24f, 0), Palette.Navy);
         Shadow(o, 1f);
@@ -269,7 +273,7 @@ public sealed class TownKit
         float length = e.Number("length", 6f);
         var c = Colour(e, "color", Palette.Snow);
         int posts = Math.Max(2, (int)(length / 1.5f) + 1);
-        var post = Primitives.Box(new Vector3(0.12f, 1f, 0.12f), 0.03f, 1);
+        var post = Primitives.Box(new Vector3(0.12f, 1f, 0.12f));
         for (int i = 0; i < posts; i++)
             at.Part(post, new Vector3(-length / 2 + i * length / (posts - 1), 0.5f, 0), c);
         var rail = Primitives.Box(new Vector3(1f, 0.08f, 0.05f));
@@ -281,7 +285,7 @@ public sealed class TownKit
     {
         float length = e.Number("length", 20f), width = e.Number("width", markings ? 7f : 2.6f);
         // a low slab with rounded edges; the kerbs of a road are a pale stripe each side
-        at.Part(Primitives.Box(new Vector3(1f, 0.12f, 1f), 0.04f, 1), new Vector3(0, 0.0f, 0), surface, new Vector3(width, 1, length));
+        at.Part(Primitives.Box(new Vector3(1f, 0.12f, 1f)), new Vector3(0, 0.0f, 0), surface, new Vector3(width, 1, length));
         if (!markings) return;
         var kerb = Primitives.Box(new Vector3(0.5f, 0.16f, 1f));
         at.Part(kerb, new Vector3(-width / 2 - 0.25f, 0.02f, 0), Color.Hex("#D9DEE5"), new Vector3(1, 1, length));
@@ -324,7 +328,7 @@ public sealed class TownKit
     void Crate(LayoutObject e, SceneObject o, Placement at)
     {
         float s = e.Number("size", 0.8f);
-        at.Part(Primitives.Box(new Vector3(1f), 0.05f, 1), new Vector3(0, s / 2, 0), Palette.Wood, new Vector3(s));
+        at.Part(Primitives.Box(new Vector3(1f)), new Vector3(0, s / 2, 0), Palette.Wood, new Vector3(s));
         at.Part(Primitives.Box(new Vector3(1.02f, 0.12f, 1.02f)), new Vector3(0, s * 0.7f, 0), Palette.Bark, new Vector3(s, 1, s));
         Solid(o, new Vector3(s), new Vector3(0, s / 2, 0), building: false);
         Shadow(o, s * 0.8f);
@@ -337,8 +341,8 @@ public sealed class TownKit
         at.Part(Primitives.Frustum(1.6f, 1.2f, h, 10), new Vector3(0, h / 2, 0), Palette.Cream);
         at.Part(Primitives.Torus(1.25f, 0.12f, 12, 5), new Vector3(0, h * 0.55f, 0), c);
         at.Part(Primitives.Cone(1.9f, 2.2f, 10), new Vector3(0, h + 1.1f, 0), c);
-        at.Part(Primitives.Box(new Vector3(0.9f, 1.6f, 0.1f), 0.05f, 1), new Vector3(0, 0.8f, 1.58f), Palette.Wood);
-        at.Part(Primitives.Box(new Vector3(0.6f, 0.8f, 0.1f), 0.05f, 1), new Vector3(0, h * 0.75f, 1.3f), Palette.Glass, glossy: true);
+        at.Part(Primitives.Box(new Vector3(0.9f, 1.6f, 0.1f)), new Vector3(0, 0.8f, 1.58f), Palette.Wood);
+        at.Part(Primitives.Box(new Vector3(0.6f, 0.8f, 0.1f)), new Vector3(0, h * 0.75f, 1.3f), Palette.Glass, glossy: true);
         Solid(o, new Vector3(2.8f, h + 2f, 2.8f), new Vector3(0, (h + 2f) / 2, 0), building: true);
     }
 
@@ -357,7 +361,7 @@ public sealed class TownKit
         at.Part(Primitives.Box(new Vector3(1.4f, 0.45f, 2.2f), 0.08f, 1), new Vector3(0, 0.25f, 0), Palette.Wood);
         at.Part(Primitives.Box(new Vector3(1.35f, 0.2f, 1.6f), 0.1f, 1), new Vector3(0, 0.55f, 0.25f), cover);
         at.Part(Primitives.Box(new Vector3(1.1f, 0.2f, 0.45f), 0.1f, 1), new Vector3(0, 0.6f, -0.75f), Palette.Snow);
-        at.Part(Primitives.Box(new Vector3(1.5f, 1.1f, 0.12f), 0.05f, 1), new Vector3(0, 0.55f, -1.1f), Palette.Wood);
+        at.Part(Primitives.Box(new Vector3(1.5f, 1.1f, 0.12f)), new Vector3(0, 0.55f, -1.1f), Palette.Wood);
         Shadow(o, 1.3f);
     }
 
@@ -377,7 +381,7 @@ public sealed class TownKit
     {
         var c = Colour(e, "color", Palette.SunnyYellow);
         at.Part(Primitives.Cylinder(0.06f, 1.6f, 6), new Vector3(0, 0.8f, 0), Palette.Wood);
-        at.Part(Primitives.Box(new Vector3(1.2f, 0.5f, 0.08f), 0.05f, 1), new Vector3(0, 1.5f, 0), c);
+        at.Part(Primitives.Box(new Vector3(1.2f, 0.5f, 0.08f)), new Vector3(0, 1.5f, 0), c);
     }
 
     void Pad(LayoutObject e, Placement at)
