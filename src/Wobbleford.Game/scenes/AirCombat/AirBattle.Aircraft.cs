@@ -15,8 +15,12 @@ public readonly record struct AircraftStats(float Speed, float SpeedMax, int HP,
 
 public static partial class AirBattle
 {
-    /// <summary>An explosion: a fireball that turns to smoke, with its bang; back to its pool when the smoke is gone.</summary>
-    public static readonly Template Explosion = new("Explosion", o =>
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Runtime, Template> explosions = new();
+
+    /// <summary>An explosion: a fireball that turns to smoke, with its bang; back to its pool when the smoke is gone (one recipe per runtime).</summary>
+    public static Template Explosion(Runtime runtime) => explosions.GetValue(runtime, static _ => MakeExplosion());
+
+    static Template MakeExplosion() => new("Explosion", o =>
     {
         var e = o.AddComponent<ParticleEmitter>();
         e.Shape = EmitterShape.Sphere; e.Radius = 1.5f; e.StartSpeed = new(6f, 16f); e.Drag = 2.5f; e.GravityModifier = -0.05f;
@@ -59,7 +63,7 @@ public static partial class AirBattle
 
         var damage = o.AddComponent<DamageManager>();
         damage.HP = stats.HP;
-        damage.Effect = Explosion;
+        damage.Effect = Explosion(Runtime.Current);
         damage.HitSound = [AirCombatSounds.Hit];
         damage.OnFireParticle = fire;
         var crash = o.AddComponent<FlightOnHit>();

@@ -122,9 +122,9 @@ public static partial class AirBattle
 
         b.View.Snap();
         var runtime = Runtime.Current;
-        runtime.Pools.For(FlightProjectile.RoundTemplate).Prepare(160);
-        runtime.Pools.For(FlightProjectile.MissileTemplate).Prepare(12);
-        runtime.Pools.For(FlightProjectile.BurstTemplate).Prepare(40);
-        runtime.Pools.For(Explosion).Prepare(6);
+        runtime.Pools.For(FlightProjectile.RoundTemplate(runtime)).Prepare(160);
+        runtime.Pools.For(FlightProjectile.MissileTemplate(runtime)).Prepare(12);
+        runtime.Pools.For(FlightProjectile.BurstTemplate(runtime)).Prepare(40);
+        runtime.Pools.For(Explosion(runtime)).Prepare(6);
     }
 }

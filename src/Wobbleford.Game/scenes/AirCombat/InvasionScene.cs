@@ -91,7 +91,7 @@ public static class InvasionScene
         var d = o.AddComponent<DamageManager>();
         d.HP = e.Integer("hp", 300);
         d.HitRadius = 16f;
-        d.Effect = AirBattle.Explosion;
+        d.Effect = AirBattle.Explosion(Runtime.Current);
         d.HitSound = [AirCombatSounds.Hit];
         o.AddComponent<BaseDead>();
     }

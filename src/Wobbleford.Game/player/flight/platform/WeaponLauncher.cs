@@ -109,7 +109,7 @@ public sealed class WeaponLauncher : Component
             var r = Runtime.Random;
             rotation *= Engine.Transform.FromEuler(r.Range(-Spread, Spread), r.Range(-Spread, Spread), 0f);
         }
-        var template = Kind == WeaponKind.Missile ? FlightProjectile.MissileTemplate : FlightProjectile.RoundTemplate;
+        var template = Kind == WeaponKind.Missile ? FlightProjectile.MissileTemplate(Runtime) : FlightProjectile.RoundTemplate(Runtime);
         var shot = GetFromPool(template, t.Position, rotation).GetComponent<FlightProjectile>()!;
         var owner = Owner;
         var carrier = owner.GetComponent<FlightSystem>();
