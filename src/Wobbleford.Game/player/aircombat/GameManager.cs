@@ -13,6 +13,7 @@ public sealed class GameManager : Component
     {
         Score += score;
         Killed += 1;
+        Log.Info($"Air show: a kill in {Scenes.Active.Name} (kills {Killed}, score {Score})");
     }
 
     /// <summary>The player is down: the game screen shows "Game Over".</summary>
@@ -20,5 +21,6 @@ public sealed class GameManager : Component
     {
         var ui = FindFirst<GameUI>();
         if (ui != null) ui.Mode = 1;
+        Log.Info($"Air show: game over in {Scenes.Active.Name} (kills {Killed}, score {Score})");
     }
 }

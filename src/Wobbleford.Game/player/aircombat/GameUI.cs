@@ -133,7 +133,7 @@ public sealed class GameUI : Component
     void GameOverScreen(float w, float h)
     {
         if (play != null && !play.IsDestroyed) play.Active = false;
-        Gui.Box(new Rect(0, 0, w, h), "");
+        Dim(w, h);
         Gui.Label(new Rect(0, h / 2 + 10, w, 30), "Game Over", title);
         DrawLogo(w, h);
         if (KeyedButton(new Rect(w / 2 - 150, h / 2 + 50, 300, 40), "Restart", "Enter")) Restart();
@@ -144,11 +144,19 @@ public sealed class GameUI : Component
     {
         if (play != null && !play.IsDestroyed) play.Active = false;
         Time.TimeScale = 0f;
-        Gui.Box(new Rect(0, 0, w, h), "");
+        Dim(w, h);
         Gui.Label(new Rect(0, h / 2 + 10, w, 30), "Pause", title);
         DrawLogo(w, h);
         if (KeyedButton(new Rect(w / 2 - 150, h / 2 + 50, 300, 40), "Resume", "Esc")) Resume();
         if (KeyedButton(new Rect(w / 2 - 150, h / 2 + 100, 300, 40), "Main menu", "")) MainMenu();
+    }
+
+    /// <summary>The battle stays in sight, dimmed, behind the screen's buttons.</summary>
+    static void Dim(float w, float h)
+    {
+        Gui.Color = new Color(1f, 1f, 1f, 0.6f);
+        Gui.Box(new Rect(-20, -20, w + 40, h + 40), "");
+        Gui.Color = Color.White;
     }
 
     void DrawLogo(float w, float h)

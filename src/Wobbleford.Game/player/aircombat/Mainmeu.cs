@@ -14,6 +14,11 @@ public sealed class Mainmeu : Component
     /// <summary>The credit line under the buttons.</summary>
     public string Credit = "The Wobbleford Air Show: fly, dodge and bring them down!";
 
+    /// <summary>The title under the logo.</summary>
+    public string Title = "Air Show";
+
+    static readonly GuiStyle titleStyle = new() { FontSize = 44, Alignment = TextAlign.Center, TextColor = Color.White, WordWrap = false };
+    static readonly GuiStyle titleShadow = new() { FontSize = 44, Alignment = TextAlign.Center, TextColor = Color.Hex("#23304A99"), WordWrap = false };
     static readonly GuiStyle creditStyle = new() { FontSize = 18, Alignment = TextAlign.Center, TextColor = Color.White, WordWrap = false };
     static readonly GuiStyle keyHint = new() { FontSize = 13, TextColor = Color.Hex("#23304A"), WordWrap = false, Alignment = TextAlign.Right };
 
@@ -36,6 +41,8 @@ public sealed class Mainmeu : Component
         if (skin != null) Gui.Skin = skin;
         float w = Gui.ScreenWidth, h = Gui.ScreenHeight;
         if (Logo != null) Gui.DrawTexture(new Rect(w / 2 - Logo.Width / 2f, h / 2 - 150, Logo.Width, Logo.Height), Logo);
+        Gui.Label(new Rect(2, h / 2 - 18, w, 56), Title, titleShadow);
+        Gui.Label(new Rect(0, h / 2 - 20, w, 56), Title, titleStyle);
         if (Keyed(new Rect(w / 2 - 150, h / 2 + 50, 300, 40), "Classic", "1")) Load(SceneNames.Classic);
         if (Keyed(new Rect(w / 2 - 150, h / 2 + 100, 300, 40), "Modern", "2")) Load(SceneNames.Modern);
         if (Keyed(new Rect(w / 2 - 150, h / 2 + 150, 300, 40), "Invasion", "3")) Load(SceneNames.Invasion);

@@ -31,15 +31,15 @@ public static class AirCombatMenuScene
 
         var centre = new Vector3(0, 260, 0);
         var camera = new SceneObject("Main Camera", root) { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 300, -620);
-        camera.Transform.LookAt(centre + new Vector3(0, -30, 0));
+        camera.Transform.Position = new Vector3(0, 262, -190);
+        camera.Transform.LookAt(centre + new Vector3(0, 22, 0));
         var cam = camera.AddComponent<Camera>();
         cam.FarClipPlane = 6000f;
         camera.AddComponent<AudioListener>();
 
-        Show(root, "ShowProp", AircraftKind.PropPlane, Palette.SunnyYellow, Palette.CoralRed, centre + new Vector3(-250, 20, 0), 0f, 45f, centre, 260f, 25f);
-        Show(root, "ShowJet", AircraftKind.Jet, Palette.Snow, Color.Hex("#3F7FD8"), centre + new Vector3(330, 60, 0), 180f, 65f, centre + new Vector3(0, 60, 0), 340f, -25f);
-        Show(root, "ShowSaucer", AircraftKind.Saucer, Color.Hex("#B7C0CC"), Color.Hex("#7CFF8A"), centre + new Vector3(0, -40, 200), 90f, 35f, centre + new Vector3(0, -40, 0), 200f, 30f);
+        Show(root, "ShowProp", AircraftKind.PropPlane, Palette.SunnyYellow, Palette.CoralRed, centre + new Vector3(-75, 25, 0), 0f, 18f, centre + new Vector3(0, 25, 0), 75f, -35f);
+        Show(root, "ShowJet", AircraftKind.Jet, Palette.Snow, Color.Hex("#3F7FD8"), centre + new Vector3(110, 50, 0), 0f, 24f, centre + new Vector3(0, 50, 0), 110f, 35f);
+        Show(root, "ShowSaucer", AircraftKind.Saucer, Color.Hex("#B7C0CC"), Color.Hex("#7CFF8A"), centre + new Vector3(0, 80, 45), 90f, 10f, centre + new Vector3(0, 80, 0), 45f, -40f);
 
         var menu = new SceneObject("Mainmeu", root);
         var m = menu.AddComponent<Mainmeu>();

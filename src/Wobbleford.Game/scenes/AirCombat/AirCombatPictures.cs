@@ -64,16 +64,19 @@ public static class AirCombatPictures
 
     static Picture Logo()
     {
-        // a square badge painted wide: two halves side by side would need a second painter, so squash a square one
+        // painted on a square and cut to its middle band: a plane in side view climbing past the sun, trailing smoke
         var square = new IconPainter(240)
             .RoundRect(0.5f, 0.5f, 0.98f, 0.5f, 0.12f, Ink.WithAlpha(0.85f))
             .RoundRect(0.5f, 0.5f, 0.94f, 0.44f, 0.1f, Palette.SkyBlue)
-            .Circle(0.78f, 0.4f, 0.09f, Sun)
-            .RoundRect(0.44f, 0.52f, 0.46f, 0.1f, 0.05f, Palette.CoralRed)
-            .RoundRect(0.44f, 0.5f, 0.16f, 0.3f, 0.04f, White)
-            .Triangle(new Vector2(0.2f, 0.52f), new Vector2(0.24f, 0.4f), new Vector2(0.28f, 0.52f), Palette.CoralRed)
-            .Circle(0.67f, 0.52f, 0.035f, Ink)
-            .Line(0.12f, 0.66f, 0.88f, 0.66f, 0.02f, White)
+            .Circle(0.8f, 0.38f, 0.08f, Sun)
+            .Circle(0.1f, 0.6f, 0.035f, White.WithAlpha(0.8f)).Circle(0.17f, 0.58f, 0.045f, White.WithAlpha(0.85f)).Circle(0.25f, 0.56f, 0.05f, White.WithAlpha(0.9f))
+            .Triangle(new Vector2(0.3f, 0.55f), new Vector2(0.33f, 0.39f), new Vector2(0.4f, 0.53f), Palette.CoralRed)
+            .RoundRect(0.5f, 0.53f, 0.38f, 0.1f, 0.05f, Palette.CoralRed)
+            .Circle(0.6f, 0.48f, 0.04f, Palette.Glass)
+            .RoundRect(0.5f, 0.56f, 0.2f, 0.035f, 0.017f, White)
+            .RoundRect(0.7f, 0.53f, 0.04f, 0.09f, 0.015f, Ink)
+            .Line(0.725f, 0.46f, 0.725f, 0.6f, 0.012f, Ink)
+            .Line(0.12f, 0.68f, 0.88f, 0.68f, 0.015f, White.WithAlpha(0.9f))
             .ToPicture("aircombat-logo-square");
         var wide = new Picture(240, 120, null, "aircombat-logo");
         for (int y = 0; y < 120; y++)

@@ -56,6 +56,8 @@ public static class InvasionScene
                 case "hangar": Building(b, e, Hangar); break;
                 case "tower": Building(b, e, Tower); break;
                 case "runway": Runway(b.Root, e); break;
+                case "tank": FuelTank(b.Root, e); break;
+                case "rock": Rock(b.Root, e); break;
             }
         }
         AirBattle.Player(b, ["Enemy"], ["Enemy", "Base"]);
@@ -86,11 +88,12 @@ public static class InvasionScene
         o.Transform.Position = e.Position + new Vector3(0, 8, 0);   // its centre: shots and pilots aim there
         var body = new SceneObject("Model", o);
         body.Transform.LocalPosition = new Vector3(0, -8, 0);
+        body.Transform.LocalScale = new Vector3(1.6f);   // big enough to read from the air
         model(body);
-        AirBattle.Solid(o, new Vector3(0, 0, 0), new Vector3(26, 16, 26), "Base");
+        AirBattle.Solid(o, new Vector3(0, 4, 0), new Vector3(40, 24, 40), "Base");
         var d = o.AddComponent<DamageManager>();
         d.HP = e.Integer("hp", 300);
-        d.HitRadius = 16f;
+        d.HitRadius = 24f;
         d.Effect = AirBattle.Explosion(Runtime.Current);
         d.HitSound = [AirCombatSounds.Hit];
         o.AddComponent<BaseDead>();
@@ -119,6 +122,23 @@ public static class InvasionScene
         AirBattle.Part(o, "Shaft", Primitives.Cylinder(3f, 22f, 12), new Material("Tower", Palette.Cream), new Vector3(0, 11, 0));
         AirBattle.Part(o, "Cab", Primitives.Cylinder(6f, 5f, 12), new Material("Glass", Palette.Glass) { Smoothness = 0.8f }, new Vector3(0, 24, 0));
         AirBattle.Part(o, "Roof", Primitives.Cone(6.5f, 3f, 12), new Material("Roof", Palette.CoralRed), new Vector3(0, 28, 0));
+    }
+
+    static void FuelTank(SceneObject parent, LayoutEntry e)
+    {
+        var o = e.Place(parent);
+        o.Tag = "Scene";
+        AirBattle.Part(o, "Tank", Primitives.Capsule(7f, 20f, 12, 6), new Material("Tank", Palette.Snow), new Vector3(0, 10, 0));
+        AirBattle.Part(o, "Band", Primitives.Cylinder(7.2f, 2f, 12), new Material("Band", Palette.CoralRed), new Vector3(0, 12, 0));
+        AirBattle.Solid(o, new Vector3(0, 10, 0), new Vector3(14, 20, 14));
+    }
+
+    static void Rock(SceneObject parent, LayoutEntry e)
+    {
+        var o = new SceneObject(e.Name, parent) { Tag = "Scene" };
+        o.Transform.Position = e.Position;
+        AirBattle.Part(o, "Stone", Primitives.Sphere(1f, 10, 6), new Material("Rock", Color.Hex("#B86F4A")) { Smoothness = 0f }, Vector3.Zero, null, e.Scale);
+        AirBattle.Solid(o, new Vector3(0, e.Scale.Y * 0.4f, 0), e.Scale * 1.4f);
     }
 
     static void Runway(SceneObject parent, LayoutEntry e)
