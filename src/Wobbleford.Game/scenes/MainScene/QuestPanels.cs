@@ -77,7 +77,7 @@ static class QuestPanels
         {
             Runtime.Current.Time.TimeScale = 1f;
             Runtime.Current.Scenes.Load(SceneNames.AirCombatMenu);
-        }, Cream, Key.F);
+        }, Coral, Key.F);
         qm.pauseWindow = window;
     }
 
