@@ -70,7 +70,12 @@ public static class InvasionScene
             var template = new Template("Saucer", o => AirBattle.EnemyOn(o, Look, stats, ["Base", "Player"]));
             return new WaveSpawner.Zone(z.Position, z.Radius, template);
         })];
-        waves.FirstWave = 3;
+        if (b.Layout.Find("BattleCenter") is { } waveData)
+        {
+            waves.FirstWave = Math.Max(1, waveData.Integer("firstWave", 3));
+            waves.MostAtOnce = Math.Max(waves.FirstWave, waveData.Integer("mostAtOnce", 7));
+            waves.Break = Math.Max(0f, waveData.Number("break", 4f));
+        }
     }
 
     static Color Sand(float x, float z, float h)
