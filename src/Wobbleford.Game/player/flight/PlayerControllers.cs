@@ -195,7 +195,7 @@ public sealed class PlayerControllers : Component
             Gui.Label(new Rect(strip.X + strip.Width - 190, strip.Y, 180, strip.Height), "THROTTLE  Shift", throttleStyle);
             Gui.Color = Color.White;
         }
-        if (!ShowHowto) return;
+        if (!ShowHowto || !Active) return;
         if (skin != null) Gui.Skin = skin;
         if (Gui.Button(new Rect(20, 150, 200, 40), "Gyroscope " + (Acceleration ? "True" : "False"))) Acceleration = !Acceleration;
         if (Gui.Button(new Rect(20, 200, 200, 40), "Change View")) View?.SwitchCameras();

@@ -83,6 +83,7 @@ public static partial class AirBattle
         var controls = o.AddComponent<PlayerControllers>();
         controls.SimpleControl = true;
         controls.ShowAreas = true;
+        controls.ShowHowto = true;   // gyroscope (the stick as tilt), view, weapons and simple steering, at a click
         controls.View = b.View;
 
         var hud = o.AddComponent<Indicator>();
