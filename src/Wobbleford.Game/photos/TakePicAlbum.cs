@@ -46,6 +46,8 @@ public sealed class TakePicAlbum : Component
     {
         source = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
+        // the selfies of the adventure are part of the album the home screen shows
+        pics.AddRange(TakeSelfi.Album);
     }
 
     protected override void Start() => Df ??= FindFirst<DuckFeatures>();

@@ -19,13 +19,37 @@ public sealed class MiniMapView : Component
 
     readonly List<MinimapMark> drawn = new();
     readonly List<Image> dots = new();
+    readonly List<(Vector2 at, float reach, Image image)> features = new();
     Widget? area;
     Func<SceneObject?>? follow;
+
+    /// <summary>
+    /// A still part of the town drawn on the map under the marks: a rectangle of <paramref name="sizeXZ"/> metres
+    /// (x across, z along north) centred on <paramref name="centreXZ"/>. Features are added before the first frame.
+    /// </summary>
+    public void AddFeature(Vector2 centreXZ, Vector2 sizeXZ, Color color, float cornerRadius = 2f)
+    {
+        var o = new SceneObject("Feature", SceneObject);
+        var img = o.AddComponent<Image>();
+        img.AnchorMin = img.AnchorMax = img.Pivot = new Vector2(0.5f, 0.5f);
+        img.Color = color;
+        img.CornerRadius = cornerRadius;
+        img.RaycastTarget = false;
+        features.Add((centreXZ, sizeXZ.Length() / 2f, img));
+        pendingSizes.Add(sizeXZ);
+    }
+    readonly List<Vector2> pendingSizes = new();
 
     /// <summary>Centres the map on whatever <paramref name="who"/> gives each frame (the hero in use).</summary>
     public void Follow(Func<SceneObject?> who) => follow = who;
 
-    protected override void Start() => area = GetComponent<Widget>();
+    protected override void Start()
+    {
+        area = GetComponent<Widget>();
+        if (area == null) return;
+        float radius = MathF.Min(area.Size.X, area.Size.Y) / 2f - 10f;
+        for (int i = 0; i < features.Count; i++) features[i].image.Size = pendingSizes[i] / range * radius;
+    }
 
     protected override void LateUpdate()
     {
@@ -34,6 +58,15 @@ public sealed class MiniMapView : Component
         if (c == null) return;
         var middle = c.Transform.Position;
         float radius = MathF.Min(area.Size.X, area.Size.Y) / 2f - 10f;
+        for (int i = 0; i < features.Count; i++)
+        {
+            var (at, reach, image) = features[i];
+            var off = new Vector2(at.X - middle.X, middle.Z - at.Y) / range * radius;
+            // a piece of the town shows while it lies wholly inside the round map
+            bool inside = off.Length() + reach / range * radius <= radius + 4f;
+            if (image.SceneObject.ActiveSelf != inside) image.SceneObject.SetActive(inside);
+            if (inside) image.Offset = off;
+        }
         var marks = MinimapMark.Shown;
         for (int i = 0; i < marks.Count; i++)
         {
@@ -66,8 +99,6 @@ public sealed class MiniMapView : Component
         img.RaycastTarget = false;
         drawn.Add(mark);
         dots.Add(img);
-        // the hero's own mark stays on top of the others
-        heroDot?.Transform.SetParent(SceneObject.Transform, keepWorldPosition: false);
         return img;
     }
 }

@@ -334,4 +334,56 @@ public class QuestGuidanceTests
         Assert.Equal(leaves ? 13 : quest, town.Pref(PrefKeys.Quest));
         if (leaves) Assert.Equal(SceneNames.CutScene, town.Runtime.Prefs.GetString(PrefKeys.Scene));
     }
+
+    [Fact]
+    public void In_level_six_the_first_next_point_is_the_drive_point_and_every_later_one_the_second_shop()
+    {
+        var town = new QuestTown(6);
+        var level = town.Manager.GetComponent<levelobjects>()!;
+        SceneObject Hidden(string name) { var o = new SceneObject(town.Runtime, name); o.SetActive(false); return o; }
+        level.Drive_Point = Hidden("Drive_Point");
+        level.Cloth_ChangePoint_Level7 = Hidden("Cloth_ChangePoint_Level7");
+        level.Execute();
+        Assert.True(level.Drive_Point.ActiveSelf);
+        Assert.False(level.Cloth_ChangePoint_Level7.ActiveSelf);
+        level.Drive_Point.SetActive(false);
+        level.Execute();
+        level.Execute();
+        Assert.False(level.Drive_Point.ActiveSelf);
+        Assert.True(level.Cloth_ChangePoint_Level7.ActiveSelf);
+        Assert.Equal(3, level.count);
+    }
+
+    [Fact]
+    public void Level_nine_s_next_point_brings_the_car_point_and_the_notification()
+    {
+        var town = new QuestTown(9);
+        var level = town.Manager.GetComponent<levelobjects>()!;
+        level.CarPoint = new SceneObject(town.Runtime, "CarPoint");
+        level.CarPoint.SetActive(false);
+        level.Execute();
+        Assert.True(level.CarPoint.ActiveSelf);
+        town.Seconds(1);
+        Assert.Equal("Go sit in the Vehicle", town.Manager.NotifyText!.Value);
+    }
+
+    [Fact]
+    public void During_the_celebration_the_orbit_camera_circles_the_hero_at_fifty_degrees_a_second()
+    {
+        var town = new QuestTown(0);
+        town.StartQuest();
+        town.Host.PressKey(Key.L);
+        town.Seconds(2.2);
+        var rot = town.Hero.Transform.Find("RotCam")!;
+        Assert.True(rot.SceneObject.ActiveInHierarchy);
+        var centre = town.Hero.Transform.Position;
+        Vector2 Flat(Vector3 v) => new(v.X - centre.X, v.Z - centre.Z);
+        var a = Flat(rot.Position);
+        town.Seconds(1);
+        var b = Flat(rot.Position);
+        float degrees = MathF.Abs(MathF.Atan2(a.X * b.Y - a.Y * b.X, Vector2.Dot(a, b))) * 180f / MathF.PI;
+        Assert.InRange(degrees, 45f, 55f);
+        town.Seconds(4);
+        Assert.False(rot.SceneObject.ActiveInHierarchy);
+    }
 }

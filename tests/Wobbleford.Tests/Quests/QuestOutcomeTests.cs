@@ -155,6 +155,7 @@ public class QuestOutcomeTests
     [InlineData(3, 100)]
     [InlineData(4, 600)]
     [InlineData(5, 100)]
+    [InlineData(7, 100)]
     public void Next_banks_the_award_on_the_stored_coins_and_opens_the_next_level(int quest, int award)
     {
         var town = new QuestTown(quest, prefs: p => p.SetInt(PrefKeys.TotalScore, 50));
@@ -166,7 +167,7 @@ public class QuestOutcomeTests
         town.Frames(2);
         Assert.Equal(SceneNames.CrazyLevelScene, town.Scene);
         Assert.Equal((quest + 1, quest + 1, 80 + award), (town.Pref(PrefKeys.Quest), town.Pref(PrefKeys.SavedQuest), town.Pref(PrefKeys.TotalScore)));
-        Assert.Equal(quest == 3 ? 1 : 0, town.Pref(PrefKeys.Car1));
+        Assert.Equal((quest == 3 ? 1 : 0, quest == 7 ? 1 : 0), (town.Pref(PrefKeys.Car1), town.Pref(PrefKeys.Car2)));
     }
 
     [Fact]

@@ -13,5 +13,6 @@ public static class MainSceneScene
     {
         var town = TownBuilder.Build(scene);
         QuestSpineBuilder.Build(scene, town);
+        WorldBuilder.Build(scene, town);
     }
 }

@@ -136,15 +136,16 @@ static class QuestHud
         image.CornerRadius = 90f;
         image.RaycastTarget = false;
         Label(area, "North", "N", 22, Top, new Vector2(0, 2), new Vector2(30, 26), Cream, outline: true);
+        var view = area.AddComponent<MiniMapView>();
+        view.range = 55f;
+        MapOfTown(view);
         var hero = new SceneObject("HeroDot", area).AddComponent<Image>();
         hero.Place(Middle, Vector2.Zero, new Vector2(18, 18));
         hero.Color = Coral;
         hero.CornerRadius = 9f;
         hero.Shadow = true;
         hero.RaycastTarget = false;
-        var view = area.AddComponent<MiniMapView>();
         view.heroDot = hero;
-        view.range = 55f;
         view.Follow(() => qm.ActiveHero);
         // the pond and the landmarks of the town, as soft shapes on the map
         foreach (var (name, color, size) in Landmarks)
@@ -157,6 +158,50 @@ static class QuestHud
             }
         qm.MiniMap = map;
         map.GetComponent<Canvas>()!.Enabled = false;
+    }
+
+    /// <summary>The town's roads, paths, squares and houses, from its placement files, as shapes on the map.</summary>
+    static void MapOfTown(MiniMapView view)
+    {
+        foreach (var area in new[] { "streets", "park", "market", "garage", "hill" })
+        {
+            var layout = Wobbleford.Engine.Layout.SceneLayout.LoadContent($"town/{area}.json");
+            foreach (var e in layout.Objects)
+            {
+                var at = new Vector2(e.Position.X, e.Position.Z);
+                bool across = MathF.Abs(MathF.Sin(e.Rotation.Y * MathF.PI / 180f)) > 0.7f;
+                switch (e.Kind)
+                {
+                    case "road" or "path":
+                        float length = SafeNumber(e, "length", 20f), width = SafeNumber(e, "width", e.Kind == "road" ? 7f : 2.6f);
+                        var colour = e.Kind == "road" ? Color.Hex("#8A94A3") : Color.Hex("#EADCB4");
+                        var along = across ? new Vector2(1, 0) : new Vector2(0, 1);
+                        // long roads come in pieces, so each shows on the round map while it fits
+                        int pieces = Math.Max(1, (int)MathF.Ceiling(length / 8f));
+                        for (int k = 0; k < pieces; k++)
+                        {
+                            float t = -length / 2 + (k + 0.5f) * length / pieces;
+                            var size = across ? new Vector2(length / pieces + 0.5f, width) : new Vector2(width, length / pieces + 0.5f);
+                            view.AddFeature(at + along * t, size, colour, 1f);
+                        }
+                        break;
+                    case "plaza":
+                        float side = SafeNumber(e, "size", 16f);
+                        view.AddFeature(at, new Vector2(side, side), Color.Hex("#E7DCC6"), 4f);
+                        break;
+                    case "house" or "shop" or "garage":
+                        float w = SafeNumber(e, "width", 5f), d = SafeNumber(e, "depth", 4f);
+                        view.AddFeature(at, across ? new Vector2(d, w) : new Vector2(w, d), Color.Hex("#E07A5F"), 2f);
+                        break;
+                }
+            }
+        }
+    }
+
+    static float SafeNumber(Wobbleford.Engine.Layout.LayoutEntry e, string name, float fallback)
+    {
+        try { return e.Number(name, fallback); }
+        catch (Wobbleford.Engine.Layout.LayoutException) { return fallback; }
     }
 
     static readonly (string name, Color color, float size)[] Landmarks =

@@ -63,6 +63,7 @@ public static class QuestSpineBuilder
         qm.successSound = SoundLibrary.SuccessJingle;
         qm.Joystick = town.Joystick?.SceneObject;
         qm.Weather = town.WeatherCanvas;
+        qm.Fly_Sound = qm.player?.GetComponent<SoundManager>()?.Fly_Sound_Object;
         qm.FlyonButton = null;   // flight comes with a later update: no button is shown for it
 
         var music = new SceneObject("BackgroundMusic").AddComponent<AudioSource>();
