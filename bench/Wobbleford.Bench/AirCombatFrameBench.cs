@@ -44,3 +44,26 @@ public class AirCombatFrameBench
         runtime.Ui.Immediate.RunEvents();
     }
 }
+
+/// <summary>Into a battle from the air-show menu and back (budget: a scene change under 100 ms): built, woken, its first frame run.</summary>
+[MemoryDiagnoser]
+public class AirCombatLoadBench
+{
+    Runtime runtime = null!;
+    bool flip;
+
+    [Params(SceneNames.Classic, SceneNames.Modern, SceneNames.Invasion)]
+    public string Battle { get; set; } = SceneNames.Classic;
+
+    [GlobalSetup]
+    public void Setup() => runtime = WobblefordGame.Start(new RuntimeOptions(), SceneNames.AirCombatMenu, AdsSettings.From(adsOff: true, null));
+
+    [Benchmark]
+    public void EnterAndLeave()
+    {
+        flip = !flip;
+        runtime.Scenes.Load(flip ? Battle : SceneNames.AirCombatMenu);
+        runtime.Scenes.ProcessPending();
+        runtime.Frame(1.0 / 60.0);
+    }
+}

@@ -8,6 +8,10 @@ namespace Wobbleford.Game.Scenes.AirCombat;
 
 public static partial class AirBattle
 {
+    // the ground of a battle is the same every time it is entered (its shape comes from code and shipped data):
+    // made once per process, so entering a battle again costs no mesh building
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Mesh> GroundMeshes = new();
+
     /// <summary>Half the side of a battle's ground; beyond it a coarse skirt runs to the horizon.</summary>
     public const float GroundHalf = 2400f;
 
@@ -15,7 +19,7 @@ public static partial class AirBattle
     /// The ground of a battle from a height function, drawn in pieces so that those out of view are skipped, with
     /// a collider tagged "Scene" (crashing into it ends an aircraft).
     /// </summary>
-    public static TerrainCollider Ground(BattleContext b, string name, Func<float, float, float> height, Func<float, float, float, Color> color, int pieces = 8, int cells = 10)
+    public static TerrainCollider Ground(BattleContext b, string name, Func<float, float, float> height, Func<float, float, float, Color> color, int pieces = 8, int cells = 6)
     {
         var ground = new SceneObject(name, b.Root) { Tag = "Scene" };
         var material = new Material(name, Color.White) { Smoothness = 0.05f, Rim = 0.08f };
@@ -27,7 +31,8 @@ public static partial class AirBattle
                 var piece = new SceneObject($"{name}{i}_{j}", ground) { Tag = "Scene" };
                 piece.Transform.Position = new Vector3(cx, 0f, cz);
                 var r = piece.AddComponent<MeshRenderer>();
-                r.Mesh = Primitives.Terrain(size, size, cells, cells, (x, z) => height(x + cx, z + cz), (x, z, h) => color(x + cx, z + cz, h));
+                r.Mesh = GroundMeshes.GetOrAdd($"{name}/{pieces}/{cells}/{i}/{j}",
+                    _ => Primitives.Terrain(size, size, cells, cells, (x, z) => height(x + cx, z + cz), (x, z, h) => color(x + cx, z + cz, h)));
                 r.Material = material;
             }
         var solid = new SceneObject(name + "Collider", b.Root) { Tag = "Scene" };
@@ -41,7 +46,7 @@ public static partial class AirBattle
         var far = new SceneObject(name + "Far", b.Root);
         far.Transform.Position = new Vector3(0, -2f, 0);
         var fr = far.AddComponent<MeshRenderer>();
-        fr.Mesh = Primitives.Terrain(6f * GroundHalf, 6f * GroundHalf, 6, 6, static (_, _) => 0f, (x, z, _) => color(x, z, -1f));
+        fr.Mesh = GroundMeshes.GetOrAdd(name + "/far", _ => Primitives.Terrain(6f * GroundHalf, 6f * GroundHalf, 6, 6, static (_, _) => 0f, (x, z, _) => color(x, z, -1000f)));
         fr.Material = material;
         return terrain;
     }

@@ -26,7 +26,7 @@ public static class AirCombatMenuScene
         var sun = new SceneObject("Sun", root);
         sun.Transform.Rotation = Transform.FromEuler(50f, 140f, 0f);
         sun.AddComponent<Light>().Color = Color.Hex("#FFF0D2");
-        AirBattle.Ground(b, "Hills", ClassicScene.Height, static (x, z, h) => Color.Lerp(Palette.GrassGreen, Palette.DarkLeaf, Math.Clamp(h * 0.008f, 0f, 0.5f)), pieces: 6, cells: 8);
+        AirBattle.Ground(b, "MenuHills", ClassicScene.Height, static (x, z, h) => Color.Lerp(Palette.GrassGreen, Palette.DarkLeaf, Math.Clamp(h * 0.008f, 0f, 0.5f)), pieces: 6, cells: 8);
         foreach (var e in b.Layout.ObjectsOfKind("cloud")) AirBattle.Cloud(root, e);
 
         var centre = new Vector3(0, 260, 0);

@@ -47,7 +47,7 @@ public static class InvasionScene
             }
             return h;
         }
-        AirBattle.Ground(b, "Desert", Height, Sand);
+        AirBattle.Ground(b, "Desert", Height, Sand, cells: 8);   // the mesas' steep sides need finer ground
         foreach (var e in b.Layout.Objects)
         {
             switch (e.Kind)

@@ -39,7 +39,7 @@ public static class ModernScene
                 h = MathF.Max(h, -25f + (top + 25f) * AirBattle.Bump(x - p.X, z - p.Z, r * 0.45f) + 6f * MathF.Sin(x * 0.05f) * MathF.Sin(z * 0.04f) * AirBattle.Bump(x - p.X, z - p.Z, r * 0.5f));
             return h;
         }
-        AirBattle.Ground(b, "Islands", Height, IslandColour);
+        AirBattle.Ground(b, "Islands", Height, IslandColour, cells: 10);   // the islands are small: finer ground
         Sea(b);
         foreach (var e in b.Layout.Objects)
         {
