@@ -173,6 +173,10 @@ public sealed class PlayerControllers : Component
     /// <summary>Draw the fire pad and the throttle strip faintly, so the player sees where to press.</summary>
     public bool ShowAreas;
 
+    // the option buttons' captions, made once so that drawing them allocates nothing
+    const string GyroscopeOn = "Gyroscope " + "True", GyroscopeOff = "Gyroscope " + "False";
+    const string SimpleOn = "Simple Control " + "True", SimpleOff = "Simple Control " + "False";
+
     static readonly GuiStyle throttleStyle = new() { FontSize = 16, Alignment = TextAlign.Right, TextColor = Color.White, WordWrap = false };
     static readonly GuiStyle areaStyle = new() { FontSize = 18, Alignment = TextAlign.Center, TextColor = Color.White, WordWrap = false };
 
@@ -197,9 +201,9 @@ public sealed class PlayerControllers : Component
         }
         if (!ShowHowto || !Active) return;
         if (skin != null) Gui.Skin = skin;
-        if (Gui.Button(new Rect(20, 150, 200, 40), "Gyroscope " + (Acceleration ? "True" : "False"))) Acceleration = !Acceleration;
+        if (Gui.Button(new Rect(20, 150, 200, 40), Acceleration ? GyroscopeOn : GyroscopeOff)) Acceleration = !Acceleration;
         if (Gui.Button(new Rect(20, 200, 200, 40), "Change View")) View?.SwitchCameras();
         if (Gui.Button(new Rect(20, 250, 200, 40), "Change Weapons")) SwitchWeapon();
-        if (Gui.Button(new Rect(20, 300, 200, 40), "Simple Control " + (SimpleControl ? "True" : "False"))) SimpleControl = !SimpleControl;
+        if (Gui.Button(new Rect(20, 300, 200, 40), SimpleControl ? SimpleOn : SimpleOff)) SimpleControl = !SimpleControl;
     }
 }

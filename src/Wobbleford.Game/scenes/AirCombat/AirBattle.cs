@@ -123,7 +123,7 @@ public static partial class AirBattle
 
         b.View.Snap();
         var runtime = Runtime.Current;
-        runtime.Pools.For(FlightProjectile.RoundTemplate(runtime)).Prepare(80);
+        runtime.Pools.For(FlightProjectile.RoundTemplate(runtime)).Prepare(160);
         runtime.Pools.For(FlightProjectile.MissileTemplate(runtime)).Prepare(12);
         runtime.Pools.For(FlightProjectile.BurstTemplate(runtime)).Prepare(40);
         runtime.Pools.For(Explosion(runtime)).Prepare(6);
