@@ -21,7 +21,7 @@ public static class WobblefordGame
         s.Register(SceneNames.ClassSelection, ClassSelectionScene.Build);
         s.Register(SceneNames.HeroShowroom, HeroShowroomScene.Build);
         s.Register(SceneNames.MainScene, MainSceneScene.Build);
-        s.Register(SceneNames.CutScene, PlaceholderScene.For("The story"));
+        s.Register(SceneNames.CutScene, CutSceneScene.Build);
         s.Register(SceneNames.Classic, Scenes.AirCombat.ClassicScene.Build);
         s.Register(SceneNames.Modern, Scenes.AirCombat.ModernScene.Build);
         s.Register(SceneNames.Invasion, Scenes.AirCombat.InvasionScene.Build);
