@@ -22,10 +22,10 @@ public static class WobblefordGame
         s.Register(SceneNames.HeroShowroom, HeroShowroomScene.Build);
         s.Register(SceneNames.MainScene, MainSceneScene.Build);
         s.Register(SceneNames.CutScene, CutSceneScene.Build);
-        s.Register(SceneNames.Classic, PlaceholderScene.For("Classic air combat"));
-        s.Register(SceneNames.Modern, PlaceholderScene.For("Modern air combat"));
-        s.Register(SceneNames.Invasion, PlaceholderScene.For("Invasion air combat"));
-        s.Register(SceneNames.AirCombatMenu, PlaceholderScene.For("The air-combat menu"));
+        s.Register(SceneNames.Classic, Scenes.AirCombat.ClassicScene.Build);
+        s.Register(SceneNames.Modern, Scenes.AirCombat.ModernScene.Build);
+        s.Register(SceneNames.Invasion, Scenes.AirCombat.InvasionScene.Build);
+        s.Register(SceneNames.AirCombatMenu, Scenes.AirCombat.AirCombatMenuScene.Build);
     }
 
     /// <summary>A runtime with every scene registered, the advertising objects made and <paramref name="scene"/> (the logo by default) loading.</summary>

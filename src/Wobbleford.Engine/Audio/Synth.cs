@@ -5,7 +5,7 @@ namespace Wobbleford.Engine.Audio;
 /// envelope and a pitch glide, noise bursts, all mixed into one buffer. Noise comes from a fixed seed,
 /// so every run makes exactly the same sounds.
 /// </summary>
-internal sealed class Synth
+public sealed class Synth
 {
     public enum Wave { Sine, Square, Triangle, Saw, Noise }
 

@@ -93,7 +93,7 @@ public sealed class Script
     /// <summary>Every kind of step by its name, in the order the messages list them.</summary>
     static readonly (string Name, Func<StepWords, ScriptStep> Parse)[] Kinds =
     [
-        ("tap", static w => w.Count == 1 ? new TapStep(w.At, w.Line, w[0]) : throw w.Bad("'tap' needs the name of a button, for example 'tap Play'")),
+        ("tap", static w => w.Count >= 1 ? new TapStep(w.At, w.Line, w.Rest(0)) : throw w.Bad("'tap' needs the name of a button, for example 'tap Play' or 'tap Main menu'")),
         ("key", static w =>
         {
             if (w.Count is < 1 or > 2) throw w.Bad("'key' needs a key and may have a time to hold it, for example 'key Space 0.5'");

@@ -66,6 +66,17 @@ public sealed class ScriptRunner
         {
             case TapStep tap:
                 var button = FindShownButton(tap.Button);
+                if (button == null && FindDrawnButton(tap.Button) is { } drawn)
+                {
+                    // a button the game draws itself (the air-show screens): the finger goes down on it and up
+                    LiftFinger();
+                    fingerStep = step;
+                    fingerAt = drawn;
+                    input.SetPointer(fingerAt, true);
+                    finger = Finger.TapDown;
+                    runtime.Log.Info($"Script: tap {tap.Button}");
+                    break;
+                }
                 if (button == null) { Fail(step, $"no button named '{tap.Button}' is shown (shown: {ShownButtons()})"); return; }
                 LiftFinger();
                 fingerStep = step;
@@ -189,6 +200,16 @@ public sealed class ScriptRunner
         runtime.Log.Error($"{script.Source} line {step.Line}: {why}");
     }
 
+    /// <summary>The centre (in the interface's reference space) of the drawn button labelled <paramref name="label"/> as last drawn, or null.</summary>
+    System.Numerics.Vector2? FindDrawnButton(string label)
+    {
+        var gui = runtime.Ui.Immediate;
+        foreach (var c in gui.Commands)
+            if (c.Kind == Wobbleford.Engine.UI.GuiCommandKind.Button && c.Text == label)
+                return c.Rect.Center * new System.Numerics.Vector2(Wobbleford.Engine.UI.Widget.ReferenceWidth, Wobbleford.Engine.UI.Widget.ReferenceHeight) / gui.ScreenSize;
+        return null;
+    }
+
     Button? FindShownButton(string name)
     {
         foreach (var b in runtime.FindAll<Button>())
@@ -208,6 +229,8 @@ public sealed class ScriptRunner
         var names = new List<string>();
         foreach (var b in runtime.FindAll<Button>())
             if (b.IsShown && !names.Contains(b.SceneObject.Name)) names.Add(b.SceneObject.Name);
+        foreach (var c in runtime.Ui.Immediate.Commands)
+            if (c.Kind == Wobbleford.Engine.UI.GuiCommandKind.Button && !names.Contains(c.Text)) names.Add(c.Text);
         return names.Count == 0 ? "none" : string.Join(", ", names);
     }
 }

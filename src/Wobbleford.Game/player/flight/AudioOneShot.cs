@@ -7,19 +7,22 @@ namespace Wobbleford.Game.Player.Flight;
 /// <summary>A sound played once at a place, on a pooled speaker that goes back to its pool when the sound is over.</summary>
 public sealed class AudioOneShot : Component
 {
-    static readonly Template speaker = new("OneShotSound", o =>
+    // a recipe per runtime: a recipe keeps its prepared copies, and runtimes may run side by side
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Runtime, Template> speakers = new();
+
+    static Template Speaker(Runtime runtime) => speakers.GetValue(runtime, static _ => new Template("OneShotSound", o =>
     {
         var s = o.AddComponent<AudioSource>();
         s.PlayOnAwake = false;
         o.AddComponent<AudioOneShot>();
-    });
+    }));
 
     float left;
 
     /// <summary>Plays <paramref name="clip"/> once at <paramref name="position"/>.</summary>
     public static void Play(Runtime runtime, AudioClip clip, Vector3 position, float volume = 1f)
     {
-        var o = runtime.Pools.Get(speaker, position, Quaternion.Identity);
+        var o = runtime.Pools.Get(Speaker(runtime), position, Quaternion.Identity);
         o.GetComponent<AudioSource>()!.PlayOneShot(clip, volume);
         o.GetComponent<AudioOneShot>()!.left = clip.Length + 0.1f;
     }

@@ -32,6 +32,8 @@ public sealed class DamageManager : Component
     public ParticleEmitter? OnFireParticle;
     /// <summary>The adventure's quest manager, found on start; null in the air-combat scenes.</summary>
     public QuestManager? questM;
+    /// <summary>How far from the object's centre a shot counts as a hit (bigger for buildings).</summary>
+    public float HitRadius = 6f;
 
     AudioSource? audio;
     bool dead;

@@ -170,13 +170,40 @@ public sealed class PlayerControllers : Component
 
     void Fire() => flight?.WeaponControl?.LaunchWeapon();
 
+    /// <summary>Draw the fire pad and the throttle strip faintly, so the player sees where to press.</summary>
+    public bool ShowAreas;
+
+    // the option buttons' captions, made once so that drawing them allocates nothing
+    const string GyroscopeOn = "Gyroscope " + "True", GyroscopeOff = "Gyroscope " + "False";
+    const string SimpleOn = "Simple Control " + "True", SimpleOff = "Simple Control " + "False";
+
+    static readonly GuiStyle throttleStyle = new() { FontSize = 16, Alignment = TextAlign.Right, TextColor = Color.White, WordWrap = false };
+    static readonly GuiStyle areaStyle = new() { FontSize = 18, Alignment = TextAlign.Center, TextColor = Color.White, WordWrap = false };
+
     protected override void OnGUI()
     {
-        if (!ShowHowto) return;
+        if (ShowAreas && Active && Gui.CurrentEvent == GuiEventType.Repaint && fireTouch != null && sliceTouch != null)
+        {
+            float h = Gui.ScreenHeight;
+            Gui.Color = new Color(1f, 1f, 1f, 0.28f);
+            var f = fireTouch.Area;
+            Gui.Box(new Rect(f.X, h - f.Y - f.Height, f.Width, f.Height), "FIRE\nCtrl", areaStyle);
+            var s = sliceTouch.Area;
+            var strip = new Rect(s.X, h - s.Y - s.Height, s.Width, s.Height);
+            Gui.Box(strip, "");
+            // the throttle's place on the strip, as the last finger left it
+            float at = Math.Clamp(sliceTouch.SlideValue.X, 0f, 1f);
+            Gui.Color = new Color(1f, 0.85f, 0.3f, 0.55f);
+            Gui.Box(new Rect(strip.X + at * strip.Width - 4, strip.Y + 4, 8, strip.Height - 8), "");
+            Gui.Color = new Color(1f, 1f, 1f, 0.45f);
+            Gui.Label(new Rect(strip.X + strip.Width - 190, strip.Y, 180, strip.Height), "THROTTLE  Shift", throttleStyle);
+            Gui.Color = Color.White;
+        }
+        if (!ShowHowto || !Active) return;
         if (skin != null) Gui.Skin = skin;
-        if (Gui.Button(new Rect(20, 150, 200, 40), "Gyroscope " + (Acceleration ? "True" : "False"))) Acceleration = !Acceleration;
+        if (Gui.Button(new Rect(20, 150, 200, 40), Acceleration ? GyroscopeOn : GyroscopeOff)) Acceleration = !Acceleration;
         if (Gui.Button(new Rect(20, 200, 200, 40), "Change View")) View?.SwitchCameras();
         if (Gui.Button(new Rect(20, 250, 200, 40), "Change Weapons")) SwitchWeapon();
-        if (Gui.Button(new Rect(20, 300, 200, 40), "Simple Control " + (SimpleControl ? "True" : "False"))) SimpleControl = !SimpleControl;
+        if (Gui.Button(new Rect(20, 300, 200, 40), SimpleControl ? SimpleOn : SimpleOff)) SimpleControl = !SimpleControl;
     }
 }

@@ -67,11 +67,17 @@ static class QuestPanels
     {
         // the question goes first: of the shown buttons with one key, the first made answers it
         var home = HomeQuestion(canvas, qm, spine);
-        var (window, panel) = Modal(canvas, "PauseWindow", new Vector2(620, 440));
+        var (window, panel) = Modal(canvas, "PauseWindow", new Vector2(620, 532));
         Label(panel, "Title", "Paused", 56, Top, new Vector2(0, 26), new Vector2(560, 70), Coral);
         AsOverlay(window, Button(panel, "Resume", "Resume", Top, new Vector2(0, 120), new Vector2(360, 76), qm.Resume, Grass, Key.Escape));
         Button(panel, "PauseRestart", "Restart", Top, new Vector2(0, 212), new Vector2(360, 76), qm.Restart, Sun, Key.R);
         Button(panel, "PauseHome", "Home", Top, new Vector2(0, 304), new Vector2(360, 76), home.AskHome, Pond, Key.H);
+        // off to the air show: the pause's frozen clock must not follow the player there
+        Button(panel, "PauseAirShow", "Air show", Top, new Vector2(0, 396), new Vector2(360, 76), () =>
+        {
+            Runtime.Current.Time.TimeScale = 1f;
+            Runtime.Current.Scenes.Load(SceneNames.AirCombatMenu);
+        }, Coral, Key.F);
         qm.pauseWindow = window;
     }
 

@@ -14,13 +14,22 @@ namespace Wobbleford.Game.Player.Flight.Platform;
 /// </summary>
 public sealed class FlightProjectile : Component
 {
-    /// <summary>Radius around an aircraft's centre that a shot hits.</summary>
-    public const float HitRadius = 6f;
     /// <summary>Degrees a second a missile turns after its target.</summary>
     public const float MissileTurnRate = 120f;
 
-    /// <summary>A bright tracer round.</summary>
-    public static readonly Template RoundTemplate = new("Round", o =>
+    // each runtime gets recipes of its own: a recipe keeps its prepared copies, and runtimes may run side by side
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Runtime, Template[]> templates = new();
+
+    static Template[] Of(Runtime runtime) => templates.GetValue(runtime, static _ => [MakeRound(), MakeMissile(), MakeBurst()]);
+
+    /// <summary>A bright tracer round (the recipe of this runtime).</summary>
+    public static Template RoundTemplate(Runtime runtime) => Of(runtime)[0];
+    /// <summary>A missile with a smoke trail.</summary>
+    public static Template MissileTemplate(Runtime runtime) => Of(runtime)[1];
+    /// <summary>The burst where a shot lands; it goes back to its pool when its sparks are gone.</summary>
+    public static Template BurstTemplate(Runtime runtime) => Of(runtime)[2];
+
+    static Template MakeRound() => new("Round", o =>
     {
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = Primitives.Box(new Vector3(0.35f, 0.35f, 4f));
@@ -28,8 +37,7 @@ public sealed class FlightProjectile : Component
         o.AddComponent<FlightProjectile>();
     });
 
-    /// <summary>A missile with a smoke trail.</summary>
-    public static readonly Template MissileTemplate = new("Missile", o =>
+    static Template MakeMissile() => new("Missile", o =>
     {
         var body = new SceneObject("Body", o);
         var r = body.AddComponent<MeshRenderer>();
@@ -45,8 +53,7 @@ public sealed class FlightProjectile : Component
         o.AddComponent<FlightProjectile>().missile = true;
     });
 
-    /// <summary>The burst where a shot lands; it goes back to its pool when its sparks are gone.</summary>
-    public static readonly Template BurstTemplate = new("ShotBurst", o =>
+    static Template MakeBurst() => new("ShotBurst", o =>
     {
         var e = ParticlePresets.HitSparks(o.AddComponent<ParticleEmitter>());
         e.StartSpeed = new(8f, 18f); e.StartSize = new(0.4f, 0.8f); e.DestroyWhenDone = true;
@@ -98,7 +105,7 @@ public sealed class FlightProjectile : Component
         {
             var d = all[i];
             if (d.IsDead || d.SceneObject == owner || !WeaponLauncher.Matches(d.SceneObject.Tag, targetTag)) continue;
-            if (SegmentDistance(from, to, d.Transform.Position) > HitRadius) continue;
+            if (SegmentDistance(from, to, d.Transform.Position) > d.HitRadius) continue;
             Burst(d.Transform.Position);
             d.ApplyDamage(damage, owner);
             ReturnToPool(SceneObject);
@@ -114,7 +121,7 @@ public sealed class FlightProjectile : Component
         t.Position = to;
     }
 
-    void Burst(Vector3 at) => GetFromPool(BurstTemplate, at, Quaternion.Identity);
+    void Burst(Vector3 at) => GetFromPool(BurstTemplate(Runtime), at, Quaternion.Identity);
 
     static float SegmentDistance(Vector3 a, Vector3 b, Vector3 p)
     {

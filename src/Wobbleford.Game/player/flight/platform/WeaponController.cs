@@ -37,4 +37,10 @@ public sealed class WeaponController : Component
     {
         if (index >= 0 && index < WeaponLists.Length) WeaponLists[index].Shoot();
     }
+
+    /// <summary>Fires weapon number <paramref name="index"/> toward <paramref name="aimPoint"/> (within the launcher's aim cone).</summary>
+    public void LaunchWeapon(int index, System.Numerics.Vector3 aimPoint)
+    {
+        if (index >= 0 && index < WeaponLists.Length) WeaponLists[index].Shoot(aimPoint);
+    }
 }

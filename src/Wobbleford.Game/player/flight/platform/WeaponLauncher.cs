@@ -45,6 +45,8 @@ public sealed class WeaponLauncher : Component
     public float DistanceLock = 900f;
     /// <summary>Seconds a target must stay in the lock cone.</summary>
     public float LockTime = 0.6f;
+    /// <summary>Minimum cosine between the muzzle and an aim point for a shot to go toward it.</summary>
+    public float AimCone = 0.5f;
     /// <summary>Sound of a shot (optional).</summary>
     public AudioClip? SoundFire;
 
@@ -76,8 +78,14 @@ public sealed class WeaponLauncher : Component
         if (Seeker) Seek(Time.DeltaTime);
     }
 
-    /// <summary>Fires one shot if the weapon is ready and has ammunition; true when it fired.</summary>
-    public bool Shoot()
+    /// <summary>Fires one shot along the muzzle if the weapon is ready and has ammunition; true when it fired.</summary>
+    public bool Shoot() => Shoot(null);
+
+    /// <summary>
+    /// Fires one shot toward <paramref name="aimPoint"/> when it lies within <see cref="AimCone"/> of the muzzle
+    /// (a computer pilot's aim), else along the muzzle; true when it fired.
+    /// </summary>
+    public bool Shoot(Vector3? aimPoint)
     {
         if (Time.Time < nextShot) return false;
         if (!InfinityAmmo && Ammo <= 0)
@@ -90,12 +98,18 @@ public sealed class WeaponLauncher : Component
 
         var t = Transform;
         var rotation = t.Rotation;
+        if (aimPoint is { } aim)
+        {
+            var to = aim - t.Position;
+            if (to.LengthSquared() > 1e-4f && Vector3.Dot(Vector3.Normalize(to), t.Forward) >= AimCone)
+                rotation = Engine.Transform.LookRotation(to, Vector3.UnitY);
+        }
         if (Spread > 0f)
         {
             var r = Runtime.Random;
             rotation *= Engine.Transform.FromEuler(r.Range(-Spread, Spread), r.Range(-Spread, Spread), 0f);
         }
-        var template = Kind == WeaponKind.Missile ? FlightProjectile.MissileTemplate : FlightProjectile.RoundTemplate;
+        var template = Kind == WeaponKind.Missile ? FlightProjectile.MissileTemplate(Runtime) : FlightProjectile.RoundTemplate(Runtime);
         var shot = GetFromPool(template, t.Position, rotation).GetComponent<FlightProjectile>()!;
         var owner = Owner;
         var carrier = owner.GetComponent<FlightSystem>();

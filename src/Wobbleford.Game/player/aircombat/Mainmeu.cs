@@ -1,0 +1,59 @@
+using Wobbleford.Engine;
+using Wobbleford.Engine.UI;
+
+namespace Wobbleford.Game.Player.AirCombat;
+
+/// <summary>
+/// The drawn air-show menu: the logo, the three battles ("Classic", "Modern", "Invasion", keys 1 to 3), a
+/// "Home" button (Escape) back to the duck's home screen, and a credit line.
+/// </summary>
+public sealed class Mainmeu : Component
+{
+    public GuiSkin? skin;
+    public Picture? Logo;
+    /// <summary>The credit line under the buttons.</summary>
+    public string Credit = "The Wobbleford Air Show: fly, dodge and bring them down!";
+
+    /// <summary>The title under the logo.</summary>
+    public string Title = "Air Show";
+
+    static readonly GuiStyle titleStyle = new() { FontSize = 44, Alignment = TextAlign.Center, TextColor = Color.White, WordWrap = false };
+    static readonly GuiStyle titleShadow = new() { FontSize = 44, Alignment = TextAlign.Center, TextColor = Color.Hex("#23304A99"), WordWrap = false };
+    static readonly GuiStyle creditStyle = new() { FontSize = 18, Alignment = TextAlign.Center, TextColor = Color.White, WordWrap = false };
+    static readonly GuiStyle keyHint = new() { FontSize = 13, TextColor = Color.Hex("#23304A"), WordWrap = false, Alignment = TextAlign.Right };
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Digit1)) Load(SceneNames.Classic);
+        else if (Input.GetKeyDown(Key.Digit2)) Load(SceneNames.Modern);
+        else if (Input.GetKeyDown(Key.Digit3)) Load(SceneNames.Invasion);
+        else if (Input.GetKeyDown(Key.Escape)) Home();
+    }
+
+    /// <summary>Starts the battle of that name.</summary>
+    public void Load(string scene) => Scenes.Load(scene);
+
+    /// <summary>Back to the duck's home screen.</summary>
+    public void Home() => Scenes.Load(SceneNames.MainMenu);
+
+    protected override void OnGUI()
+    {
+        if (skin != null) Gui.Skin = skin;
+        float w = Gui.ScreenWidth, h = Gui.ScreenHeight;
+        if (Logo != null) Gui.DrawTexture(new Rect(w / 2 - Logo.Width / 2f, h / 2 - 150, Logo.Width, Logo.Height), Logo);
+        Gui.Label(new Rect(2, h / 2 - 18, w, 56), Title, titleShadow);
+        Gui.Label(new Rect(0, h / 2 - 20, w, 56), Title, titleStyle);
+        if (Keyed(new Rect(w / 2 - 150, h / 2 + 50, 300, 40), "Classic", "1")) Load(SceneNames.Classic);
+        if (Keyed(new Rect(w / 2 - 150, h / 2 + 100, 300, 40), "Modern", "2")) Load(SceneNames.Modern);
+        if (Keyed(new Rect(w / 2 - 150, h / 2 + 150, 300, 40), "Invasion", "3")) Load(SceneNames.Invasion);
+        if (Keyed(new Rect(w / 2 - 150, h / 2 + 200, 300, 40), "Home", "Esc")) Home();
+        Gui.Label(new Rect(0, h - 90, w, 50), Credit, creditStyle);
+    }
+
+    static bool Keyed(Rect r, string text, string key)
+    {
+        bool clicked = Gui.Button(r, text);
+        Gui.Label(new Rect(r.X + r.Width - 56, r.Y + r.Height - 17, 50, 16), key, keyHint);
+        return clicked;
+    }
+}
