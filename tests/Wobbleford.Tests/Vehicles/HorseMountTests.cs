@@ -95,7 +95,7 @@ public class TownUtilityTests
     }
 
     [Fact]
-    public void The_teleporter_pad_only_tells_the_hero_the_air_show_comes_later_and_ignores_others()
+    public void The_teleporter_pad_takes_the_hero_to_the_air_show_and_ignores_others()
     {
         var town = new VehicleTown(quest: 14);
         var pad = town.Find("Teleporter");
@@ -104,11 +104,10 @@ public class TownUtilityTests
         other.AddComponent<Wobbleford.Engine.Physics.Rigidbody>().UseGravity = false;
         other.AddComponent<Wobbleford.Engine.Physics.SphereCollider>().Radius = 0.5f;
         town.Host.AdvanceFrames(3);
-        Assert.DoesNotContain(town.Runtime.Log.Lines, l => l.Message.Contains("air show"));
+        Assert.Equal(Wobbleford.Game.SceneNames.MainScene, town.Runtime.Scenes.Active.Name);
         town.Hero.Transform.Position = pad.Transform.Position + new Vector3(0, 0.1f, 0);
         town.Host.AdvanceFrames(3);
-        Assert.Contains(town.Runtime.Log.Lines, l => l.Message.Contains("The air show comes with a later update."));
-        Assert.Equal(Wobbleford.Game.SceneNames.MainScene, town.Runtime.Scenes.Active.Name);
+        Assert.Equal(Wobbleford.Game.SceneNames.AirCombatMenu, town.Runtime.Scenes.Active.Name);
     }
 
     [Fact]

@@ -606,8 +606,7 @@ public static class VehiclesBuilder
         var t = pad.AddComponent<TeleporterC>();
         t.teleportToMap = SceneNames.AirCombatMenu;
         t.spawnPointName = "PlayerSpawn1";
-        // the air-combat menu is not in the game yet: the pad says so when stepped on
-        t.Open = false;
+        t.Open = true;   // the pad leads to the air show's menu
         // a ring of light turns and bobs over the pad
         var ring = new SceneObject("TeleporterRing", pad);
         ring.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
