@@ -21,7 +21,7 @@ public static class WobblefordGame
         s.Register(SceneNames.ClassSelection, ClassSelectionScene.Build);
         s.Register(SceneNames.HeroShowroom, HeroShowroomScene.Build);
         s.Register(SceneNames.MainScene, MainSceneScene.Build);
-        s.Register(SceneNames.CutScene, PlaceholderScene.For("The story"));
+        s.Register(SceneNames.CutScene, CutSceneScene.Build);
         s.Register(SceneNames.Classic, PlaceholderScene.For("Classic air combat"));
         s.Register(SceneNames.Modern, PlaceholderScene.For("Modern air combat"));
         s.Register(SceneNames.Invasion, PlaceholderScene.For("Invasion air combat"));

@@ -21,8 +21,15 @@ public static class LoadingScene
         var bar = Bar(group, "LoadingBar", Middle, new Vector2(0, 50), new Vector2(700, 36));
 
         var loader = new SceneObject("Loader").AddComponent<loadingscene>();
-        loader.levelName = SceneNames.MainScene;
+        loader.levelName = NextScene(Runtime.Current.Prefs);
         loader.loadobj = group;
         loader.Slider = bar.SceneObject;
     }
+
+    /// <summary>
+    /// Where the loading screen leads: the story when the caller asked for it ("Scene" = "CutScene") in career play,
+    /// else the adventure. Free mode also writes "CutScene" but goes straight to its quest.
+    /// </summary>
+    public static string NextScene(Prefs prefs) =>
+        prefs.GetString(PrefKeys.Scene) == SceneNames.CutScene && prefs.GetInt(PrefKeys.FreeMode) != 1 ? SceneNames.CutScene : SceneNames.MainScene;
 }

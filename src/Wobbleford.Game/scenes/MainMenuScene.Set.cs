@@ -85,6 +85,7 @@ public static partial class MainMenuScene
             case "flower": Flower(e.Place(set), SetColour(e, "pink"), parts); break;
             case "pinwheel": Pinwheel(e.Place(set)); break;
             case "house": ModelLibrary.House(e.Place(set)); break;
+            case "fish": PondFish(e, set, parts); break;
             default: throw e.Fail("kind", $"\"{e.Kind}\" is not a kind of thing the home set knows");
         }
     }
@@ -111,6 +112,45 @@ public static partial class MainMenuScene
         public readonly Material Stone = new("Stone", Palette.SoftGrey) { Smoothness = 0.3f };
         public readonly Material BushLeaves = new("Bush", Palette.DarkLeaf) { Smoothness = 0.1f };
         public readonly Material Stem = new("Flower Stem", Palette.LeafGreen);
+        public readonly Mesh FishFin = Primitives.Cone(0.14f, 0.2f, 8);
+        public readonly Material FishSkin = new("Pond Fish", Palette.Orange) { Smoothness = 0.7f, Rim = 0.3f };
+        public readonly Material FishFins = new("Pond Fish Fins", Palette.CoralRed) { Smoothness = 0.6f };
+        public readonly Material FishEye = new("Pond Fish Eye", Palette.Navy) { Smoothness = 0.8f };
+    }
+
+    /// <summary>
+    /// A fish of the pond: it swims round under the water (its circle as wide as its speed over its turn) and leaps
+    /// out now and then; one with "leapLater" leaps half a period after the others, so they leap in turn.
+    /// </summary>
+    static void PondFish(LayoutObject e, SceneObject set, SetParts parts)
+    {
+        float swim = e.Number("swimSpeed", 0.3f), turn = e.Number("turn", 28.6f), leap = e.Number("leapSpeed", 0.5f);
+        bool later = e.Flag("leapLater", false);
+        var o = e.Place(set);
+        var body = new SceneObject("FishBody", o);
+        void Piece(string name, Mesh mesh, Material material, Vector3 at, Vector3 euler, Vector3 scale)
+        {
+            var p = new SceneObject(name, body);
+            p.Transform.LocalPosition = at;
+            p.Transform.LocalRotation = Transform.FromEuler(euler);
+            p.Transform.LocalScale = scale;
+            Shape(p, mesh, material);
+        }
+        Piece("Belly", parts.Puff, parts.FishSkin, Vector3.Zero, default, new Vector3(0.24f, 0.32f, 0.56f));
+        Piece("Tail", parts.FishFin, parts.FishFins, new Vector3(0, 0, -0.32f), new Vector3(-90, 0, 0), new Vector3(0.3f, 1f, 1f));
+        Piece("Fin", parts.FishFin, parts.FishFins, new Vector3(0, 0.15f, -0.02f), new Vector3(-30, 0, 0), new Vector3(0.15f, 0.6f, 0.6f));
+        Piece("EyeL", parts.Pebble, parts.FishEye, new Vector3(-0.1f, 0.05f, 0.18f), default, new Vector3(0.05f));
+        Piece("EyeR", parts.Pebble, parts.FishEye, new Vector3(0.1f, 0.05f, 0.18f), default, new Vector3(0.05f));
+        var fish = o.AddComponent<World.FishJumping>();
+        fish.Player = body;
+        fish.SwimSpeed = swim;
+        fish.TurnDegreesPerSecond = turn;
+        fish.LeapSpeed = leap;
+        if (later)
+        {
+            fish.AllowRepeate = false;
+            o.AddComponent<World.FishJumpLater>().Fish = fish;
+        }
     }
 
     static void Shape(SceneObject o, Mesh mesh, Material material)

@@ -55,6 +55,7 @@ public static partial class MainMenuScene
         Intro(home);        // the intro sequence and the animation preview
         Photos(home);       // photo capture and the album
         Promotion(home);    // the tile of one of our other games, from the promotion feed
+        Modes(home);        // the mode selection (career or free mode) and the storyboard behind it
 
         StartUp(home);
     }

@@ -47,7 +47,10 @@ public sealed class FishJumping : Component
         if (up) { Move(new Vector3(0, LeapSpeed, 0) * dt + forward * SwimSpeed * dt); Pitch(-45f * dt); }
         if (Down) { Move(new Vector3(0, -LeapSpeed, 0) * dt + forward * SwimSpeed * dt); Pitch(45f * dt); }
         Move(forward * SwimSpeed * dt);
-        if (TurnDegreesPerSecond != 0f) Transform.Rotate(new Vector3(0, TurnDegreesPerSecond * dt, 0), inWorld: true);
+        // a leap carries the fish forward twice as fast, so it turns twice as fast then too: its circle keeps its size
+        // and the fish stays in its pond however many times it leaps
+        float turn = up || Down ? 2f * TurnDegreesPerSecond : TurnDegreesPerSecond;
+        if (turn != 0f) Transform.Rotate(new Vector3(0, turn * dt, 0), inWorld: true);
         // the dive ends where the fish swims, not deeper and deeper with every leap
         if (Transform.Position.Y < swimHeight) Transform.Position = Transform.Position with { Y = swimHeight };
     }

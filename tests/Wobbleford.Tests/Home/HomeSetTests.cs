@@ -26,4 +26,31 @@ public class HomeSetTests
         Assert.Equal(seat, rt.Find("BranchSeat")!.Transform.Position);
         Assert.True(Vector3.Distance(layout.Get<LayoutObject>("Main Camera").Position, rt.Find("Main Camera")!.Transform.Position) < 1e-4f);
     }
+
+    [Fact]
+    public void The_pond_fish_swim_under_the_water_leap_in_turn_and_keep_to_the_pond()
+    {
+        var home = new PetFixture();
+        var pond = SceneLayout.LoadContent(MainMenuScene.SetLayoutFile).Get<LayoutObject>("Pond");
+        float rx = pond.Number("radius") * pond.Scale.X, rz = pond.Number("radius") * pond.Scale.Z;
+        var fish = home.Runtime.FindAll<Wobbleford.Game.World.FishJumping>();
+        Assert.Equal(2, fish.Count);
+        var firstLeap = new double[] { -1, -1 };
+        var lowest = new float[] { float.MaxValue, float.MaxValue };
+        for (int step = 0; step < 600; step++)   // a minute, several leaps each
+        {
+            home.Host.AdvanceSeconds(0.1);
+            for (int i = 0; i < 2; i++)
+            {
+                var p = fish[i].Transform.Position;
+                float off = MathF.Sqrt(MathF.Pow((p.X - pond.Position.X) / rx, 2) + MathF.Pow((p.Z - pond.Position.Z) / rz, 2));
+                Assert.True(off < 0.75f, $"{fish[i].Name} left the middle of the pond at {p} ({home.Host.Elapsed:0.0} s)");
+                if (firstLeap[i] < 0 && p.Y > pond.Position.Y + 0.15f) firstLeap[i] = home.Host.Elapsed;
+                lowest[i] = MathF.Min(lowest[i], p.Y);
+            }
+        }
+        Assert.All(firstLeap, t => Assert.True(t >= 0, "a fish never leapt"));
+        Assert.All(lowest, y => Assert.True(y < pond.Position.Y, "a fish never went under the water"));
+        Assert.True(Math.Abs(firstLeap[0] - firstLeap[1]) > 1.5, $"the fish leapt together ({firstLeap[0]:0.0} s, {firstLeap[1]:0.0} s)");
+    }
 }

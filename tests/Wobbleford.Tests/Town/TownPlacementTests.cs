@@ -9,7 +9,7 @@ namespace Wobbleford.Tests.Town;
 public class TownPlacementTests
 {
     [Theory]
-    [InlineData("streets"), InlineData("park"), InlineData("market"), InlineData("garage"), InlineData("hill"), InlineData("quests")]
+    [InlineData("streets"), InlineData("park"), InlineData("market"), InlineData("garage"), InlineData("hill"), InlineData("quests"), InlineData("world")]
     public void Every_placement_file_of_the_town_reads_without_a_problem(string area)
     {
         var layout = SceneLayout.Load(Path.Combine(SceneLayout.ContentRoot, "town", area + ".json"), $"town/{area}.json");
@@ -117,6 +117,59 @@ public class TownPlacementTests
         visit.Town.Weather.Simple();
         visit.Host.AdvanceFrames(1);
         Assert.True(dress.Summer.All(o => o.ActiveSelf) && dress.Snowy.All(o => !o.ActiveSelf));
+    }
+
+    /// <summary>
+    /// The things to do and the spots to use them stand on the town's ground and out of every house; each one that
+    /// stands at a town place finds it. The room inside the house (and what stands in it) lies far out of the town,
+    /// and a door is set into its house's wall, so those are left out.
+    /// </summary>
+    [Fact]
+    public void The_town_s_things_and_spots_stand_on_open_ground_and_out_of_the_houses()
+    {
+        var town = Shared.Value.Town;
+        var layout = SceneLayout.LoadContent("town/world.json").ThrowIfProblems();
+        var entries = layout.Objects.Where(o => o.Parent == null && o.Kind is not ("room" or "entrance")).Concat<LayoutEntry>(layout.Spots).ToList();
+        Assert.True(entries.Count > 60);
+        foreach (var e in entries)
+        {
+            var at = e.Position;
+            var place = e.Text("at", "");
+            if (place.Length > 0)
+            {
+                Assert.True(town.Places.TryGetValue(place, out var p), $"{e}: the town has no place \"{place}\"");
+                at = p!.Transform.Position + Vector3.Transform(e.Position, p.Transform.Rotation);
+            }
+            Assert.True(town.Ground!.SurfaceAt(at.X, at.Z, out _, out _), $"{e} stands off the ground at {at}");
+            foreach (var b in town.Kit!.Buildings)
+                Assert.False(Inside(b, at), $"{e} stands inside {b.Name} at {at}");
+        }
+    }
+
+    [Fact]
+    public void A_thing_or_spot_with_a_wrong_kind_or_a_place_the_town_lacks_costs_only_itself_and_is_named_in_the_log()
+    {
+        var json = File.ReadAllText(Path.Combine(SceneLayout.ContentRoot, "town", "world.json"))
+            .Replace("\"at\": \"Shop\"", "\"at\": \"Shopp\"")
+            .Replace("\"name\": \"Worm1\", \"kind\": \"worm\"", "\"name\": \"Worm1\", \"kind\": \"wurm\"");
+        var layout = SceneLayout.Parse(json, "town/world.json");
+        var visit = new TownVisit(then: (scene, town) => WorldBuilder.Build(scene, town, layout));
+        var warnings = visit.Runtime.Log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Equal(
+            ["town/world.json: objects[1] \"Worm1\": \"kind\" \"wurm\" is not a kind of the town's things",
+             "town/world.json: spots[2] \"ShopPhone\": \"values.at\" names \"Shopp\", which is not a place of the town"],
+            warnings);
+        Assert.Null(visit.Runtime.Find("ShopPhone"));
+        Assert.NotNull(visit.Runtime.Find("SquarePhone"));
+        Assert.Equal(layout.Objects.Count(o => o.Kind == "worm"), visit.Runtime.FindAllWithTag("Worm").Count);
+        Assert.NotNull(visit.Runtime.Find("HouseDoor"));
+    }
+
+    static bool Inside((string Name, Vector3 Centre, Vector2 Half, float Yaw) b, Vector3 at)
+    {
+        var ax = Axes(b.Yaw);
+        var d = new Vector2(at.X - b.Centre.X, at.Z - b.Centre.Z);
+        return MathF.Abs(Vector2.Dot(d, ax[0])) < b.Half.X && MathF.Abs(Vector2.Dot(d, ax[1])) < b.Half.Y;
     }
 
     static readonly Lazy<TownVisit> Shared = new(() => new TownVisit());

@@ -17,14 +17,19 @@ sealed class TownVisit
 
     public SceneObject Hero => Town.Players[gameplay.count];
 
-    public TownVisit(int hero = 0, int skin = 0, bool tutorialDone = true, Func<string, SceneLayout>? layouts = null)
+    /// <param name="then">builds more onto the town in the same scene (the town's things, say)</param>
+    public TownVisit(int hero = 0, int skin = 0, bool tutorialDone = true, Func<string, SceneLayout>? layouts = null, Action<Scene, TownContext>? then = null)
     {
         Runtime = new Runtime();
         gameplay.count = hero;
         SelectTexture.checkvalue = skin;
         Runtime.Prefs.SetInt(PrefKeys.Tutorial, tutorialDone ? 1 : 0);
         for (int n = 1; n <= 5; n++) Runtime.Prefs.SetInt(PrefKeys.ClassKey(n)!, 1);
-        Runtime.Scenes.Register("Town", scene => Town = layouts == null ? TownBuilder.Build(scene) : TownBuilder.Build(scene, layouts));
+        Runtime.Scenes.Register("Town", scene =>
+        {
+            Town = layouts == null ? TownBuilder.Build(scene) : TownBuilder.Build(scene, layouts);
+            then?.Invoke(scene, Town);
+        });
         Runtime.Scenes.Load("Town");
         Runtime.Scenes.ProcessPending();
         Host = new HeadlessHost(Runtime);

@@ -48,6 +48,30 @@ public class TownWorldTests
     }
 }
 
+public class TownPondTests
+{
+    [Fact]
+    public void The_pond_fish_circle_inside_the_pond_however_often_they_leap()
+    {
+        var host = TownWorldTests.Town();
+        var pond = host.Runtime.Find("WaterCollide")!;
+        float radius = pond.GetComponent<Wobbleford.Engine.Physics.SphereCollider>()!.Radius;
+        var fish = host.Runtime.FindAll<FishJumping>();
+        bool leapt = false;
+        for (int step = 0; step < 300; step++)   // half a minute: five leaps each
+        {
+            host.AdvanceSeconds(0.1);
+            foreach (var f in fish)
+            {
+                var d = f.Transform.Position - pond.Transform.Position;
+                Assert.True(MathF.Sqrt(d.X * d.X + d.Z * d.Z) < radius - 1f, $"{f.Name} swam out of the pond at {f.Transform.Position}");
+                leapt |= f.jump;
+            }
+        }
+        Assert.True(leapt);
+    }
+}
+
 public class TownWalkTests
 {
     [Fact]

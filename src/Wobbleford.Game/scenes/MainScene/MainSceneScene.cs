@@ -13,6 +13,8 @@ public static class MainSceneScene
     {
         var town = TownBuilder.Build(scene);
         QuestSpineBuilder.Build(scene, town);
+        CombatBuilder.Build(scene, town);
         WorldBuilder.Build(scene, town);
+        CutscenesBuilder.Build(scene, town);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobbleford.Engine;
+using Wobbleford.Engine.Layout;
 using Wobbleford.Engine.Models;
 using Wobbleford.Engine.Rendering;
 using Wobbleford.Game.Photos;
@@ -66,26 +67,31 @@ public static partial class WorldBuilder
         return null;
     }
 
-    /// <summary>Two fish swim round the pond and leap out of it in turn.</summary>
+    /// <summary>The fish that swim round the pond and leap out of it, each where its entry starts it, facing along its circle.</summary>
     static void Pond(World w)
     {
-        var centre = w.At("WaterCollide", new Vector3(-32, 0, 30));
         var skin = Mat("Pond Fish", Palette.Orange, 0.7f);
-        for (int i = 0; i < 2; i++)
+        foreach (var e in w.OfKind(w.Layout.Objects, "pondfish"))
         {
-            float angle = i * MathF.PI;
-            var o = new SceneObject("PondFish" + i, w.Root);
-            o.Transform.Position = centre + new Vector3(3f * MathF.Cos(angle), -0.3f, 3f * MathF.Sin(angle));
-            // facing along the circle, turning as it swims so it keeps to the water
-            o.Transform.Rotation = Transform.FromEuler(0, -angle * 180f / MathF.PI, 0);
+            if (!w.Locate(e, out var at, out var facing, out _)) continue;
+            var o = new SceneObject(e.Name, w.Root);
+            o.Transform.Position = at;
+            o.Transform.Rotation = facing;
             FishBody(o, skin, flopping: false);
             var fish = o.AddComponent<FishJumping>();
             fish.Player = o.Transform.Find("Body")!.SceneObject;
-            fish.LeapSpeed = 1.3f;
-            fish.SwimSpeed = 1f;
-            fish.TurnDegreesPerSecond = 19f;
-            if (i == 1) fish.AllowRepeate = false;   // the second fish starts its own leaps half a period later
-            if (i == 1) o.AddComponent<FishJumpLater>().Fish = fish;
+            try
+            {
+                fish.LeapSpeed = e.Number("leapSpeed", fish.LeapSpeed);
+                fish.SwimSpeed = e.Number("swimSpeed", fish.SwimSpeed);
+                fish.TurnDegreesPerSecond = e.Number("turn", fish.TurnDegreesPerSecond);
+                if (e.Flag("leapLater", false))
+                {
+                    fish.AllowRepeate = false;   // it starts its own leaps half a period after the others
+                    o.AddComponent<FishJumpLater>().Fish = fish;
+                }
+            }
+            catch (LayoutException problem) { w.Runtime.Log.Warning(problem.Message); }
         }
     }
 

@@ -27,10 +27,11 @@ public static partial class WorldBuilder
     static WorldInterface Interface(World w)
     {
         var actions = Canvas("WorldActions", 6);
-        // the action buttons stand one above the other left of the jump button, clear of the map and the quest's eat button
+        // the action buttons stand one above the other over the row of attack buttons, left of the map and clear of
+        // the selfie button
         SceneObject Action(string name, string caption, Color color, Key key, int slot, Action press)
         {
-            var b = Button(actions, name, caption, BottomRight, new Vector2(-250, -200 - slot * 84), ActionSize, press, color, key);
+            var b = Button(actions, name, caption, BottomRight, new Vector2(-300, -392 - slot * 84), ActionSize, press, color, key);
             b.SceneObject.SetActive(false);
             return b.SceneObject;
         }

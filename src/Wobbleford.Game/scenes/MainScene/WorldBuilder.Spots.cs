@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobbleford.Engine;
+using Wobbleford.Engine.Layout;
 using Wobbleford.Engine.Models;
 using Wobbleford.Engine.Physics;
 using Wobbleford.Engine.UI;
@@ -11,58 +12,89 @@ namespace Wobbleford.Game.Scenes;
 
 public static partial class WorldBuilder
 {
-    /// <summary>The house whose door opens (House3 on the north street) and where its room is, far out of the town's sight.</summary>
-    static readonly Vector3 OpenHouse = new(-20, 0, 11), RoomCentre = new(0, 0, -150);
+    /// <summary>What is said on sitting down, by the seat's name.</summary>
+    static readonly Dictionary<string, string> SeatStatements = new(StringComparer.Ordinal)
+    {
+        ["DirectorChairSeat"] = "Action! The first scene is in the can.",
+        ["GardenBenchSeat"] = "Ahh. The square is lovely in the sun.",
+        ["SquareBench1Seat"] = "A little rest by the fountain. Lovely!",
+        ["SquareBench2Seat"] = "The whole town goes by from this bench.",
+        ["PondBench1Seat"] = "Keep watching the pond: the fish jump!",
+        ["PondBench2Seat"] = "Ducks, fish and a sunny pond. Perfect.",
+        ["HillBenchSeat"] = "What a view over Wobbleford!",
+    };
 
-    static readonly (string place, float x, float z, float yaw, string statement)[] Benches =
-    [
-        ("SquareBench1", -5, 6.5f, 180, "A little rest by the fountain. Lovely!"),
-        ("SquareBench2", 5, -6.5f, 0, "The whole town goes by from this bench."),
-        ("PondBench1", -40, 23, 45, "Keep watching the pond: the fish jump!"),
-        ("PondBench2", -24, 24, -45, "Ducks, fish and a sunny pond. Perfect."),
-        ("HillBench", 51, 49, -135, "What a view over Wobbleford!"),
-    ];
+    const string RestStatement = "A nice little rest.";
 
+    /// <summary>
+    /// The house that opens: its room (far out of the town's sight, hidden until the hero walks in), the marks where
+    /// the hero comes out on either side, the door mat, and a door each way that fades to white and hides the other side.
+    /// </summary>
     static void Buildings(World w)
     {
-        var house = w.At("House3", OpenHouse);
-        var interior = Room(w.Root, RoomCentre);
-        interior.SetActive(false);
-
         var street = new List<SceneObject?>();
         foreach (var child in w.Town.Root.Transform.Children)
             if (child.SceneObject.Name.StartsWith("TownMesh", StringComparison.Ordinal) || child.SceneObject.Name.StartsWith("DistantHills", StringComparison.Ordinal))
                 street.Add(child.SceneObject);
 
-        var outsideMark = Mark(w.Root, "HouseOutsideMark", house + new Vector3(0, 0, -4.0f), 180);
-        // deep enough in the room that the camera behind the hero stands inside it too
-        var insideMark = Mark(interior, "HouseInsideMark", RoomCentre + new Vector3(0, 0, 0.5f), 0);
-        var mat = Part(w.Root, "DoorMat", Primitives.Box(new Vector3(1.3f, 0.03f, 0.7f), 0.02f), Mat("Mat", Palette.CoralRed, 0.1f), house + new Vector3(0, 0.02f, -2.55f));
-        mat.AddComponent<StandOnGround>().Height = 0.02f;
-
-        DoorFade Door<T>(string name, Vector3 at, SceneObject parent, SceneObject mark) where T : DoorFade, new()
+        var made = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        var doors = new List<(LayoutObject entry, DoorFade door)>();
+        foreach (var e in w.Layout.Objects)
         {
-            var door = new SceneObject(name, parent);
-            door.Transform.Position = at + new Vector3(0, 1.1f, 0);
-            var zone = door.AddComponent<BoxCollider>();
-            zone.Size = new Vector3(1.6f, 2.2f, 2.0f);
-            zone.IsTrigger = true;
-            var d = door.AddComponent<T>();
-            d.PlayerPosition = mark;
-            d.InsideObjects = interior;
-            d.OutsideObjects = [.. street];
-            d.WhiteScreen = w.Ui.WhiteScreen;
-            return d;
+            if (e.Kind is not ("room" or "mark" or "mat" or "entrance" or "exit")) continue;
+            var parent = e.Parent != null && made.TryGetValue(e.Parent, out var p) ? p : w.Root;
+            if (!w.Locate(e, out var at, out var facing, out _)) continue;
+            SceneObject o;
+            switch (e.Kind)
+            {
+                case "room":
+                    o = Room(parent, e.Name, at);
+                    o.SetActive(false);   // until the hero walks in
+                    break;
+                case "mat":
+                    o = Part(parent, e.Name, Primitives.Box(new Vector3(1.3f, 0.03f, 0.7f), 0.02f), Mat("Mat", Palette.CoralRed, 0.1f), Vector3.Zero);
+                    o.AddComponent<StandOnGround>().Height = 0.02f;
+                    break;
+                case "entrance" or "exit":
+                    o = new SceneObject(e.Name, parent);
+                    at += new Vector3(0, 1.1f, 0);   // the door's middle, a little over the hero's head
+                    var zone = o.AddComponent<BoxCollider>();
+                    zone.Size = new Vector3(1.6f, 2.2f, 2.0f);
+                    zone.IsTrigger = true;
+                    DoorFade d = e.Kind == "entrance" ? o.AddComponent<InsideObject>() : o.AddComponent<OutsideObject>();
+                    d.OutsideObjects = [.. street];
+                    d.WhiteScreen = w.Ui.WhiteScreen;
+                    doors.Add((e, d));
+                    break;
+                default:
+                    o = new SceneObject(e.Name, parent);
+                    break;
+            }
+            if (parent != w.Root) { o.Transform.LocalPosition = at; o.Transform.LocalRotation = facing; }
+            else { o.Transform.Position = at; o.Transform.Rotation = facing; }
+            made[e.Name] = o;
         }
-        Door<InsideObject>("HouseDoor", house + new Vector3(0, 0, -2.2f), w.Root, insideMark);
-        Door<OutsideObject>("RoomDoor", RoomCentre + new Vector3(0, 0, -6.6f), interior, outsideMark);
+        // a door's room and mark are found once everything stands, so the file may list them in any order
+        foreach (var (e, d) in doors)
+        {
+            d.InsideObjects = Named(w, made, e, "room");
+            d.PlayerPosition = Named(w, made, e, "mark");
+        }
         w.Ui.WhiteScreen.SceneObject.SetActive(false);
     }
 
-    /// <summary>The room inside the house: a floor, walls with the door gap to the south, a rug, a table and chairs, a bed, a lamp and pictures.</summary>
-    static SceneObject Room(SceneObject parent, Vector3 c)
+    static SceneObject? Named(World w, Dictionary<string, SceneObject> made, LayoutObject e, string field)
     {
-        var room = new SceneObject("HouseInterior", parent);
+        var name = e.Text(field, "");
+        if (made.TryGetValue(name, out var o)) return o;
+        w.Runtime.Log.Warning(e.Fail("values." + field, $"names \"{name}\", which is not a room or mark of this file").Message);
+        return null;
+    }
+
+    /// <summary>The room inside the house: a floor, walls with the door gap to the south, a rug, a table and chairs, a bed, a lamp and pictures.</summary>
+    static SceneObject Room(SceneObject parent, string name, Vector3 c)
+    {
+        var room = new SceneObject(name, parent);
         room.Transform.Position = c;
         var floor = Mat("Floorboards", Color.Hex("#D9A86C"), 0.3f);
         // the room has no lamp of its own that lights it, so its walls carry their own soft light
@@ -102,63 +134,82 @@ public static partial class WorldBuilder
         return room;
     }
 
-    static SceneObject Mark(SceneObject parent, string name, Vector3 at, float yaw)
+    static SceneObject Mark(SceneObject parent, string name, Vector3 at, Quaternion facing)
     {
         var o = new SceneObject(name, parent);
         o.Transform.Position = at;
-        o.Transform.Rotation = Transform.FromEuler(0, yaw, 0);
+        o.Transform.Rotation = facing;
         return o;
     }
 
-    static void Telephones(World w)
+    /// <summary>
+    /// The spots of the placement file, in its order: telephones with their conversations, the table with quest 3's
+    /// key, seats with what is said on them, and quest 7's prop table, whose clapperboard opens the director's chair.
+    /// </summary>
+    static void Spots(World w)
     {
-        var square = Telephone(w, w.Root, "SquarePhone", new Vector3(8, 0, 7), 200);
-        square.Conversation = DialogueLines.TownCall();
-        var park = Telephone(w, w.Root, "ParkPhone", new Vector3(-23.5f, 0, 5.8f), 0);
-        park.Conversation = DialogueLines.TownCall();
-        var shop = Telephone(w, w.Root, "ShopPhone", w.At("Shop", new Vector3(14, 0, -12)) + new Vector3(-3.5f, 0, 4.5f), 160);
-        shop.Conversation = DialogueLines.TownCall();
+        var seats = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        foreach (var e in w.Layout.Spots)
+        {
+            if (!w.Locate(e, out var at, out var facing, out var place)) continue;
+            var parent = place ?? w.Root;
+            switch (e.Kind)
+            {
+                case "phone":
+                    var phone = Telephone(w, parent, e.Name, at, facing, e.Radius);
+                    if (e.Name != "DirectorPhone") phone.Conversation = DialogueLines.TownCall();   // the director's comes with quest 7
+                    break;
+                case "key":
+                    KeyOnTable(w, parent, e, at);
+                    break;
+                case "seat":
+                    var seat = Seat(w, parent, e.Name, at, facing, SeatStatements.GetValueOrDefault(e.Name, RestStatement), e.Radius);
+                    if (!e.Active) seat.SetActive(false);
+                    seats[e.Name] = seat;
+                    break;
+                case "props":
+                    if (place == null) { w.Runtime.Log.Warning(e.Fail("values.attach", "must be true: the props belong to the pick spot they stand by").Message); break; }
+                    PropTable(w, place, e, at, seats.GetValueOrDefault("DirectorChairSeat"));
+                    break;
+                default:
+                    w.Runtime.Log.Warning(e.Fail("kind", $"\"{e.Kind}\" is not a spot kind of the town's things (phone, key, seat, props)").Message);
+                    break;
+            }
+        }
         Register(w, 3, "Granny's call", DialogueLines.OldKey(), success: false, nextPoint: true);
-
-        if (w.Town.Places.TryGetValue("TalkPoint", out var talk))
-            Telephone(w, talk, "DirectorPhone", talk.Transform.Position + new Vector3(-1.2f, 0, 0.6f), 90);
         Register(w, 7, "The director's call", DialogueLines.FilmSet(), success: true, nextPoint: true);
+    }
 
-        // quest 3's key waits on a table in the old house, once the call has sent the hero for it
-        if (w.Town.Places.TryGetValue("KeyPoint", out var keyPoint))
-        {
-            var table = SmallTable(keyPoint, "KeyTable", keyPoint.Transform.Position);
-            var key = new SceneObject("Key", keyPoint) { Tag = CollideObject.FinalPointTag };
-            key.Transform.Position = keyPoint.Transform.Position + new Vector3(0, 0.85f, 0);
-            var reach = key.AddComponent<SphereCollider>();
-            reach.Radius = 1.4f;
-            reach.IsTrigger = true;
-            Part(key, "Ring", Primitives.Torus(0.09f, 0.025f, 14, 6), Mat("Key", Palette.SunnyYellow, 0.8f), Vector3.Zero, new Vector3(90, 0, 0));
-            Part(key, "Blade", Primitives.Box(new Vector3(0.05f, 0.02f, 0.22f), 0.01f), Mat("Key", Palette.SunnyYellow, 0.8f), new Vector3(0, 0, 0.18f));
-            var list = key.AddComponent<EnableDisableObjects>();
-            list.EnableObjects = HeldByEach(w, "KeyInHand");
-            list.DisableObjects = [key];
-            _ = table;
-        }
+    /// <summary>Quest 3's key on a table, to be picked up once the call has sent the hero for it.</summary>
+    static void KeyOnTable(World w, SceneObject parent, InteractionSpot e, Vector3 at)
+    {
+        SmallTable(parent, e.Name, at);
+        var key = new SceneObject("Key", parent) { Tag = CollideObject.FinalPointTag };
+        key.Transform.Position = at + new Vector3(0, 0.85f, 0);   // on the table top
+        var reach = key.AddComponent<SphereCollider>();
+        reach.Radius = e.Radius;
+        reach.IsTrigger = true;
+        Part(key, "Ring", Primitives.Torus(0.09f, 0.025f, 14, 6), Mat("Key", Palette.SunnyYellow, 0.8f), Vector3.Zero, new Vector3(90, 0, 0));
+        Part(key, "Blade", Primitives.Box(new Vector3(0.05f, 0.02f, 0.22f), 0.01f), Mat("Key", Palette.SunnyYellow, 0.8f), new Vector3(0, 0, 0.18f));
+        var list = key.AddComponent<EnableDisableObjects>();
+        list.EnableObjects = HeldByEach(w, "KeyInHand");
+        list.DisableObjects = [key];
+    }
 
-        // quest 7: the clapperboard on the prop table, then the director's chair
-        var chair = Seat(w, w.Root, "DirectorChairSeat", w.At("DirectorChair", new Vector3(14, 0, 33)), 0, "Action! The first scene is in the can.");
-        chair.SetActive(false);
-        if (w.Town.Places.TryGetValue("PickPoint", out var pickPoint))
-        {
-            var at = pickPoint.Transform.Position;
-            SmallTable(pickPoint, "PropTable", at + new Vector3(0, 0, 0.9f));
-            var board = Part(pickPoint, "Clapperboard", Primitives.Box(new Vector3(0.4f, 0.3f, 0.04f), 0.02f), Mat("Clapperboard", Palette.Navy), at + new Vector3(0, 0.95f, 0.9f));
-            var spot = pickPoint.AddComponent<PickObject>();
-            spot.PickPosition = Mark(pickPoint, "PropMark", at, 0);
-            spot.PickAnimation = Engine.Models.PersonClips.Eat;
-            spot.Object_on_Table = board;
-            spot.Object_in_Hand = HeldByEach(w, "PropInHand");
-            spot.EnableObjects = [chair];
-            spot.Statement = "You have the clapperboard! Now take a seat in the director's chair.";
-            spot.isStatement = true;
-            Prompt(w, pickPoint, "Pick up", Key.U, once: true);
-        }
+    /// <summary>Quest 7's prop table by its pick spot: the clapperboard on it goes into the hero's hand and opens the chair.</summary>
+    static void PropTable(World w, SceneObject pickPoint, InteractionSpot e, Vector3 at, SceneObject? chair)
+    {
+        SmallTable(pickPoint, e.Name, at);
+        var board = Part(pickPoint, "Clapperboard", Primitives.Box(new Vector3(0.4f, 0.3f, 0.04f), 0.02f), Mat("Clapperboard", Palette.Navy), at + new Vector3(0, 0.95f, 0));
+        var spot = pickPoint.AddComponent<PickObject>();
+        spot.PickPosition = Mark(pickPoint, "PropMark", pickPoint.Transform.Position, Quaternion.Identity);
+        spot.PickAnimation = Engine.Models.PersonClips.Eat;
+        spot.Object_on_Table = board;
+        spot.Object_in_Hand = HeldByEach(w, "PropInHand");
+        spot.EnableObjects = chair != null ? [chair] : [];
+        spot.Statement = "You have the clapperboard! Now take a seat in the director's chair.";
+        spot.isStatement = true;
+        Prompt(w, pickPoint, "Pick up", Key.U, once: true, reach: e.Radius);
     }
 
     /// <summary>A conversation for quest <paramref name="quest"/>, registered when that quest's zone first comes on.</summary>
@@ -172,11 +223,11 @@ public static partial class WorldBuilder
         trigger.NextPoint = nextPoint;
     }
 
-    static PhonePick Telephone(World w, SceneObject parent, string name, Vector3 at, float yaw)
+    static PhonePick Telephone(World w, SceneObject parent, string name, Vector3 at, Quaternion facing, float reach)
     {
         var o = new SceneObject(name, parent);
         o.Transform.Position = at;
-        o.Transform.Rotation = Transform.FromEuler(0, yaw, 0);
+        o.Transform.Rotation = facing;
         o.AddComponent<StandOnGround>();
         var table = SmallTable(o, "PhoneTable", at);
         table.Transform.LocalPosition = Vector3.Zero;
@@ -185,12 +236,13 @@ public static partial class WorldBuilder
         Part(phone, "Base", Primitives.Box(new Vector3(0.32f, 0.1f, 0.24f), 0.04f), Mat("Phone", Palette.CoralRed, 0.7f), Vector3.Zero);
         Part(phone, "Handset", Primitives.Capsule(0.05f, 0.36f, 8, 6), Mat("Phone", Palette.CoralRed, 0.7f), new Vector3(0, 0.09f, 0), new Vector3(0, 0, 90));
         var spot = o.AddComponent<PhonePick>();
-        spot.PickPosition = Mark(o, name + "Mark", at + Vector3.Transform(new Vector3(0, 0, 1.0f), o.Transform.Rotation), yaw + 180);
+        // the hero answers standing in front of the table, facing it
+        spot.PickPosition = Mark(o, name + "Mark", at + Vector3.Transform(new Vector3(0, 0, 1.0f), facing), facing * Transform.FromEuler(0, 180, 0));
         spot.PickAnimation = Engine.Models.PersonClips.Eat;
         spot.Phone_on_Table = phone;
         spot.Phone_in_Hand = HeldByEach(w, "PhoneToEar");
         spot.Dialogues = w.Dialogues;
-        Prompt(w, o, "Answer", Key.T, once: false, reach: 2.2f);
+        Prompt(w, o, "Answer", Key.T, once: false, reach: reach);
         return spot;
     }
 
@@ -207,48 +259,34 @@ public static partial class WorldBuilder
         return table;
     }
 
-    /// <summary>The benches the town does not have, where the square meets the main street: (x, z, facing, statement).</summary>
-    static readonly (float x, float z, float yaw, string statement)[] GardenBenches =
-    [
-        (-8, -2.5f, 270, "Ahh. The square is lovely in the sun."),
-    ];
-
-    static void Seats(World w)
+    /// <summary>A bench the town does not have, built where its entry stands (its seat is a spot of its own).</summary>
+    static void GardenBench(World w, LayoutObject e)
     {
         var wood = Mat("Bench", Palette.Wood);
         var iron = Mat("Bench Legs", Palette.Navy, 0.5f);
-        foreach (var (x, z, yaw, statement) in GardenBenches)
-        {
-            var bench = new SceneObject("GardenBench", w.Root);
-            bench.Transform.Position = new Vector3(x, 0, z);
-            bench.Transform.Rotation = Transform.FromEuler(0, yaw, 0);
-            Part(bench, "Seat", Primitives.Box(new Vector3(1.6f, 0.08f, 0.5f), 0.03f), wood, new Vector3(0, 0.45f, 0));
-            Part(bench, "Back", Primitives.Box(new Vector3(1.6f, 0.4f, 0.06f), 0.03f), wood, new Vector3(0, 0.75f, -0.24f), new Vector3(-10, 0, 0));
-            Part(bench, "LegL", Primitives.Box(new Vector3(0.06f, 0.45f, 0.45f), 0.02f), iron, new Vector3(-0.7f, 0.22f, 0));
-            Part(bench, "LegR", Primitives.Box(new Vector3(0.06f, 0.45f, 0.45f), 0.02f), iron, new Vector3(0.7f, 0.22f, 0));
-            bench.AddComponent<BlobShadow>().Radius = 0.9f;
-            bench.AddComponent<StandOnGround>();
-            Seat(w, w.Root, "GardenBenchSeat", new Vector3(x, 0, z), yaw, statement);
-        }
-        foreach (var (place, x, z, yaw, statement) in Benches)
-        {
-            float turn = w.Town.Places.TryGetValue(place, out var bench) ? bench.Transform.EulerAngles.Y : yaw;
-            Seat(w, w.Root, place + "Seat", w.At(place, new Vector3(x, 0, z)), turn, statement);
-        }
+        var bench = new SceneObject(e.Name, w.Root);
+        bench.Transform.Position = e.Position;
+        bench.Transform.Rotation = e.RotationQuaternion;
+        Part(bench, "Seat", Primitives.Box(new Vector3(1.6f, 0.08f, 0.5f), 0.03f), wood, new Vector3(0, 0.45f, 0));
+        Part(bench, "Back", Primitives.Box(new Vector3(1.6f, 0.4f, 0.06f), 0.03f), wood, new Vector3(0, 0.75f, -0.24f), new Vector3(-10, 0, 0));
+        Part(bench, "LegL", Primitives.Box(new Vector3(0.06f, 0.45f, 0.45f), 0.02f), iron, new Vector3(-0.7f, 0.22f, 0));
+        Part(bench, "LegR", Primitives.Box(new Vector3(0.06f, 0.45f, 0.45f), 0.02f), iron, new Vector3(0.7f, 0.22f, 0));
+        bench.AddComponent<BlobShadow>().Radius = 0.9f;
+        bench.AddComponent<StandOnGround>();
     }
 
     /// <summary>A seat spot: the hero sits at the seat facing the way it faces, with its statement, from a button near it.</summary>
-    static SceneObject Seat(World w, SceneObject parent, string name, Vector3 at, float yaw, string statement)
+    static SceneObject Seat(World w, SceneObject parent, string name, Vector3 at, Quaternion facing, string statement, float reach)
     {
         var o = new SceneObject(name, parent);
         o.Transform.Position = at;
         var spot = o.AddComponent<SitPlayer>();
-        spot.SitPosition = Mark(o, name + "Mark", at, yaw);
+        spot.SitPosition = Mark(o, name + "Mark", at, facing);
         spot.SitAnimation = Engine.Models.PersonClips.Sit;
         spot.EatAnimation = Engine.Models.PersonClips.Eat;
         spot.Statement = statement;
         spot.StandUpStep = 0.8f;
-        Prompt(w, o, "Sit", Key.Y, once: false, reach: 2.4f);
+        Prompt(w, o, "Sit", Key.Y, once: false, reach: reach);
         return o;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobbleford.Engine;
+using Wobbleford.Engine.Layout;
 using Wobbleford.Engine.Models;
 using Wobbleford.Engine.Physics;
 using Wobbleford.Game.Player;
@@ -10,91 +11,95 @@ namespace Wobbleford.Game.Scenes;
 
 public static partial class WorldBuilder
 {
-    // Where the things of the town lie, in the town's own coordinates (x, z); each stands on the ground there.
-    // The park's path, where a first visit begins (its coins and balloon stand beside it, for the player who goes
-    // for them), and the street in front of the open house have a little of everything; the rest is spread where the quests lead: the market, the garage, the birthday garden, the film
-    // set, the hill and the pond.
-    static readonly (float x, float z)[] Worms = [(-31.4f, 15.6f), (-19.6f, 2.2f), (-36, 18), (-28, 19.5f), (-44, 28), (-18, -35), (40, 33)];
-    static readonly (float x, float z)[] Waters = [(-28.3f, 20.4f), (-19.5f, -2.5f), (6, 3.5f), (-16, -4), (-27.5f, 25)];
-    static readonly (float x, float z)[] Sticks = [(-38, 14.5f), (-25, 34)];
-    static readonly (float x, float z)[] LandedFish = [(-27, 28.5f)];
-    static readonly (float x, float z)[] Barrels = [(-32.8f, 15.0f), (-21.7f, 2.4f), (34, -20.5f), (35.4f, -21.2f), (-15.5f, -7.5f)];
-    static readonly (float x, float z)[] Crates = [(-35, 13.5f), (22.5f, 27.5f), (11.5f, 27.5f), (33, 23)];
-    static readonly (float x, float z)[] Balloons = [(-20.1f, 0.2f), (-28.6f, 17.9f), (27, -44.5f), (33, -44.5f), (27, -50), (33, -50), (-7, -7.5f), (-6, -8.5f)];
-    static readonly (float x, float z)[] Coins =
-        [(-29.3f, 9), (-29.3f, 11), (-29.3f, 13), (-20, 5.6f), (-20, 4.6f), (-20, 3.6f), (-20, 2.5f), (-15, 2.5f), (-10, 2.5f), (10, 2.5f), (15, 2.5f), (20, 2.5f), (31, 23), (34, 27), (37, 31), (-30, -30), (-30, -25)];
-    static readonly (float x, float z)[] Stones = [(-34, 42), (-30, 43), (-26, 41), (-38, 40)];
-
     static readonly Color Gold = Color.Hex("#FFC83D");
 
+    /// <summary>
+    /// The things of the town, in the order of the placement file: each kind with its look, its tag and how near the
+    /// hero must come. Sticks and stones keep their entry's name (a stone's number is its place among the stones).
+    /// </summary>
     static void Things(World w)
     {
         var things = new SceneObject("Things", w.Root);
-        var worm = Mat("Worm", Palette.Pink, 0.4f);
-        foreach (var (x, z) in Worms)
-            Thing(things, "Worm", CollideObject.WormTag, x, z, 1.3f, o =>
-            {
-                var body = new SceneObject("WormBody", o);
-                body.Transform.LocalScale = new Vector3(3f);
-                ModelLibrary.Worm(body);
-                body.AddComponent<Turntable>().degreesPerSecond = 25f;
-            });
         var water = new Material("Water", Palette.PondBlue) { Smoothness = 0.9f, Rim = 0.5f };
-        var stone = Mat("Trough", Palette.SoftGrey, 0.2f);
-        foreach (var (x, z) in Waters)
-            Thing(things, "WaterTrough", CollideObject.WaterTag, x, z, 1.5f, o =>
-            {
-                Part(o, "Trough", Primitives.Cylinder(0.55f, 0.4f, 16), stone, new Vector3(0, 0.2f, 0));
-                Part(o, "Water", Primitives.Cylinder(0.47f, 0.05f, 16), water, new Vector3(0, 0.38f, 0));
-            });
+        var trough = Mat("Trough", Palette.SoftGrey, 0.2f);
         var bark = Mat("Stick", Palette.Bark);
-        for (int i = 0; i < Sticks.Length; i++)
-        {
-            var (x, z) = Sticks[i];
-            var stick = Thing(things, "Stick" + i, CollideObject.StickTag, x, z, 1.3f, o =>
-                Part(o, "Stick", Primitives.Cylinder(0.03f, 0.8f, 6), bark, new Vector3(0, 0.04f, 0), new Vector3(90, 20, 0)));
-            var list = stick.AddComponent<EnableDisableObjects>();
-            list.EnableObjects = HeldByEach(w, "StickInHand");
-            list.DisableObjects = [stick];
-        }
         var fishSkin = Mat("Fish", Palette.Orange, 0.7f);
-        foreach (var (x, z) in LandedFish)
-        {
-            var fish = Thing(things, "Fish", CollideObject.FishTag, x, z, 1.3f, o => FishBody(o, fishSkin, flopping: true));
-            fish.AddComponent<EnableDisableObjects>();
-        }
         var wood = Mat("Barrel", Palette.Wood);
         var hoop = Mat("Hoop", Palette.Navy, 0.5f);
-        foreach (var (x, z) in Barrels)
-            Thing(things, "Barrel", CollideObject.BarrelTag, x, z, 1.8f, o =>
-            {
-                Part(o, "Staves", Primitives.Frustum(0.42f, 0.36f, 1.0f, 14), wood, new Vector3(0, 0.5f, 0));
-                Part(o, "HoopLow", Primitives.Torus(0.41f, 0.03f, 16, 6), hoop, new Vector3(0, 0.22f, 0));
-                Part(o, "HoopHigh", Primitives.Torus(0.38f, 0.03f, 16, 6), hoop, new Vector3(0, 0.8f, 0));
-                Solid(o, new Vector3(0.8f, 1f, 0.8f));
-            });
         var crate = Mat("Crate", Color.Hex("#C99A62"));
-        foreach (var (x, z) in Crates)
-            Thing(things, "Crate", CollideObject.DesObjTag, x, z, 1.0f, o =>
-                Part(o, "Box", Primitives.Box(new Vector3(0.8f), 0.06f), crate, new Vector3(0, 0.4f, 0)));
-        Color[] colours = [Palette.CoralRed, Palette.SunnyYellow, Palette.PondBlue, Palette.Lilac, Palette.GrassGreen, Palette.Pink];
-        for (int i = 0; i < Balloons.Length; i++)
-        {
-            var (x, z) = Balloons[i];
-            var colour = colours[i % colours.Length];
-            Thing(things, "Balloon", CollideObject.BalloonTag, x, z, 0.9f, o => ModelLibrary.Balloon(new SceneObject("Look", o), colour));
-        }
-        foreach (var (x, z) in Coins) CoinAt(things, x, z);
         var rock = Mat("Rock", Palette.SoftGrey, 0.15f);
-        for (int i = 0; i < Stones.Length; i++)
+        Color[] colours = [Palette.CoralRed, Palette.SunnyYellow, Palette.PondBlue, Palette.Lilac, Palette.GrassGreen, Palette.Pink];
+        int balloons = 0, stones = 0;
+        foreach (var e in w.Layout.Objects)
         {
-            var (x, z) = Stones[i];
-            var s = Thing(things, "Stone" + i, CollideObject.StoneTag, x, z, 1.6f, o =>
+            var (x, z) = (e.Position.X, e.Position.Z);
+            switch (e.Kind)
             {
-                Part(o, "Rock", Primitives.Sphere(0.6f, 12, 9), rock, new Vector3(0, 0.4f, 0), new Vector3(0, i * 40, 8), new Vector3(1.2f, 0.75f, 1f));
-                Solid(o, new Vector3(1.2f, 0.8f, 1.1f));
-            });
-            s.AddComponent<BoxNumber>().boxnumber = i;
+                case "worm":
+                    Thing(things, "Worm", CollideObject.WormTag, x, z, 1.3f, o =>
+                    {
+                        var body = new SceneObject("WormBody", o);
+                        body.Transform.LocalScale = new Vector3(3f);
+                        ModelLibrary.Worm(body);
+                        body.AddComponent<Turntable>().degreesPerSecond = 25f;
+                    });
+                    break;
+                case "water":
+                    Thing(things, "WaterTrough", CollideObject.WaterTag, x, z, 1.5f, o =>
+                    {
+                        Part(o, "Trough", Primitives.Cylinder(0.55f, 0.4f, 16), trough, new Vector3(0, 0.2f, 0));
+                        Part(o, "Water", Primitives.Cylinder(0.47f, 0.05f, 16), water, new Vector3(0, 0.38f, 0));
+                    });
+                    break;
+                case "stick":
+                    var stick = Thing(things, e.Name, CollideObject.StickTag, x, z, 1.3f, o =>
+                        Part(o, "Stick", Primitives.Cylinder(0.03f, 0.8f, 6), bark, new Vector3(0, 0.04f, 0), new Vector3(90, 20, 0)));
+                    var held = stick.AddComponent<EnableDisableObjects>();
+                    held.EnableObjects = HeldByEach(w, "StickInHand");
+                    held.DisableObjects = [stick];
+                    break;
+                case "fish":
+                    Thing(things, "Fish", CollideObject.FishTag, x, z, 1.3f, o => FishBody(o, fishSkin, flopping: true))
+                        .AddComponent<EnableDisableObjects>();
+                    break;
+                case "barrel":
+                    Thing(things, "Barrel", CollideObject.BarrelTag, x, z, 1.8f, o =>
+                    {
+                        Part(o, "Staves", Primitives.Frustum(0.42f, 0.36f, 1.0f, 14), wood, new Vector3(0, 0.5f, 0));
+                        Part(o, "HoopLow", Primitives.Torus(0.41f, 0.03f, 16, 6), hoop, new Vector3(0, 0.22f, 0));
+                        Part(o, "HoopHigh", Primitives.Torus(0.38f, 0.03f, 16, 6), hoop, new Vector3(0, 0.8f, 0));
+                        Solid(o, new Vector3(0.8f, 1f, 0.8f));
+                    });
+                    break;
+                case "crate":
+                    Thing(things, "Crate", CollideObject.DesObjTag, x, z, 1.0f, o =>
+                        Part(o, "Box", Primitives.Box(new Vector3(0.8f), 0.06f), crate, new Vector3(0, 0.4f, 0)));
+                    break;
+                case "balloon":
+                    var colour = colours[balloons++ % colours.Length];
+                    Thing(things, "Balloon", CollideObject.BalloonTag, x, z, 0.9f, o => ModelLibrary.Balloon(new SceneObject("Look", o), colour));
+                    break;
+                case "coin":
+                    CoinAt(things, x, z);
+                    break;
+                case "stone":
+                    int n = stones++;
+                    var s = Thing(things, e.Name, CollideObject.StoneTag, x, z, 1.6f, o =>
+                    {
+                        Part(o, "Rock", Primitives.Sphere(0.6f, 12, 9), rock, new Vector3(0, 0.4f, 0), new Vector3(0, n * 40, 8), new Vector3(1.2f, 0.75f, 1f));
+                        Solid(o, new Vector3(1.2f, 0.8f, 1.1f));
+                    });
+                    s.AddComponent<BoxNumber>().boxnumber = n;
+                    break;
+                case "bench":
+                    GardenBench(w, e);
+                    break;
+                case "room" or "mark" or "mat" or "entrance" or "exit" or "pondfish":
+                    break;   // the house and the pond build these
+                default:
+                    w.Runtime.Log.Warning(e.Fail("kind", $"\"{e.Kind}\" is not a kind of the town's things").Message);
+                    break;
+            }
         }
     }
 
@@ -165,15 +170,18 @@ public static partial class WorldBuilder
         o.AddComponent<StandOnGround>().Height = 0.9f;
     });
 
+    /// <summary>Where each stone's hidden coin appears, by the stone's number.</summary>
     static SceneObject?[] StoneCoinPlaces(World w)
     {
-        var places = new SceneObject?[Stones.Length];
+        var places = new List<SceneObject?>();
         var parent = new SceneObject("StoneCoinPlaces", w.Root);
-        for (int i = 0; i < Stones.Length; i++)
+        foreach (var stone in w.OfKind(w.Layout.Objects, "stone"))
         {
-            places[i] = new SceneObject("CoinPlace" + i, parent);
-            places[i]!.Transform.Position = new Vector3(Stones[i].x, 0, Stones[i].z - 1.8f);
+            var place = new SceneObject("CoinPlace" + places.Count, parent);
+            try { place.Transform.Position = stone.Vector("coinPlace", stone.Position + new Vector3(0, 0, -1.8f)); }
+            catch (LayoutException problem) { w.Runtime.Log.Warning(problem.Message); place.Transform.Position = stone.Position; }
+            places.Add(place);
         }
-        return places;
+        return [.. places];
     }
 }

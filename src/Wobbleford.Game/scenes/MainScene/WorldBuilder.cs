@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobbleford.Engine;
 using Wobbleford.Engine.Audio;
+using Wobbleford.Engine.Layout;
 using Wobbleford.Engine.Models;
 using Wobbleford.Engine.Rendering;
 using Wobbleford.Game.Photos;
@@ -13,8 +14,9 @@ namespace Wobbleford.Game.Scenes;
 /// <summary>
 /// The things to do in the town, built onto what the town and the quest spine placed: worms, water, sticks, fish,
 /// barrels, stones, balloons and coins; a house to walk into; telephones with their conversations; seats; the snow,
-/// the day and the night; footprints; the pond's fish; and the selfie mode. Places are the town's own, by name,
-/// with the spot where the town has none.
+/// the day and the night; footprints; the pond's fish; and the selfie mode. Where each stands is read from
+/// content/town/world.json; an entry there may stand at one of the town's own places, by name. This builder adds the
+/// looks, the components, the references between them and the texts.
 /// </summary>
 public static partial class WorldBuilder
 {
@@ -27,25 +29,60 @@ public static partial class WorldBuilder
         public required TownContext Town;
         public required SceneObject Root, Manager;
         public required DialogueManager Dialogues;
+        public required SceneLayout Layout;
         public QuestManager? Quest;
         public WorldInterface Ui = null!;
         /// <summary>The touch handler of the hero being played.</summary>
         public CollideObject? Hero => Game.World.Hero.Find(Runtime)?.GetComponent<CollideObject>();
 
-        /// <summary>The town's place of that name, or a new marker at <paramref name="fallback"/>.</summary>
-        public Vector3 At(string place, Vector3 fallback) =>
-            Town.Places.TryGetValue(place, out var o) ? o.Transform.Position : fallback;
+        /// <summary>The entries of one kind, in the order of the file.</summary>
+        public IEnumerable<T> OfKind<T>(IReadOnlyList<T> section, string kind) where T : LayoutEntry
+        {
+            foreach (var e in section) if (e.Kind == kind) yield return e;
+        }
+
+        /// <summary>
+        /// Where an entry stands in the town: its position and rotation as they are, or, when it names a town place
+        /// ("at"), taken in that place's own frame, with the place as its parent if it is attached to it. An entry
+        /// whose place the town does not have is left out, with the entry and the field in the log.
+        /// </summary>
+        public bool Locate(LayoutEntry e, out Vector3 at, out Quaternion facing, out SceneObject? place)
+        {
+            at = e.Position;
+            facing = e.RotationQuaternion;
+            place = null;
+            try
+            {
+                var name = e.Text("at", "");
+                if (name.Length == 0) return true;
+                if (!Town.Places.TryGetValue(name, out place))
+                    throw e.Fail("values.at", $"names \"{name}\", which is not a place of the town");
+                at = place.Transform.Position + Vector3.Transform(e.Position, place.Transform.Rotation);
+                facing = place.Transform.Rotation * e.RotationQuaternion;
+                if (!e.Flag("attach", false)) place = null;
+                return true;
+            }
+            catch (LayoutException problem)
+            {
+                Runtime.Log.Warning(problem.Message);
+                return false;
+            }
+        }
     }
 
-    public static void Build(Scene scene, TownContext town)
+    public static void Build(Scene scene, TownContext town) => Build(scene, town, SceneLayout.LoadContent("town/world.json"));
+
+    /// <summary>The town's things from the placements of <paramref name="layout"/>; its problems go to the log.</summary>
+    internal static void Build(Scene scene, TownContext town, SceneLayout layout)
     {
         var runtime = Runtime.Current;
+        layout.Report(runtime.Log);
         var root = new SceneObject("World");
         var quest = FindIn<QuestManager>(scene);
         var manager = quest?.SceneObject ?? new SceneObject("WorldManager", root);
         var w = new World
         {
-            Runtime = runtime, Town = town, Root = root, Manager = manager, Quest = quest,
+            Runtime = runtime, Town = town, Root = root, Manager = manager, Quest = quest, Layout = layout,
             Dialogues = manager.AddComponent<DialogueManager>(),
         };
         manager.AddComponent<QuestReports>();
@@ -54,8 +91,7 @@ public static partial class WorldBuilder
         Heroes(w);
         Things(w);
         Buildings(w);
-        Telephones(w);
-        Seats(w);
+        Spots(w);
         Ambience(w);
         Pond(w);
         Selfie(w);

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Wobbleford.Engine;
+using Wobbleford.Engine.Animation;
+using Wobbleford.Engine.Audio;
+using Wobbleford.Engine.Physics;
+using Wobbleford.Engine.Rendering;
+using Wobbleford.Game.Quests;
+
+namespace Wobbleford.Game.Combat;
+
+/// <summary>Whether the hero's attack point is aimed at the centre of the screen every frame.</summary>
+public enum AimType { Normal = 0, Raycast = 1 }
+
+/// <summary>The hero's voice clips; only the hurt voice is played.</summary>
+public sealed class AtkSound
+{
+    public AudioClip?[] attackComboVoice = new AudioClip?[3];
+    public AudioClip? magicCastVoice;
+    public AudioClip? hurtVoice;
+    public AudioClip?[] attackComboHammerVoice = new AudioClip?[3];
+}
+
+/// <summary>
+/// The hero's combat hub: names the visible body and its animation mode, holds the attack-ready flag
+/// <see cref="Fireball"/> that the special attacks share, aims the attack point, and makes the hero flinch and
+/// slide back when an enemy's attack hits him.
+/// </summary>
+public sealed class AttackTriggerC : Component, IFlinch
+{
+    public const float KnockSeconds = 0.2f;
+
+    /// <summary>The visible body whose animator or clip player plays the hero's animations.</summary>
+    public SceneObject? mainModel;
+    public bool useAnimator;
+    /// <summary>The point aimed attacks leave from.</summary>
+    public Transform? attackPoint;
+    public Template? attackPointPrefab;
+    public AimType aimingType = AimType.Normal;
+    public Transform? Maincam;
+    /// <summary>Set when no attack point could be found or made; the per-frame work is then skipped.</summary>
+    public bool freeze;
+    public AnimationClip? hurt;
+    /// <summary>True while the knock-back slide runs.</summary>
+    public bool flinch;
+    public Vector3 knock;
+    public AtkSound sound = new();
+    /// <summary>The pet the hero has summoned.</summary>
+    public SceneObject? pet;
+    /// <summary>Attack-ready flag shared by the special attacks.</summary>
+    public bool Fireball;
+    public IQuestReports? questM;
+
+    float knockLeft;
+    StatusC? status;
+    CharacterController? controller;
+
+    protected override void Awake()
+    {
+        mainModel ??= SceneObject;
+        status = GetComponent<StatusC>();
+        controller = GetComponent<CharacterController>();
+        if (status != null)
+        {
+            status.mainModel = mainModel;
+            status.useAnimator = useAnimator;
+        }
+        SceneObject.Tag = CombatTags.Player;
+        questM = FindFirst<IQuestReports>();
+        if (attackPoint == null)
+        {
+            if (attackPointPrefab == null)
+            {
+                Log.Info("Please assign Attack Point");
+                freeze = true;
+                return;
+            }
+            attackPoint = Instantiate(attackPointPrefab, Transform.Position, Transform.Rotation, Transform).Transform;
+        }
+        if (FindWithTag(CombatTags.Minimap)?.GetComponent<MiniMapView>() is { centre: null } minimap) minimap.centre = SceneObject;
+    }
+
+    protected override void OnEnable() => Fireball = true;
+
+    protected override void Update()
+    {
+        if (freeze || Time.TimeScale == 0f || (status?.freeze ?? false)) return;
+        if (flinch)
+        {
+            controller?.Move(knock * 6f * Time.DeltaTime);
+            knockLeft -= Time.DeltaTime;
+            if (knockLeft <= 0f) flinch = false;
+            return;
+        }
+        if (aimingType == AimType.Raycast) Aiming();
+    }
+
+    /// <summary>The hurt voice, the hurt animation and a short knock-back slide along <paramref name="dir"/>.</summary>
+    public void Flinch(Vector3 dir)
+    {
+        status ??= GetComponent<StatusC>();
+        if (sound.hurtVoice != null && status != null && status.health > 0 && GetComponent<AudioSource>() is { } voice)
+        {
+            voice.Clip = sound.hurtVoice;
+            voice.Play();
+        }
+        knock = dir;
+        var motor = GetComponent<CharacterMotor>();
+        if (motor != null) motor.canControl = false;
+        KnockBack();
+        if (!useAnimator && hurt != null && mainModel?.GetComponent<ClipPlayer>() is { } clips)
+        {
+            if (!clips.HasClip(hurt.Name)) clips.AddClip(hurt);
+            clips.Play(hurt.Name, ClipPlayMode.StopAll);
+        }
+        if (motor != null) motor.canControl = true;
+    }
+
+    /// <summary>Starts the knock-back slide, which lasts 0.2 s of game time.</summary>
+    public void KnockBack()
+    {
+        flinch = true;
+        knockLeft = KnockSeconds;
+    }
+
+    /// <summary>Turns the attack point towards what the centre of the screen shows.</summary>
+    public void Aiming()
+    {
+        if (attackPoint == null) return;
+        var cam = Maincam?.SceneObject.GetComponent<Camera>() ?? Camera.Main;
+        if (cam == null) return;
+        var ray = cam.ScreenPointToRay(new Vector2(Engine.UI.Widget.ReferenceWidth / 2, Engine.UI.Widget.ReferenceHeight / 2));
+        if (Physics.Raycast(ray.Origin, ray.Direction, out var hit)) attackPoint.LookAt(hit.Point);
+        else attackPoint.Rotation = cam.Transform.Rotation;
+    }
+
+    public void Attacktrue() => Fireball = true;
+}

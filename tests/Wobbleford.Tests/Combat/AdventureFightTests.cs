@@ -1,0 +1,150 @@
+using System.Numerics;
+using Wobbleford.Engine;
+using Wobbleford.Engine.Hosting;
+using Wobbleford.Game;
+using Wobbleford.Game.Ads;
+using Wobbleford.Game.Combat;
+using Wobbleford.Game.Quests;
+using Wobbleford.Game.Scenes;
+using Wobbleford.Game.Shell;
+
+namespace Wobbleford.Tests.Combat;
+
+/// <summary>The real adventure (town, quest spine and fight) at a quest, headless, with its info box closed.</summary>
+sealed class AdventureFight
+{
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+    public QuestManager Manager => Runtime.FindFirst<QuestManager>(includeInactive: true)!;
+    public SceneObject Hero => Manager.ActiveHero!;
+    public StatusC HeroStatus => Hero.GetComponent<StatusC>()!;
+
+    public AdventureFight(int quest)
+    {
+        Runtime = WobblefordGame.Start(new RuntimeOptions(), SceneNames.Logo, AdsSettings.From(adsOff: true, null));
+        gameplay.count = 0;
+        Runtime.Prefs.SetInt(PrefKeys.Quest, quest);
+        Runtime.Prefs.SetInt(PrefKeys.SavedQuest, quest);
+        Runtime.Prefs.SetInt(PrefKeys.Tutorial, 1);
+        Runtime.Scenes.Load(SceneNames.MainScene);
+        Runtime.Scenes.ProcessPending();
+        Host = new HeadlessHost(Runtime);
+        Assert.True(Host.RunUntil(() => Host.FindShownButton("InfoOk") != null, 20), "the info box opens");
+        Assert.True(Host.Tap("InfoOk"));
+        Host.AdvanceSeconds(0.5);
+    }
+
+    public List<SceneObject> Alive(string name) =>
+        CombatRoster.Of(Runtime).Fighters.Where(f => f.Name == name && !f.dead).Select(f => f.SceneObject).ToList();
+
+    /// <summary>Puts the hero a little way off <paramref name="target"/>, facing it.</summary>
+    public void HeroBeside(SceneObject target, float distance = 1.8f)
+    {
+        var at = target.Transform.Position;
+        var from = at + new Vector3(0, 0, -distance);
+        Hero.Transform.Position = TownGround.OnGround(from) + new Vector3(0, 0.05f, 0);
+        if (distance > 0f) Hero.Transform.LookAt(new Vector3(at.X, Hero.Transform.Position.Y, at.Z));
+    }
+}
+
+public class AdventureFightTests
+{
+    [Fact]
+    public void The_park_wolves_fall_to_the_heros_blows_and_the_quest_is_won()
+    {
+        var fight = new AdventureFight(2);
+        var wolves = fight.Alive("Wolf");
+        Assert.Equal(4, wolves.Count);
+        Assert.True(fight.Runtime.FindFirst<Wobbleford.Game.Combat.Platform.AllyAI>() != null, "the pup comes to help");
+        Assert.True(fight.Runtime.Find("AttackButtons")!.ActiveInHierarchy, "the attack buttons are shown with the controls");
+        fight.HeroStatus.maxHealth = fight.HeroStatus.health = 100_000;   // this test is about the hero's side
+        // on dry ground in the pack's zone; each wolf in turn is brought before him (wherever it wandered)
+        fight.HeroBeside(fight.Manager.ZoneEnimies[2]!, 0f);
+        for (int round = 0; round < 40 && !fight.Manager.success; round++)
+        {
+            var next = fight.Alive("Wolf").FirstOrDefault();
+            if (next == null) break;
+            next.Transform.Position = fight.Hero.Transform.Position + fight.Hero.Transform.Forward * 1.8f;
+            fight.Host.PressButton("Fire3");
+            fight.Host.AdvanceSeconds(1.2);
+            fight.Host.PressButton("Fire2");
+            fight.Host.AdvanceSeconds(1.6);
+        }
+        Assert.True(fight.Host.RunUntil(() => fight.Manager.success, 10), "three wolves down win the quest");
+        Assert.True(fight.Alive("Wolf").Count <= 1);
+    }
+
+    [Fact]
+    public void The_wolves_can_win_and_revive_brings_the_hero_back_with_his_controls()
+    {
+        var fight = new AdventureFight(2);
+        // in through the park's gate, and then the hero stands and lets the pack come (away from the pond)
+        fight.Host.HoldStick("Move_Turn_Joystick1", new System.Numerics.Vector2(0, 1), 1.5);
+        Assert.True(fight.Host.RunUntil(() => fight.HeroStatus.dead, 120), "the pack brings the hero down");
+        Assert.True(fight.Manager.death);
+        Assert.True(fight.Host.RunUntil(() => fight.Host.FindShownButton("Revive") != null, 5), "the failure panel opens");
+        Assert.False(fight.Runtime.Find("AttackButtons")?.ActiveInHierarchy ?? false);
+
+        Assert.True(fight.Host.Tap("Revive"));
+        fight.Host.AdvanceSeconds(0.5);
+        Assert.True(fight.Hero.ActiveInHierarchy);
+        Assert.False(fight.HeroStatus.dead);
+        Assert.Equal(fight.HeroStatus.maxHealth, fight.HeroStatus.health);
+        Assert.Equal(1f, fight.Runtime.Time.TimeScale);
+        Assert.True(fight.Runtime.Find("AttackButtons")!.ActiveInHierarchy);
+        Assert.NotNull(fight.Host.FindShownButton("Pause") ?? fight.Host.FindShownButton("PauseButton"));
+        Assert.True(Vector3.Distance(fight.Hero.Transform.Position, fight.Manager.zonePositions[2]!.Transform.Position) < 1f, "up again at the quest's start");
+        // the pack comes after him, and he strikes back...
+        Assert.True(fight.Host.RunUntil(() => fight.Alive("Wolf").Any(w => Vector3.Distance(w.Transform.Position, fight.Hero.Transform.Position) < 2.5f), 15));
+        var pack = fight.Alive("Wolf");
+        int packHealth = pack.Sum(w => w.GetComponent<StatusC>()!.health);
+        fight.Host.PressButton("Fire3");
+        fight.Host.AdvanceSeconds(1.2);
+        Assert.True(pack.Sum(w => w.IsDestroyed ? 0 : w.GetComponent<StatusC>()!.health) < packHealth, "the revived hero's blow lands");
+        // ...and walks on once the way is clear
+        foreach (var w in fight.Alive("Wolf")) w.SetActive(false);
+        var before = fight.Hero.Transform.Position;
+        fight.Host.HoldStick("Move_Turn_Joystick1", new Vector2(0, 1), 1.0);
+        Assert.True(Vector3.Distance(before, fight.Hero.Transform.Position) > 1f, "the revived hero walks again");
+    }
+
+    [Fact]
+    public void A_fallen_park_wolf_comes_back_at_a_den()
+    {
+        var fight = new AdventureFight(2);
+        fight.Hero.Transform.Position += new Vector3(0, 0, -40);   // out of the pack's way
+        var wolf = fight.Alive("Wolf")[0];
+        wolf.GetComponent<StatusC>()!.Death();
+        fight.Host.AdvanceFrames(2);
+        Assert.Equal(3, fight.Alive("Wolf").Count);
+        Assert.True(fight.Host.RunUntil(() => fight.Alive("Wolf").Count == 4, 8), "it comes back");
+        Assert.Equal(2, fight.Manager.Amount[0]);
+    }
+
+    [Fact]
+    public void The_monster_waits_in_its_zone_in_quest_four_only()
+    {
+        var big = new AdventureFight(4);
+        Assert.Single(big.Alive("Monster"));
+        Assert.Empty(big.Alive("Wolf"));
+        var park = new AdventureFight(2);
+        Assert.Empty(park.Alive("Monster"));
+    }
+
+    [Fact]
+    public void In_free_play_every_fallen_wolf_is_replaced_and_the_pack_grows_to_ten()
+    {
+        var fight = new AdventureFight(10);
+        fight.Hero.Transform.Position += new Vector3(0, 0, -60);   // out of the pack's way
+        var roster = CombatRoster.Of(fight.Runtime);
+        Assert.True(fight.Host.RunUntil(() => roster.Count(CombatTags.Enemy) >= 10, 40), "the pack grows to ten");
+        fight.Host.AdvanceSeconds(5);
+        Assert.Equal(10, roster.Count(CombatTags.Enemy));
+        var wolf = fight.Alive("Wolf")[0];
+        wolf.GetComponent<StatusC>()!.Death();
+        fight.Host.AdvanceFrames(3);
+        Assert.Equal(10, roster.Count(CombatTags.Enemy));   // replaced at once, by a wolf at a den
+        Assert.True(wolf.IsDestroyed);
+        Assert.Equal(9, fight.Manager.Amount[0]);
+    }
+}

@@ -1,0 +1,174 @@
+using Wobbleford.Engine;
+using Wobbleford.Game;
+using Wobbleford.Tests.Desktop;
+
+namespace Wobbleford.Tests.Story;
+
+/// <summary>
+/// The story and the cutscenes in the real game window, played by a script with keys, taps and the joystick as a
+/// player would: career mode from the home screen through the whole story to the first quest; the story skipped;
+/// the bike ride and the wedding car played through their quests.
+/// </summary>
+[Collection(WindowInThisProcess.Name)]
+public class StoryWindowTests : IClassFixture<XServerFixture>
+{
+    readonly XServer x;
+
+    public StoryWindowTests(XServerFixture fixture) { x = fixture.Server; }
+
+    // real seconds of the window: the daily reward shows once the start-up bar is full (closed at 11.5 s); the story
+    // starts when C is pressed at 14 s and its six shots last 31 s
+    const string WholeStory = """
+        at 11.5 key Enter 0.2
+        at 12.5 key S 0.2
+        at 13.5 screenshot 00-modes.png
+        at 14 key C 0.2
+        at 16.5 screenshot 01-shot0.png
+        at 22 screenshot 02-shot1.png
+        at 27.5 screenshot 03-shot2.png
+        at 33 screenshot 04-shot3.png
+        at 38 screenshot 05-shot4.png
+        at 43 screenshot 06-shot5.png
+        at 52 screenshot 07-adventure.png
+        at 52.5 quit
+        """;
+
+    static Prefs Seed(string data)
+    {
+        var seed = new Prefs(data, new Log(() => 0));
+        seed.SetInt(PrefKeys.PrivacyPolicy, 1);
+        seed.SetString(PrefKeys.PlayerName, "Marnie");
+        seed.SetInt(PrefKeys.NameAdded, 1);
+        seed.Save();
+        return seed;
+    }
+
+    static (int r, int g, int b) CaptionArea(PngFile png) => png.Mean((120, 560, 1160, 680));
+    static int SkipButton(PngFile png) => Count(png, (1090, 30, 1250, 85), p => p.r > 220 && p.g > 170 && p.b < 110);
+
+    static int Count(PngFile png, (int x0, int y0, int x1, int y1) a, Func<(byte r, byte g, byte b, byte a), bool> match)
+    {
+        int n = 0;
+        for (int y = a.y0; y < a.y1; y++)
+            for (int x = a.x0; x < a.x1; x++)
+                if (match(png.Pixel(x, y))) n++;
+        return n;
+    }
+
+    [WindowFact]
+    public void Career_mode_tells_the_whole_story_and_goes_on_to_the_first_quest()
+    {
+        Assert.True(x.Display != null, x.Unavailable);
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        Seed(data);
+        File.WriteAllText(dir.File("story.txt"), WholeStory);
+
+        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 200, "--scene", SceneNames.MainMenu,
+            "--ads", "off", "--data-dir", data, "--script", "story.txt", "--log", dir.File("log.txt"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+
+        var log = File.ReadAllText(dir.File("log.txt"));
+        Assert.Contains("Career Mode", log);
+        int story = log.IndexOf("Scene loaded: CutScene", StringComparison.Ordinal), loading = log.IndexOf("Scene loaded: Loading", StringComparison.Ordinal),
+            adventure = log.IndexOf("Scene loaded: MainScene", StringComparison.Ordinal);
+        Assert.True(story > 0 && loading > story && adventure > loading, "home, the story, the loading screen, the adventure");
+        var saved = new Prefs(data, new Log(() => 0));
+        Assert.Equal(SceneNames.MainScene, saved.GetString(PrefKeys.Scene));
+        Assert.Equal(0, saved.GetInt(PrefKeys.FreeMode));
+
+        var modes = PngFile.Read(dir.File("00-modes.png"));
+        Assert.True(modes.Count(0x7B, 0xCB, 0x5A, 10) > 20_000, "the career button is shown");
+        var shots = Enumerable.Range(0, 6).Select(i => PngFile.Read(dir.File($"0{i + 1}-shot{i}.png"))).ToArray();
+        foreach (var shot in shots)
+        {
+            var caption = CaptionArea(shot);
+            Assert.True(caption.r < 110 && caption.g < 110 && caption.b < 120, $"the caption panel is shown ({caption})");
+            Assert.True(SkipButton(shot) > 3000, "Skip is shown");
+        }
+        for (int i = 1; i < 6; i++)
+        {
+            var a = shots[i - 1].Mean((0, 0, 1280, 520));
+            var b = shots[i].Mean((0, 0, 1280, 520));
+            Assert.True(Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b) > 6, $"shot {i} is staged apart from shot {i - 1}");
+        }
+        var town = PngFile.Read(dir.File("07-adventure.png"));
+        Assert.True(SkipButton(town) < 1000, "the story has gone");
+    }
+
+    const string SkipStory = """
+        at 3 screenshot 00-story.png
+        at 3.5 key Escape 0.2
+        at 10 screenshot 01-adventure.png
+        at 10.5 quit
+        """;
+
+    [WindowFact]
+    public void Skip_leaves_the_story_for_the_adventure()
+    {
+        Assert.True(x.Display != null, x.Unavailable);
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        Seed(data);
+        File.WriteAllText(dir.File("skip.txt"), SkipStory);
+        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 120, "--scene", SceneNames.CutScene,
+            "--ads", "off", "--data-dir", data, "--script", "skip.txt", "--log", dir.File("log.txt"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var log = File.ReadAllText(dir.File("log.txt"));
+        Assert.Contains("Scene loaded: MainScene", log);
+        Assert.Equal(SceneNames.MainScene, new Prefs(data, new Log(() => 0)).GetString(PrefKeys.Scene));
+        Assert.True(SkipButton(PngFile.Read(dir.File("00-story.png"))) > 3000, "Skip is shown with its key");
+        Assert.True(SkipButton(PngFile.Read(dir.File("01-adventure.png"))) < 1000, "the story has gone");
+    }
+
+    // each quest starts with the hero facing its cutscene's place: the joystick walks it in
+    const string BikeRide = """
+        at 6.5 tap InfoOk
+        at 7.5 screenshot 00-bike.png
+        at 8 joystick Move_Turn_Joystick1 0 1 1.2
+        at 10 screenshot 01-riding.png
+        at 12 screenshot 02-riding.png
+        at 15 screenshot 03-success.png
+        at 15.5 quit
+        """;
+
+    const string Wedding = """
+        at 6.5 tap InfoOk
+        at 8 joystick Move_Turn_Joystick1 0 1 2.2
+        at 9.8 screenshot 00-flash.png
+        at 10.3 screenshot 00-flash2.png
+        at 11.5 screenshot 01-car.png
+        at 12.8 screenshot 02-text.png
+        at 13.2 quit
+        """;
+
+    [WindowFact]
+    public void The_bike_ride_and_the_wedding_car_play_through_their_quests()
+    {
+        Assert.True(x.Display != null, x.Unavailable);
+        using var dir = new TempFolder();
+        foreach (var (name, quest, script) in new[] { ("bike", 13, BikeRide), ("wedding", 9, Wedding) })
+        {
+            var folder = Directory.CreateDirectory(dir.File(name)).FullName;
+            File.WriteAllText(Path.Combine(folder, "s.txt"), script);
+            var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(folder, x.Display, 120, "--scene", SceneNames.MainScene, "--quest", quest.ToString(),
+                "--ads", "off", "--data-dir", Path.Combine(folder, "data"), "--script", "s.txt", "--log", Path.Combine(folder, "log.txt"));
+            Assert.True(run.ExitCode == 0, $"{name}: exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        }
+        var bikeLog = File.ReadAllText(dir.File("bike/log.txt"));
+        Assert.Contains("Level_SuccessLevelNo_14", bikeLog);
+        var success = PngFile.Read(dir.File("bike/03-success.png"));
+        Assert.True(success.Count(0xFF, 0xF8, 0xE7, 12) > 150_000, "the success box is open");
+        // the heads-up display's pause button (top right) is hidden during the ride
+        static int PauseButton(PngFile png) => Count(png, (1180, 24, 1252, 96), p => p.b > 200 && p.r < 120 && p.g > 140);
+        Assert.True(PauseButton(PngFile.Read(dir.File("bike/00-bike.png"))) > 1000, "the pause button before the ride");
+        Assert.True(PauseButton(PngFile.Read(dir.File("bike/02-riding.png"))) < 300, "no pause button during the ride");
+
+        // the wedding: the white flash, then the car and the closing text in its cream card
+        var flash = new[] { "00-flash", "00-flash2" }.Select(n => PngFile.Read(dir.File($"wedding/{n}.png")).Mean((300, 250, 980, 450)))
+            .MaxBy(m => m.r + m.g + m.b);
+        Assert.True(flash.r > 200 && flash.g > 200 && flash.b > 200, $"the white flash ({flash})");
+        var text = PngFile.Read(dir.File("wedding/02-text.png"));
+        Assert.True(Count(text, (260, 120, 1020, 240), p => p.r > 235 && p.g > 230 && p.b > 200) > 40_000, "the closing text's card");
+    }
+}
