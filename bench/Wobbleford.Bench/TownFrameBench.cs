@@ -1,6 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
 using Wobbleford.Engine;
+using Wobbleford.Engine.Physics;
 using Wobbleford.Game;
 using Wobbleford.Game.Ads;
 using Wobbleford.Game.Scenes;
@@ -62,5 +64,81 @@ public class TownLoadBench
         runtime.Scenes.Load(flip ? SceneNames.MainScene : SceneNames.Loading);
         runtime.Scenes.ProcessPending();
         runtime.Frame(1.0 / 60.0);
+    }
+}
+
+/// <summary>
+/// The first entry of the town in a fresh process, from the loading screen, as a player meets it (budget: under
+/// 100 ms): everything the entry builds or runs for the first time is in the figure, the ground's physics included.
+/// </summary>
+[SimpleJob(RunStrategy.ColdStart, launchCount: 10, warmupCount: 0, iterationCount: 1)]
+public class FirstTownEntryBench
+{
+    Runtime runtime = null!;
+
+    [IterationSetup]
+    public void Setup()
+    {
+        runtime = WobblefordGame.Start(new RuntimeOptions(), SceneNames.Loading, AdsSettings.From(adsOff: true, null));
+        runtime.Frame(1.0 / 60.0);
+        runtime.Scenes.Load(SceneNames.MainScene);
+    }
+
+    [IterationCleanup]
+    public void Cleanup() => runtime.Shutdown();
+
+    [Benchmark]
+    public void EnterTown()
+    {
+        runtime.Scenes.ProcessPending();
+        runtime.Frame(1.0 / 60.0);
+    }
+}
+
+/// <summary>
+/// The queries that go to the physics library's tree in the town, where the ground's triangles are: rays across the
+/// town and down onto the hills (every hit), spheres swept down and overlapped at the ground. Shows what the tree's
+/// shape costs the queries.
+/// </summary>
+[MemoryDiagnoser]
+public class TownQueryBench
+{
+    Runtime runtime = null!;
+    PhysicsWorld physics = null!;
+    readonly List<RaycastHit> hits = new();
+    readonly List<Collider> overlaps = new();
+    readonly Vector3[] spots = new Vector3[64];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        runtime = WobblefordGame.Start(new RuntimeOptions(), SceneNames.Loading, AdsSettings.From(adsOff: true, null));
+        runtime.Scenes.Load(SceneNames.MainScene);
+        runtime.Scenes.ProcessPending();
+        runtime.Frame(1.0 / 60.0);
+        physics = PhysicsWorld.Of(runtime);
+        var random = new Random(7);
+        float half = TownGround.Half - 6f;
+        for (int i = 0; i < spots.Length; i++)
+            spots[i] = new Vector3(random.NextSingle() * 2f * half - half, 0f, random.NextSingle() * 2f * half - half);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => runtime.Shutdown();
+
+    [Benchmark]
+    public int Queries()
+    {
+        int found = 0;
+        for (int i = 0; i < spots.Length; i++)
+        {
+            var p = spots[i];
+            var next = spots[(i + 1) % spots.Length];
+            found += physics.RaycastAll(p + new Vector3(0f, 60f, 0f), -Vector3.UnitY, hits, 120f);
+            if (physics.Raycast(p + new Vector3(0f, 2f, 0f), next - p, out _, 200f)) found++;
+            if (physics.SphereCast(p + new Vector3(0f, 40f, 0f), 0.5f, -Vector3.UnitY, out _, 80f)) found++;
+            found += physics.OverlapSphere(p + new Vector3(0f, TownGround.Height(p.X, p.Z), 0f), 1.5f, overlaps);
+        }
+        return found;
     }
 }

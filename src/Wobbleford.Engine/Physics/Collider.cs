@@ -107,10 +107,12 @@ public abstract class Collider : Component
             body.Tag = this;
             ownsBody = true;
             body.MotionType = MotionType.Static;
+            // placed before the shapes go on, so that each is filed where it stands: moving a body that already
+            // carries a terrain's thousands of triangles files every one of them again, twice
+            PlaceOwnBody();
             foreach (var s in tmp) shapes.Add(s);
         }
         foreach (var s in shapes) { body.AddShape(s, MassInertiaUpdateMode.Preserve); w.shapeOwners[s] = this; }
-        if (ownsBody) PlaceOwnBody();
         attachedTo = rb;
         if (rb != null) { rb.MainCollider ??= this; rb.ShapesChanged(); }
         attached = true;

@@ -124,7 +124,6 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
         if (!structureDirty) return;
         structureDirty = false;
         gridDirty = true;
-        int added = 0;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -132,10 +131,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
             if (c.attached && c.attachedTo == rb) continue;
             if (c.attached) c.DetachShapes(this);
             c.AttachShapes(this, rb);
-            added += c.shapes.Count;
         }
-        // shapes inserted one by one (a terrain's thousands of triangles) make a poor tree: regroup them once
-        if (added > 256) World.DynamicTree.Optimize(1, 1f, false);
+        // no regrouping of the tree afterwards: shapes filed where they stand make as good a tree for the queries as
+        // an optimised one (bench: TownQueryBench), and optimising a terrain's thousands of triangles costs a frame
     }
 
     internal Collider? OwnerOf(IDynamicTreeProxy proxy) =>
