@@ -5,7 +5,7 @@ using Wobbleford.Game.Combat;
 
 namespace Wobbleford.Tests.Combat;
 
-public class SpecialAttackTests
+public class SkillAttackTests
 {
     static int Launched(CombatArena arena, string template) =>
         arena.Runtime.Scenes.Active.Objects.Count(o => o.Name == template + "(Clone)" && !Pooled.IsParked(o));
