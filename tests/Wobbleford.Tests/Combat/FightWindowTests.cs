@@ -27,10 +27,10 @@ public class FightWindowTests : IClassFixture<XServerFixture>
         at 13.8 key Digit5 0.1
         at 14.3 screenshot 02-marked.png
         at 14.6 key Digit5 0.1
-        at 15.2 screenshot 03-furious.png
         at 19 key Digit2 0.1
         at 21 key Digit5 0.1
         at 21.5 key Digit5 0.1
+        at 21.7 screenshot 03-furious.png
         at 26 key Digit3 0.1
         at 28.5 key Digit5 0.1
         at 29 key Digit5 0.1
@@ -40,8 +40,17 @@ public class FightWindowTests : IClassFixture<XServerFixture>
         at 40 key Digit3 0.1
         at 42 key Digit5 0.1
         at 42.5 key Digit5 0.1
-        at 54 screenshot 04-success.png
-        at 55 quit
+        at 47 key Digit3 0.1
+        at 49 key Digit5 0.1
+        at 49.5 key Digit5 0.1
+        at 54 key Digit2 0.1
+        at 56 key Digit5 0.1
+        at 56.5 key Digit5 0.1
+        at 61 key Digit3 0.1
+        at 63 key Digit5 0.1
+        at 63.5 key Digit5 0.1
+        at 74 screenshot 04-success.png
+        at 75 quit
         """;
 
     [WindowFact]
@@ -83,8 +92,14 @@ public class FightWindowTests : IClassFixture<XServerFixture>
         at 124.5 key Digit5 0.1
         at 129 key Digit5 0.1
         at 129.5 key Digit5 0.1
-        at 141 screenshot 03-success.png
-        at 142 quit
+        at 134 key Digit3 0.1
+        at 136 key Digit5 0.1
+        at 136.5 key Digit5 0.1
+        at 141 key Digit2 0.1
+        at 143 key Digit5 0.1
+        at 143.5 key Digit5 0.1
+        at 158 screenshot 03-success.png
+        at 159 quit
         """;
 
     [WindowFact]
