@@ -47,6 +47,7 @@ public class AirShowWindowTests : IClassFixture<XServerFixture>
         at 70.5 key LeftControl 14
         at 75 screenshot 09-invasion.png
         at 85 joystick FlightStick 0 1 16
+        at 85 key LeftControl 16
         at 101.5 screenshot 10-invasion-over.png
         at 102 tap Main menu
         at 103.5 tap Home
