@@ -123,3 +123,14 @@ public sealed class WindowInputFactAttribute : FactAttribute
         if (why != null && !ci) Skip = why;
     }
 }
+
+/// <summary>A window test with cases; skips like <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        string? why = XServer.WhyNoWindow();
+        bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+        if (why != null && !ci) Skip = why;
+    }
+}
