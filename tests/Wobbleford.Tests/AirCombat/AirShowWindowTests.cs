@@ -16,7 +16,9 @@ public class AirShowWindowTests : IClassFixture<XServerFixture>
     public AirShowWindowTests(XServerFixture fixture) { x = fixture.Server; }
 
     // Times are real seconds of the window, with room for a slow machine. R switches to the missiles, which lock
-    // the enemies coming head-on; the stick pushed forward dives the aircraft into the ground.
+    // the enemies coming head-on; the stick pushed forward dives the aircraft into the ground. In Invasion the
+    // saucers come from three sides at spots that change from run to run: the jet holds still on its air brake
+    // (Space) twice, nose on the base it guards, until the wave is within the missiles' reach, then fires.
     const string Tour = """
         at 7 tap InfoOk
         at 8.5 tap PauseButton
@@ -44,7 +46,9 @@ public class AirShowWindowTests : IClassFixture<XServerFixture>
         at 66 tap Main menu
         at 67.5 tap Invasion
         at 68.5 key R
-        at 70.5 key LeftControl 14
+        at 69 key Space
+        at 72.2 key Space
+        at 73.5 key LeftControl 11
         at 75 screenshot 09-invasion.png
         at 85 joystick FlightStick 0 1 16
         at 85 key LeftControl 16
