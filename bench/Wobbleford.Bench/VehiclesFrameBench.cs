@@ -84,3 +84,47 @@ public class VehiclesFrameBench
         if (runtime.Time.TimeScale != 1f || qm.death || qm.success) throw new InvalidOperationException("the quest ended during the run");
     }
 }
+
+/// <summary>
+/// The driving and flying frames' budget without the benchmark harness: mean and 95th-percentile logic time and the
+/// bytes a steady frame allocates, with the frames that allocated and (ALLOCS=1) what they allocated.
+/// <c>dotnet run -c Release --project bench/Wobbleford.Bench -- vehicles-budget Driving|Flying</c> (one mode a process: the game's
+/// class-wide values start fresh)
+/// </summary>
+public static class VehiclesBudget
+{
+    public static void Run(string mode)
+    {
+        {
+            var bench = new VehiclesFrameBench { Mode = mode };
+            bench.Setup();
+            for (int i = 0; i < 600; i++) bench.Frame();
+            const int frames = 6000;
+            var times = new double[frames];
+            var watch = new System.Diagnostics.Stopwatch();
+            long total = 0;
+            var allocating = new List<(int frame, long bytes)>();
+            for (int i = 0; i < frames; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                watch.Restart();
+                bench.Frame();
+                times[i] = watch.Elapsed.TotalMilliseconds;
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                total += bytes;
+                if (bytes > 0) allocating.Add((i, bytes));
+            }
+            Array.Sort(times);
+            Console.WriteLine($"{mode}: mean {times.Average():F3} ms, median {times[frames / 2]:F3} ms, p95 {times[(int)(frames * 0.95)]:F3} ms, " +
+                $"allocated {total / (double)frames:F2} bytes a frame over {frames} frames, in {allocating.Count} frames");
+            foreach (var (f, b) in allocating.Take(12)) Console.WriteLine($"  frame {f}: {b} bytes");
+            if (Environment.GetEnvironmentVariable("ALLOCS") != null)
+            {
+                using var sampler = new AllocationSampler();
+                for (int i = 0; i < 300000; i++) bench.Frame();
+                foreach (var (type, n) in sampler.Counts.OrderByDescending(k => k.Value).Take(15)) Console.WriteLine($"  {n,5}  {type}");
+            }
+            bench.Check();
+        }
+    }
+}
