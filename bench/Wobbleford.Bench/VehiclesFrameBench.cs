@@ -53,12 +53,15 @@ public class VehiclesFrameBench
         else
         {
             modes.flySetting();
-            runtime.Input.SetStick(PlayerControllers.FlightStick, new Vector2(0.4f, 0f));
-            Run(5);
+            Run(0.5);
             var robot = modes.flyingRobo[0]!;
+            // high over the town, where a wide circle meets no roof or hill
+            robot.Transform.Position = new Vector3(0, 45, 0);
+            flown = robot;
+            Run(3);
             var at = robot.Transform.Position;
             Run(0.5);
-            if (robot.IsDestroyed || Vector3.Distance(at, robot.Transform.Position) < 3f) throw new InvalidOperationException("the robot does not fly");
+            if (robot.IsDestroyed || Vector3.Distance(at, robot.Transform.Position) < 3f) throw new InvalidOperationException($"the robot does not fly: active {robot.ActiveInHierarchy} at {robot.Transform.Position} flying {modes.flying} scale {runtime.Time.TimeScale} started {qm.KeepTimming} death {qm.death}");
         }
         if (runtime.Time.TimeScale != 1f || qm.death) throw new InvalidOperationException($"the game is held (scale {runtime.Time.TimeScale}, death {qm.death})");
     }
@@ -69,12 +72,16 @@ public class VehiclesFrameBench
     }
 
     QuestManager qm = null!;
+    SceneObject? flown;
+    int frame;
 
     [Benchmark]
     public void Frame()
     {
         // the benchmark plays hours of game time: the quest's clock is held so the quest never runs out
         qm.Timeleft = 200f;
+        // the robot cruises straight and level; every 8 s it is put back over the market, so it never leaves the town
+        if (flown != null && ++frame % 480 == 0) flown.Transform.Position = new Vector3(0, 45, 0);
         runtime.Frame(1.0 / 60.0);
     }
 
