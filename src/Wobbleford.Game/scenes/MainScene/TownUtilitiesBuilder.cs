@@ -314,7 +314,7 @@ public static class TownUtilitiesBuilder
         m.AddPart("Body", Primitives.Sphere(0.3f, 14, 10), feather, new Vector3(0, 2.5f, 0), default, new Vector3(1f, 1.25f, 0.9f));
         o.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 2.4f, 0.4f);
         o.GetComponent<BoxCollider>()!.Center = new Vector3(0, 1.2f, 0);
-        var head = new SceneObject("Head", o);
+        var head = new SceneObject("OwlHead", o);
         head.Transform.LocalPosition = new Vector3(0, 2.95f, 0);
         var h = Look(head);
         h.AddPart("Head", Primitives.Sphere(0.24f, 14, 10), feather, Vector3.Zero);
