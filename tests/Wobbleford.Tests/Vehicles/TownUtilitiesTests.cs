@@ -130,6 +130,8 @@ public class TownUtilitiesTests
         Assert.InRange(most, 0.01f, 0.19f);
         town.Host.AdvanceSeconds(0.5);
         Assert.Equal(Vector3.Zero, rig.LocalPosition);
+        // the walking camera keeps the quest manager at hand
+        Assert.Same(town.Manager, town.Find("Main Camera").GetComponent<CameraRotate>()!.questManager);
     }
 
     [Fact]
@@ -146,7 +148,11 @@ public class TownUtilitiesTests
         var horse = mount.Horse!;
         var rider = horse.Transform.Find("Rider0")!;
         Assert.Equal(Game.Scenes.TownUtilitiesBuilder.RiderSeat, rider.LocalPosition);
-        Assert.Equal("Rider", rider.SceneObject.GetComponent<Animator>()!.Controller!.Name);
+        // animated by clips, not by its animator: the seat's bounce at the pace the rider's clip settings give it
+        Assert.False(rider.SceneObject.GetComponent<Animator>()!.Enabled);
+        var clips = rider.SceneObject.GetComponent<ClipPlayer>()!;
+        Assert.True(clips.IsPlaying("Ride"));
+        Assert.Equal(rider.SceneObject.GetComponent<PlayerAnimationC>()!.runMaxAnimationSpeed, clips["Ride"]!.Speed);
         // hips on the horse's back (its top is 1.63 above its feet), not standing on it
         var hips = rider.SceneObject.GetComponent<Wobbleford.Engine.Models.Model>()!.GetPart("Hips")!.Transform.Position;
         Assert.InRange(hips.Y - horse.Transform.Position.Y, 1.55f, 1.85f);

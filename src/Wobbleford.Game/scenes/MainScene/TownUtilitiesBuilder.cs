@@ -502,8 +502,15 @@ public static class TownUtilitiesBuilder
         {
             var horse = rider.Transform.Parent!.SceneObject;
             rider.Transform.LocalPosition = RiderSeat;
+            // a rider is animated by clips: the seat's gentle bounce at the horse's trot (PlayerAnimationC sets its pace)
             var animator = rider.GetComponent<Animator>();
-            if (animator != null) animator.Controller = RideController();
+            if (animator != null) animator.Enabled = false;
+            var clips = rider.AddComponent<ClipPlayer>();
+            clips.AddClip(Ride);
+            clips.Clip = Ride;
+            var pace = rider.AddComponent<PlayerAnimationC>();
+            pace.run = Ride;
+            pace.runMaxAnimationSpeed = 1.25f;
             var ik = rider.AddComponent<BodyPartIK>();
             ik.anim = animator;
             ik.handPoints = [Rein(horse, "ReinL", -0.17f), Rein(horse, "ReinR", 0.17f)];
@@ -539,13 +546,6 @@ public static class TownUtilitiesBuilder
         .Turn("LegR", _ => new Vector3(-35f, 0, 38f))
         .Turn("ArmL", _ => new Vector3(-55f, 0, 6f))
         .Turn("ArmR", _ => new Vector3(-55f, 0, -6f));
-
-    static AnimatorController RideController()
-    {
-        var c = new AnimatorController("Rider");
-        c.AddState("Ride", Ride);
-        return c;
-    }
 
     /// <summary>While the bike ride holds the controls off (it ends the quest), the joystick, the button panel and the mode buttons stay hidden (ControllsOff).</summary>
     static void BikeRideControls(Scene? scene, QuestManager qm)
