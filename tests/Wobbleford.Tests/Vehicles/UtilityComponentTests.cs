@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wobbleford.Engine;
+using Wobbleford.Engine.Animation;
+using Wobbleford.Game.Combat;
 using Wobbleford.Game.Player;
 
 namespace Wobbleford.Tests.Vehicles;
@@ -109,5 +111,41 @@ public class UtilityComponentTests
         var swipe = On<SwipeManager>(game);
         Assert.Equal(resumes ? 1f : 0f, game.Runtime.Time.TimeScale);
         Assert.Equal(!resumes, swipe.allowSwipe);
+    }
+
+    [Fact]
+    public void A_clip_animated_hero_gets_its_clip_speeds_a_held_jump_a_hurt_on_top_and_can_stop_its_walk()
+    {
+        AnimationClip Clip(string name) => new(name, 1f);
+        AnimationClip run = Clip("run"), back = Clip("back"), jump = Clip("jump"), hurt = Clip("hurt"), walk = Clip("walk"), idle = Clip("idle");
+        var game = new TestGame(_ =>
+        {
+            var hero = new SceneObject("Thing");
+            var attack = hero.AddComponent<AttackTriggerC>();
+            attack.useAnimator = true;
+            var model = new SceneObject("Model", hero);
+            var clips = model.AddComponent<ClipPlayer>();
+            foreach (var c in new[] { run, back, jump, hurt, walk, idle }) clips.AddClip(c);
+            attack.mainModel = model;
+            var anims = hero.AddComponent<PlayerAnimationC>();
+            (anims.run, anims.back, anims.jump, anims.hurt, anims.walk, anims.idle) = (run, back, jump, hurt, walk, idle);
+            anims.runMaxAnimationSpeed = 1.4f;
+            anims.backMaxAnimationSpeed = 0.8f;
+        });
+        game.Frames(1);
+        var anim = On<PlayerAnimationC>(game);
+        var player = game.Runtime.Find("Model")!.GetComponent<ClipPlayer>()!;
+        Assert.Same(player.SceneObject, anim.mainModel);
+        Assert.False(On<AttackTriggerC>(game).useAnimator);
+        Assert.Equal(1.4f, player["run"]!.Speed);
+        Assert.Equal(0.8f, player["back"]!.Speed);
+        Assert.Equal(WrapMode.ClampForever, player["jump"]!.WrapMode);
+        Assert.Equal(5, player["hurt"]!.Layer);
+        player.Play("walk");
+        anim.StopAllAnims();
+        Assert.False(player.IsPlaying("walk"));
+        Assert.False(anim.allowAnims);
+        anim.AllowAllAnims();
+        Assert.True(anim.allowAnims);
     }
 }
