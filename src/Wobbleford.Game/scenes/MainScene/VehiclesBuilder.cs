@@ -67,7 +67,8 @@ public static class VehiclesBuilder
         DrivingControls(town, modes, doors);
         var buttons = ModeButtons(town, qm, modes, doors);
         made.ModeButtons = buttons;
-        Robots(town, modes, made);
+        Robots(town, qm, modes, made);
+        HillLanding(town, qm, modes);
         Teleporter(town);
         TransformingRobot(town, qm);
         HorseMount(town);
@@ -283,7 +284,7 @@ public static class VehiclesBuilder
 
     // ---- the flying robots --------------------------------------------------------------------------------------
 
-    static void Robots(TownContext town, Tranformation modes, Made made)
+    static void Robots(TownContext town, QuestManager qm, Tranformation modes, Made made)
     {
         var controls = Canvas("FlightControls", 3);
         var stickObject = new SceneObject(PlayerControllers.FlightStick, controls);
@@ -327,15 +328,19 @@ public static class VehiclesBuilder
             gun.AddComponent<WeaponLauncher>();
             o.AddComponent<WeaponController>();
             var flight = o.AddComponent<FlightSystem>();
-            flight.Speed = 18f;
-            flight.SpeedMax = 30f;
-            o.AddComponent<PlayerControllers>();
+            // slow enough to steer between the roofs of a small town: 12 m/s at cruise, 20 with the throttle held
+            flight.Speed = 6f;
+            flight.SpeedMax = 14f;
+            flight.SpeedYaw = 2.5f;   // and turns briskly on the keys
+            // the robot levels itself when the stick is let go, so it holds its height over the town
+            o.AddComponent<PlayerControllers>().SimpleControl = true;
             flight.RoofLanded = modes.RoofLanded;
-            foreach (var child in new[] { "Particle", "Arrow", "CamRot" })
+            foreach (var child in new[] { "Particle", "CamRot" })
             {
                 var c = new SceneObject(child, o);
                 c.SetActive(false);
             }
+            RobotGuide(o, qm);
             o.SetActive(false);
             robots[i] = o;
 
@@ -354,6 +359,39 @@ public static class VehiclesBuilder
         modes.flyingRobo = robots;
         modes.Cameras = cameras;
         made.Robots = robots;
+    }
+
+    /// <summary>The robot's guidance arrow: a flat arrow in front of its visor, turning toward the quest's goal.</summary>
+    static void RobotGuide(SceneObject robot, QuestManager qm)
+    {
+        var holder = new SceneObject("Arrow", robot);
+        holder.Transform.LocalPosition = new Vector3(0, 2.2f, 1.2f);
+        var pivot = new SceneObject("Pivot", holder);
+        var model = pivot.AddComponent<Model>();
+        var paint = new Material("Robot arrow", Palette.CoralRed) { Unlit = true };
+        var rim = new Material("Robot arrow rim", Palette.Snow) { Unlit = true };
+        model.AddPart("Shaft", Primitives.Box(new Vector3(0.5f, 0.15f, 1.3f), 0.06f), paint, new Vector3(0, 0, 0.1f));
+        model.AddPart("Head", Primitives.Cone(0.8f, 1.1f, 12), paint, new Vector3(0, 0, 1.3f), new Vector3(90, 0, 0), new Vector3(1f, 1f, 0.28f));
+        model.AddPart("HeadRim", Primitives.Cone(0.9f, 1.25f, 12), rim, new Vector3(0, -0.04f, 1.25f), new Vector3(90, 0, 0), new Vector3(1f, 1f, 0.2f));
+        holder.AddComponent<arrow>();
+        holder.AddComponent<RobotArrow>().questM = qm;
+        holder.SetActive(false);
+    }
+
+    /// <summary>
+    /// The hill's landing ground of the robot's quest: flying in over the hill top brings the robot down beside the
+    /// teleporter pad, the hero steps out, and the quest is won.
+    /// </summary>
+    static void HillLanding(TownContext town, QuestManager qm, Tranformation modes)
+    {
+        if (!town.Places.TryGetValue("HillTop", out var top)) return;
+        var mark = new SceneObject("HillLandingMark", top);
+        var p = top.Transform.Position;
+        mark.Transform.Position = TownGround.OnGround(new Vector3(p.X - 4.5f, 0, p.Z - 4.5f));
+        var spot = top.AddComponent<RobotLandingSpot>();
+        spot.LandingMark = mark.Transform;
+        spot.modes = modes;
+        spot.questM = qm;
     }
 
     /// <summary>A chunky flying robot about 2 tall: a body, a head with a visor, two arms, two legs and a jet pack.</summary>
