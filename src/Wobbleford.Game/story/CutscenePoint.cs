@@ -15,6 +15,8 @@ public sealed class CutscenePoint : Component
     /// <summary>What the hero's arrival starts.</summary>
     public Action? OnArrive;
     public bool fired;
+    /// <summary>Shown by the level's set-up (a later step of its quest) rather than as the quest starts.</summary>
+    public bool ShownBySetUp;
 
     QuestManager? qm;
 
@@ -51,6 +53,6 @@ public sealed class CutscenePoints : Component
         qm ??= FindFirst<QuestManager>();
         if (qm == null || qm.questId == shownFor) return;
         shownFor = qm.questId;
-        foreach (var p in Points) p.SceneObject.SetActive(p.Quest == shownFor);
+        foreach (var p in Points) p.SceneObject.SetActive(p.Quest == shownFor && !p.ShownBySetUp);
     }
 }

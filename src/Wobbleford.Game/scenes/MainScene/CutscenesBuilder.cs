@@ -53,10 +53,14 @@ public static class CutscenesBuilder
                 var change = spot.AddComponent<ChangeCloth>();
                 change.QuestM = qm;
                 change.WhiteScreen = white;
-                change.PlayerPosition = Beside(spot, "ChangedPosition", new Vector3(0, 0, 2.2f));
+                // the hero steps out in front of the shop: the second shop faces south, so its street side is the other way
+                change.PlayerPosition = Beside(spot, "ChangedPosition", new Vector3(0, 0, quest == SecondClothesQuest ? -2.2f : 2.2f));
                 change.isSuccess = true;
                 made.Clothes.Add(change);
-                points.Points.Add(Point(spot, quest, change.Execute));
+                var point = Point(spot, quest, change.Execute);
+                // the second shop opens once the robbers have been followed to their stop
+                point.ShownBySetUp = quest == SecondClothesQuest;
+                points.Points.Add(point);
             }
 
         if (P("CutCakePoint") is { } cakeSpot) made.Cake = Cake(cakeSpot, town, qm, points);

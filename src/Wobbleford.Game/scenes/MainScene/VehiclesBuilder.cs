@@ -63,6 +63,7 @@ public static class VehiclesBuilder
         foreach (var stop in new[] { "MafiaCarDestination", "RobbersCarDestination" })
             if (town.Places.TryGetValue(stop, out var place)) SuccessStop(place);
         events.destination = town.Places.GetValueOrDefault("Destination");
+        RobbersChase(town, layout, qm, modes, made, root);
 
         DrivingControls(town, modes, doors);
         var buttons = ModeButtons(town, qm, modes, doors);
@@ -103,10 +104,77 @@ public static class VehiclesBuilder
         mark.color = Color.Hex("#FFD23F");
         mark.size = 12f;
         // the arrow above the car that points the way in a driving quest
-        var arrowObject = new SceneObject("ArrowObject", o);
+        var arrowObject = GuideArrow(o, "ArrowObject", gm.GetComponent<QuestManager>(), 1.2f);
         arrowObject.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
-        arrowObject.SetActive(false);
         return car;
+    }
+
+    /// <summary>
+    /// A flat arrow named <paramref name="name"/> on <paramref name="owner"/>, hidden, that turns toward the goal the
+    /// hero's own arrow points at (the robot's and the cars' guides).
+    /// </summary>
+    static SceneObject GuideArrow(SceneObject owner, string name, QuestManager? qm, float size)
+    {
+        var holder = new SceneObject(name, owner);
+        var pivot = new SceneObject("Pivot", holder);
+        pivot.Transform.LocalScale = new Vector3(size);
+        var model = pivot.AddComponent<Model>();
+        var paint = new Material("Guide arrow", Palette.CoralRed) { Unlit = true };
+        var rim = new Material("Guide arrow rim", Palette.Snow) { Unlit = true };
+        model.AddPart("Shaft", Primitives.Box(new Vector3(0.42f, 0.13f, 1.05f), 0.05f), paint, new Vector3(0, 0, 0.1f));
+        model.AddPart("Head", Primitives.Cone(0.65f, 0.9f, 12), paint, new Vector3(0, 0, 1.05f), new Vector3(90, 0, 0), new Vector3(1f, 1f, 0.28f));
+        model.AddPart("HeadRim", Primitives.Cone(0.73f, 1.0f, 12), rim, new Vector3(0, -0.035f, 1.0f), new Vector3(90, 0, 0), new Vector3(1f, 1f, 0.2f));
+        holder.AddComponent<arrow>();
+        if (qm != null) holder.AddComponent<GoalArrow>().questM = qm;
+        holder.SetActive(false);
+        return holder;
+    }
+
+    // ---- the robbers' chase (quest 6) ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The robbers' car drives itself along the "RobbersRoute" chain when the chase starts, and drops the five stolen
+    /// bags on the way; the chase on the game manager runs the quest's steps.
+    /// </summary>
+    static void RobbersChase(TownContext town, SceneLayout layout, QuestManager qm, Tranformation modes, Made made, SceneObject root)
+    {
+        var robbersCar = made.Cars.FirstOrDefault(c => c.SceneObject.Name == "RobbersCar");
+        var chain = layout.Chains.FirstOrDefault(c => c.Name == "RobbersRoute");
+        if (robbersCar == null || chain == null) { Runtime.Current.Log.Warning("vehicles.json: the robbers' car or its route \"RobbersRoute\" is missing: the robbers' quest cannot be played."); return; }
+        var driver = robbersCar.SceneObject.AddComponent<CarAutoDriver>();
+        driver.Route = chain.Points.Select(p => TownGround.OnGround(new Vector3(p.Position.X, 0, p.Position.Z))).ToArray();
+        if (robbersCar.GetComponent<MinimapMark>() is { } mark) { mark.color = Color.Hex("#E5484D"); mark.size = 15f; }
+
+        var gm = qm.SceneObject;
+        if (gm.GetComponent<AudioSource>() == null) gm.AddComponent<AudioSource>().PlayOnAwake = false;
+        var chase = gm.AddComponent<RobbersChase>();
+        chase.questM = qm;
+        chase.modes = modes;
+        chase.level = gm.GetComponent<levelobjects>();
+        chase.robbers = driver;
+        chase.drivePoint = town.Places.GetValueOrDefault("Drive_Point");
+        chase.shopPoint = town.Places.GetValueOrDefault("Cloth_ChangePoint_Level7");
+        chase.PickSound = SoundLibrary.Coin;
+        var bags = new SceneObject[5];
+        var sack = new Material("Stolen bag", Color.Hex("#B08D57"));
+        var band = new Material("Stolen bag band", Palette.SunnyYellow) { Unlit = true };
+        for (int i = 0; i < bags.Length; i++)
+        {
+            var bag = new SceneObject("StolenBag", root);
+            var m = bag.AddComponent<Model>();
+            m.AddPart("Sack", Primitives.Sphere(0.42f, 10, 8), sack, new Vector3(0, 0.4f, 0), Vector3.Zero, new Vector3(1f, 0.9f, 1f));
+            m.AddPart("Neck", Primitives.Cylinder(0.14f, 0.25f, 8), sack, new Vector3(0, 0.85f, 0));
+            m.AddPart("Band", Primitives.Torus(0.16f, 0.05f, 12, 4), band, new Vector3(0, 0.8f, 0));
+            bag.AddComponent<BlobShadow>().Radius = 0.5f;
+            var dot = bag.AddComponent<MinimapMark>();
+            dot.target = bag;
+            dot.color = Palette.SunnyYellow;
+            dot.size = 8f;
+            bag.SetActive(false);
+            bags[i] = bag;
+        }
+        chase.bags = bags;
+        chase.dropAt = [0, 1, 2, 3, 4];
     }
 
     static Color ParseColour(string text)
@@ -340,7 +408,7 @@ public static class VehiclesBuilder
                 var c = new SceneObject(child, o);
                 c.SetActive(false);
             }
-            RobotGuide(o, qm);
+            GuideArrow(o, "Arrow", qm, 1.25f).Transform.LocalPosition = new Vector3(0, 2.2f, 1.2f);
             o.SetActive(false);
             robots[i] = o;
 
@@ -359,23 +427,6 @@ public static class VehiclesBuilder
         modes.flyingRobo = robots;
         modes.Cameras = cameras;
         made.Robots = robots;
-    }
-
-    /// <summary>The robot's guidance arrow: a flat arrow in front of its visor, turning toward the quest's goal.</summary>
-    static void RobotGuide(SceneObject robot, QuestManager qm)
-    {
-        var holder = new SceneObject("Arrow", robot);
-        holder.Transform.LocalPosition = new Vector3(0, 2.2f, 1.2f);
-        var pivot = new SceneObject("Pivot", holder);
-        var model = pivot.AddComponent<Model>();
-        var paint = new Material("Robot arrow", Palette.CoralRed) { Unlit = true };
-        var rim = new Material("Robot arrow rim", Palette.Snow) { Unlit = true };
-        model.AddPart("Shaft", Primitives.Box(new Vector3(0.5f, 0.15f, 1.3f), 0.06f), paint, new Vector3(0, 0, 0.1f));
-        model.AddPart("Head", Primitives.Cone(0.8f, 1.1f, 12), paint, new Vector3(0, 0, 1.3f), new Vector3(90, 0, 0), new Vector3(1f, 1f, 0.28f));
-        model.AddPart("HeadRim", Primitives.Cone(0.9f, 1.25f, 12), rim, new Vector3(0, -0.04f, 1.25f), new Vector3(90, 0, 0), new Vector3(1f, 1f, 0.2f));
-        holder.AddComponent<arrow>();
-        holder.AddComponent<RobotArrow>().questM = qm;
-        holder.SetActive(false);
     }
 
     /// <summary>

@@ -5,10 +5,10 @@ using Wobbleford.Game.Shell;
 namespace Wobbleford.Game.Player;
 
 /// <summary>
-/// The guidance arrow in front of the flying robot: it points where the hero's own arrow points (the running quest's
-/// goal), so the way stays shown while the hero is up in the robot.
+/// The guidance arrow of the flying robot and of a driven car: it points where the hero's own arrow points (the running quest's
+/// goal), so the way stays shown while the hero is up in the robot or at the wheel.
 /// </summary>
-public sealed class RobotArrow : Component
+public sealed class GoalArrow : Component
 {
     public QuestManager? questM;
     arrow? own;
