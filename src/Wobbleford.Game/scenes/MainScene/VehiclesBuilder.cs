@@ -64,6 +64,7 @@ public static class VehiclesBuilder
             if (town.Places.TryGetValue(stop, out var place)) SuccessStop(place);
         events.destination = town.Places.GetValueOrDefault("Destination");
         RobbersChase(town, layout, qm, modes, made, root);
+        WeddingDrive(town, qm, modes, made);
 
         DrivingControls(town, modes, doors);
         var buttons = ModeButtons(town, qm, modes, doors);
@@ -128,6 +129,39 @@ public static class VehiclesBuilder
         if (qm != null) holder.AddComponent<GoalArrow>().questM = qm;
         holder.SetActive(false);
         return holder;
+    }
+
+    // ---- the wedding drive (quest 9) -------------------------------------------------------------------------------
+
+    /// <summary>The white wedding car with the couple's seats, and the drive that takes them from the car point to the party.</summary>
+    static void WeddingDrive(TownContext town, QuestManager qm, Tranformation modes, Made made)
+    {
+        var car = made.Cars.FirstOrDefault(c => c.SceneObject.Name == "BridalCar")?.SceneObject;
+        if (car == null) { Runtime.Current.Log.Warning("vehicles.json: the wedding car \"BridalCar\" is missing: the couple's quest cannot be played."); return; }
+        var riders = new List<SceneObject?>();
+        foreach (var (name, female, x) in new[] { ("BrideRiding", true, -0.35f), ("GroomRiding", false, 0.35f) })
+        {
+            var rider = new SceneObject(name, car);
+            rider.Transform.LocalPosition = new Vector3(x, 0.35f, -0.3f);
+            rider.Transform.LocalScale = new Vector3(0.8f);
+            var model = female ? ModelLibrary.Female(rider) : ModelLibrary.Male(rider);
+            var a = rider.AddComponent<Engine.Animation.Animator>();
+            a.Controller = PersonClips.CreateController();
+            a.Model = model;
+            a.SetBool("Joy", true);
+            rider.SetActive(false);
+            riders.Add(rider);
+        }
+        var gm = qm.SceneObject;
+        var drive = gm.AddComponent<WeddingDrive>();
+        drive.questM = qm;
+        drive.modes = modes;
+        drive.level = gm.GetComponent<levelobjects>();
+        drive.car = car;
+        drive.riders = [.. riders];
+        drive.couple = [town.Places.GetValueOrDefault("Female_Model"), town.Places.GetValueOrDefault("Male_Model")];
+        drive.carPoint = town.Places.GetValueOrDefault("CarPoint");
+        drive.party = town.Places.GetValueOrDefault("PartyPoint");
     }
 
     // ---- the robbers' chase (quest 6) ------------------------------------------------------------------------------
@@ -205,6 +239,13 @@ public static class VehiclesBuilder
             mark.target = o;
             mark.color = Color.Hex("#3FA9F5");
             mark.size = 10f;
+        }
+        if (s.Kind == "party")
+        {
+            // a ring of bunting colours on the road where the guests wait
+            var ring = new SceneObject("Ring", o);
+            ring.Transform.LocalPosition = new Vector3(0, 0.08f, 0);
+            ring.AddComponent<Model>().AddPart("Ring", Primitives.Torus(s.Radius, 0.09f, 28, 4), new Material("Party ring", Palette.Pink) { Unlit = true }, Vector3.Zero);
         }
         town.Places[s.Name] = o;
     }
