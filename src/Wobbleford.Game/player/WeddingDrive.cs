@@ -100,6 +100,8 @@ public sealed class WeddingDrive : Component
         }
         modes?.getOutOfVehicle();
         partyPoint.Arrive();
+        // the final scene plays without the walking controls that stepping out brought back
+        questM?.hideGUI();
         // under the white flash the wedding car gives way to the final scene's
         yield return new WaitForSeconds(0.9f);
         c.SetActive(false);
