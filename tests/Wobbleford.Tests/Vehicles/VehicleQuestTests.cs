@@ -179,6 +179,24 @@ public class VehicleQuestTests
         Assert.True(Vector3.Distance(car.Transform.Position, from) > 3f, "the dragged pad drives the car");
     }
 
+    [Fact]
+    public void A_gamepads_mode_button_gets_into_the_car_at_hand_out_again_and_into_the_robot()
+    {
+        var town = new VehicleTown(quest: 6);
+        var car = town.Car("PatrolCar");
+        town.WalkUpTo(car);
+        town.Host.PressButton(PadModeSwitch.ButtonName);
+        Assert.True(town.Host.RunUntil(() => town.Modes.driving, 3), "in the car");
+        town.Host.AdvanceSeconds(1.5);
+        town.Host.PressButton(PadModeSwitch.ButtonName);
+        Assert.True(town.Host.RunUntil(() => !town.Modes.driving && town.Hero.ActiveSelf, 3), "out again");
+        town.Hero.Transform.Position = car.Transform.Position + new Vector3(12f, 0.2f, 0);   // no car at hand
+        town.Host.AdvanceSeconds(0.5);
+        town.Host.PressButton(PadModeSwitch.ButtonName);
+        town.Host.AdvanceSeconds(0.5);
+        Assert.True(town.Modes.flying, "the robot");
+    }
+
     [Theory]
     [InlineData(0, 0, 1, 0, 1, 0)]
     [InlineData(0, 0, 1, 1, 1, 45)]

@@ -350,6 +350,9 @@ public static class VehiclesBuilder
         down.SetActive(false);
         var reader = group.AddComponent<HoverButtons>();
         reader.questM = qm;
+        var pad = group.AddComponent<PadModeSwitch>();
+        pad.modes = modes;
+        pad.doors = doors;
 
         foreach (var hero in town.Players)
         {
