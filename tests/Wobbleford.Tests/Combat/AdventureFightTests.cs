@@ -109,6 +109,26 @@ public class AdventureFightTests
     }
 
     [Fact]
+    public void The_attack_keys_in_the_town_neither_call_nor_send_off_the_horse_so_a_quick_second_five_starts_the_chase()
+    {
+        var fight = new AdventureFight(2);
+        var fury = fight.Runtime.FindFirst<FuriousAttack>()!;
+        var mount = fight.Hero.GetComponent<Wobbleford.Game.Player.playerTransform>()!;
+        fight.Host.PressKey(Key.Digit3, 0.1);   // the power blow, far from the paddock
+        fight.Host.AdvanceSeconds(1.5);
+        Assert.True(mount.PlayerOnTank, "the power blow calls no horse");
+        Assert.True(fight.Runtime.Find("AttackButtons")!.ActiveInHierarchy);
+
+        fight.Host.PressKey(Key.Digit5, 0.1);
+        Assert.True(fury.enableAttack, "the first press marks the enemies");
+        Assert.True(fight.Runtime.Find("AttackButtons")!.ActiveInHierarchy, "the attack buttons stay");
+        fight.Host.AdvanceSeconds(0.3);
+        fight.Host.PressKey(Key.Digit5, 0.1);
+        Assert.True(fury.rotate, "the second press half a second later chases the nearest");
+        Assert.Equal(FuriousAttack.SlowMotion, fight.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
     public void A_fallen_park_wolf_comes_back_at_a_den()
     {
         var fight = new AdventureFight(2);
