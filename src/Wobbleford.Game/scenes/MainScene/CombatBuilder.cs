@@ -27,7 +27,8 @@ public sealed class CombatContext
 
 /// <summary>
 /// The fight of the adventure: arms the heroes (status, attacks, the furious attack, bars), lays out the fight's part
-/// of the screen, and places the creatures in the quests' zones: wolves in the park (quest 2), the monster (quest 4),
+/// of the screen, and places the creatures in the quests' zones: wolves in the park (quest 2), the bats of the old house
+/// (quest 3), the monster (quest 4),
 /// the endless stream of free play (quest 10), and the town's animals.
 /// </summary>
 public static class CombatBuilder
@@ -101,6 +102,15 @@ public static class CombatBuilder
                             den.Transform.Position = Ground(town, centre + new Vector3(i == 0 ? -zone.Radius : zone.Radius * 0.3f, 0, i == 0 ? -2f : zone.Radius));
                             den.AddComponent<Spawner>();
                         }
+                    break;
+                case "bat":
+                    // the bats of the old house flutter about its yard
+                    for (int i = 0; i < zone.Count; i++)
+                    {
+                        float a = i * MathF.Tau / MathF.Max(1, zone.Count) + 1.1f;
+                        var at = Ground(town, centre + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * zone.Radius * 0.6f);
+                        Place(runtime, kit.Bat, "Bat", at, Yaw(at, centre) + 180f, zoneObject);
+                    }
                     break;
                 case "monster":
                     Place(runtime, kit.Monster, "Monster", Ground(town, centre), 200f, zoneObject);

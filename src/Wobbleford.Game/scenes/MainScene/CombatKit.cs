@@ -36,6 +36,9 @@ public sealed class CombatKit
     /// <summary>A wolf of the park: its body brings it back at one of the park's dens a few seconds after it falls.</summary>
     public Template ParkWolf { get; }
     public Template Monster { get; }
+    /// <summary>A bat of the old house (quest 3): quick, light, with a small bite.</summary>
+    public Template Bat { get; }
+    public Template BatBite { get; }
     public Template Sheep { get; }
     public Template Pig { get; }
     public Template Rabbit { get; }
@@ -82,10 +85,12 @@ public sealed class CombatKit
         MonsterSmash = Attack("MonsterSmash", radius: 1.6f, speed: 0f, life: 0.2f, min: 12, max: 18, flinch: true, penetrate: false);
         MonsterOrb = Attack("MonsterOrb", radius: 0.6f, speed: 9f, life: 2.2f, min: 14, max: 22, flinch: true, penetrate: false,
             look: o => { var orb = new SceneObject("Orb", o); ModelLibrary.SkillOrb(orb); }, magic: true);
+        BatBite = Attack("BatBite", radius: 0.8f, speed: 0f, life: 0.15f, min: 2, max: 6, flinch: true, penetrate: false);
         PetBite = Attack("PetBite", radius: 1.1f, speed: 0f, life: 0.15f, min: 2, max: 6, flinch: true, penetrate: false);
 
         var wolfBody = DeathBody("Wolf", ModelLibrary.Wolf, BeastClips.All);
         var monsterBody = DeathBody("Monster", ModelLibrary.Monster, BeastClips.MonsterAll);
+        var batBody = DeathBody("Bat", ModelLibrary.Bat, BatClips.All);
         var sheepBody = DeathBody("Sheep", ModelLibrary.Sheep, BeastClips.All);
         var pigBody = DeathBody("Pig", ModelLibrary.Pig, BeastClips.All);
         var rabbitBody = DeathBody("Rabbit", ModelLibrary.Rabbit, BeastClips.All);
@@ -137,6 +142,19 @@ public sealed class CombatKit
             var point = new SceneObject("AttackPoint", o);
             point.Transform.LocalPosition = new Vector3(0, 1.4f, 1.1f);
             ai.attackPoint = point.Transform;
+        });
+        Bat = new Template("Bat", o =>
+        {
+            // its body reaches up to where it flies, so the hero's blows at chest height meet it
+            Creature(o, batBody, ModelLibrary.Bat, BatClips.All, health: 36, atk: 1, def: 1, monster: true,
+                radius: 0.4f, height: ModelLibrary.BatFlightHeight + 0.35f, bite: BatBite, approach: 1.5f, speed: 5f, barHeight: 2.05f, barWidth: 0.8f);
+            var ai = o.GetComponent<AIsetC>()!;
+            ai.detectRange = 5f;    // they keep to the old house's yard
+            ai.lostSight = 10f;
+            ai.attackDelay = 1.6f;
+            ai.attackCast = 0.25f;
+            var wander = o.GetComponent<PatrollingAiC>()!;
+            wander.speed = 2.2f; wander.leash = 3f; wander.idleDuration = 1.5f;
         });
         Sheep = new Template("Sheep", o => Creature(o, sheepBody, ModelLibrary.Sheep, BeastClips.All, health: 30, atk: 0, def: 0, monster: false, radius: 0.45f, height: 1f));
         Pig = new Template("Pig", o => Creature(o, pigBody, ModelLibrary.Pig, BeastClips.All, health: 30, atk: 0, def: 0, monster: false, radius: 0.45f, height: 0.9f));
