@@ -237,6 +237,8 @@ public static class CombatBuilder
         trigger.attackPoint = point.Transform;
         trigger.Maincam = mainCamera?.Transform;
         trigger.sound.hurtVoice = SoundLibrary.Hit;
+        trigger.hurt = PersonClips.Hurt;
+        trigger.knockBlocked = p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(TownGround.PondCentre.X, TownGround.PondCentre.Z)) < TownGround.PondRadius + 1.2f;
 
         var axe = hero.GetComponent<AxeAttack>() ?? hero.AddComponent<AxeAttack>();
         axe.attackPoint = point; axe.SkillPrefab = kit.AxeSwing; axe.Hero = hero; axe.anim = animator;

@@ -151,6 +151,7 @@ public sealed class CombatKit
             var ai = o.GetComponent<AIsetC>()!;
             ai.detectRange = 5f;    // they keep to the old house's yard
             ai.lostSight = 10f;
+            ai.chaseLeash = 9f;
             ai.attackDelay = 1.6f;
             ai.attackCast = 0.25f;
             var wander = o.GetComponent<PatrollingAiC>()!;
