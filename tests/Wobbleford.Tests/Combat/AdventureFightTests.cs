@@ -71,7 +71,8 @@ public class AdventureFightTests
             fight.Host.AdvanceSeconds(1.6);
         }
         Assert.True(fight.Host.RunUntil(() => fight.Manager.success, 10), "three wolves down win the quest");
-        Assert.True(fight.Alive("Wolf").Count <= 1);
+        // the wolves that fell counted (the den brings fallen ones back, so how many stand depends on the timing)
+        Assert.All(fight.Manager.Amount, a => Assert.Equal(0, a));
     }
 
     [Fact]
@@ -159,6 +160,26 @@ public class AdventureFightTests
         Assert.True(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(pond.X, pond.Z)) > Wobbleford.Game.Scenes.TownGround.PondRadius, $"on the bank at {p}");
         Assert.False(fight.HeroStatus.dead);
         Assert.False(fight.Manager.death);
+    }
+
+    [Fact]
+    public void The_minimap_drops_the_dot_of_every_fallen_wolf_so_the_dots_do_not_pile_up_as_the_pack_comes_back()
+    {
+        var fight = new AdventureFight(2);
+        fight.Hero.Transform.Position += new Vector3(0, 0, -40);   // out of the pack's way
+        var map = fight.Runtime.FindFirst<Wobbleford.Game.Quests.MiniMapView>()!;
+        int Dots() => map.SceneObject.Transform.Children.Count(c => c.SceneObject.Name.StartsWith("Mark "));
+        fight.Host.AdvanceFrames(3);
+        int all = Dots();
+        for (int round = 0; round < 2; round++)   // three would win the quest
+        {
+            fight.Alive("Wolf")[0].GetComponent<StatusC>()!.Death();
+            fight.Host.AdvanceFrames(3);
+            Assert.Equal(all - 1, Dots());
+            Assert.True(fight.Host.RunUntil(() => fight.Alive("Wolf").Count == 4, 10), $"the wolf comes back in round {round}: {fight.Alive("Wolf").Count} bodies {fight.Runtime.FindAll<RespawnMonsterC>().Count}");
+            fight.Host.AdvanceFrames(3);
+            Assert.Equal(all, Dots());
+        }
     }
 
     [Fact]

@@ -59,6 +59,7 @@ public static class CombatBuilder
         }
         Zones(runtime, town, fight.Kit, link);
         Animals(runtime, town, fight.Kit);
+        CombatProps.Build(fight.Kit);
         var pool = CombatPool.Of(runtime);
         pool.Prepare(fight.Kit.AxeSwing, 2);
         pool.Prepare(fight.Kit.WolfBite, 6);
@@ -224,6 +225,9 @@ public static class CombatBuilder
         status.maxHealth = status.health = 200;
         status.atk = status.addAtk = 8;
         status.def = 2;
+        status.deathBody = kit.HeroBody;
+        status.poisonEffect = kit.PoisonBubbles;
+        status.stunEffect = kit.StunStars;
         if (hero.GetComponent<AudioSource>() == null) hero.AddComponent<AudioSource>().PlayOnAwake = false;
 
         var point = hero.Transform.Find("AttackPoint")?.SceneObject ?? new SceneObject("AttackPoint", hero);

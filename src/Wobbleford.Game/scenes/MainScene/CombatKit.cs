@@ -10,6 +10,7 @@ using Wobbleford.Engine.UI;
 using Wobbleford.Game.Combat;
 using Wobbleford.Game.Combat.Platform;
 using Wobbleford.Game.Quests;
+using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Game.Scenes;
 
@@ -43,6 +44,15 @@ public sealed class CombatKit
     public Template Pig { get; }
     public Template Rabbit { get; }
     public Template Pup { get; }
+    /// <summary>Chips of a smashed wooden box, with a little experience for the hero.</summary>
+    public Template Splinters { get; }
+    /// <summary>Flames on a thing the monster's orb set alight, for a moment.</summary>
+    public Template Flames { get; }
+    /// <summary>Green bubbles over a poisoned fighter, and stars over a stunned one.</summary>
+    public Template PoisonBubbles { get; }
+    public Template StunStars { get; }
+    /// <summary>The fallen hero: the body of the character being played, lying where he fell.</summary>
+    public Template HeroBody { get; }
     public Template PetSummon { get; }
 
     public CombatKit(SceneObject canvasRoot)
@@ -72,6 +82,46 @@ public sealed class CombatKit
             e.Look = ParticleLook.Dot; e.StartColor = Color.Hex("#D7B8FF"); e.EndColor = Color.Hex("#A98BE000");
             e.Rate = 30; e.Radius = 1f; e.Looping = true;
         });
+        Splinters = new Template("Splinters", o =>
+        {
+            var e = ParticlePresets.HitSparks(o.AddComponent<ParticleEmitter>());
+            e.StartColor = Color.Hex("#C89A62"); e.EndColor = Color.Hex("#8A633C00"); e.Look = ParticleLook.Dot;
+            e.StartSize = new(0.08f, 0.16f); e.GravityModifier = 1.4f; e.Burst = 30; e.StartSpeed = new(2.5f, 5f);
+            o.AddComponent<GainEXPC>().expGain = 5;
+            o.AddComponent<DestroyObjectC>().duration = 1.2f;
+        });
+        Flames = new Template("Flames", o =>
+        {
+            CombatProps.Flames(o.AddComponent<ParticleEmitter>(), 0.35f).Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+            o.AddComponent<DestroyObjectC>().duration = 1.5f;
+        });
+        PoisonBubbles = new Template("PoisonBubbles", o =>
+        {
+            var e = ParticlePresets.Hearts(o.AddComponent<ParticleEmitter>());
+            e.Look = ParticleLook.Dot; e.StartColor = Color.Hex("#9BE15D"); e.EndColor = Color.Hex("#4FA83A00"); e.Rate = 12f; e.Burst = 6;
+            o.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+        });
+        StunStars = new Template("StunStars", o =>
+        {
+            var e = ParticlePresets.Hearts(o.AddComponent<ParticleEmitter>());
+            e.Look = ParticleLook.Spark; e.StartColor = Color.Hex("#FFE66D"); e.EndColor = Color.Hex("#FFB34700"); e.Rate = 14f; e.Burst = 8;
+            e.BaseVelocity = new Vector3(0, 0.3f, 0); e.Radius = 0.4f;
+            o.Transform.LocalPosition = new Vector3(0, 2.1f, 0);
+        });
+        HeroBody = new Template("Hero Body", o =>
+        {
+            var models = new SceneObject?[2];
+            for (int i = 0; i < models.Length; i++)
+            {
+                var lying = new SceneObject("Hero" + i, o);
+                HeroKit.Build(lying, i);
+                // on his back beside where he stood
+                lying.Transform.LocalRotation = Transform.FromEuler(-90, 0, 0);
+                lying.Transform.LocalPosition = new Vector3(0, 0.25f, -0.9f);
+                models[i] = lying;
+            }
+            o.AddComponent<PlayerDeathModel>().models = models;
+        });
         AxeSwing = Attack("AxeSwing", radius: 1.3f, speed: 0f, life: 0.2f, min: 14, max: 22, flinch: true, penetrate: true);
         PowerBlast = Attack("PowerBlast", radius: 3.2f, speed: 0f, life: 0.25f, min: 26, max: 40, flinch: true, penetrate: true);
         WaterJet = Attack("WaterJet", radius: 0.5f, speed: 18f, life: 1.1f, min: 18, max: 28, flinch: true, penetrate: false, look: o =>
@@ -84,8 +134,19 @@ public sealed class CombatKit
         WolfBite = Attack("WolfBite", radius: 0.9f, speed: 0f, life: 0.15f, min: 4, max: 9, flinch: true, penetrate: false);
         MonsterSmash = Attack("MonsterSmash", radius: 1.6f, speed: 0f, life: 0.2f, min: 12, max: 18, flinch: true, penetrate: false);
         MonsterOrb = Attack("MonsterOrb", radius: 0.6f, speed: 9f, life: 2.2f, min: 14, max: 22, flinch: true, penetrate: false,
-            look: o => { var orb = new SceneObject("Orb", o); ModelLibrary.SkillOrb(orb); }, magic: true);
-        BatBite = Attack("BatBite", radius: 0.8f, speed: 0f, life: 0.15f, min: 2, max: 6, flinch: true, penetrate: false);
+            look: o =>
+            {
+                var orb = new SceneObject("Orb", o);
+                ModelLibrary.SkillOrb(orb);
+                var daze = o.AddComponent<AbnormalStatAttack>();
+                daze.statId = 2; daze.duration = 0.8f; daze.chance = 50;
+                o.AddComponent<CatchFireC>().fire = Flames;
+            }, magic: true);
+        BatBite = Attack("BatBite", radius: 0.8f, speed: 0f, life: 0.15f, min: 2, max: 6, flinch: true, penetrate: false, look: o =>
+        {
+            var venom = o.AddComponent<AbnormalStatAttack>();
+            venom.statId = 0; venom.duration = 3; venom.chance = 40;
+        });
         PetBite = Attack("PetBite", radius: 1.1f, speed: 0f, life: 0.15f, min: 2, max: 6, flinch: true, penetrate: false);
 
         var wolfBody = DeathBody("Wolf", ModelLibrary.Wolf, BeastClips.All);
@@ -209,7 +270,7 @@ public sealed class CombatKit
         volume.IsTrigger = true;
         var b = o.AddComponent<BulletStatusC>();
         b.damage = min; b.damageMax = max; b.flinch = flinch; b.penetrate = penetrate;
-        b.Popup = Popups; b.hitEffect = HitSpark; b.element = element;
+        b.Popup = Popups; b.hitEffect = HitSpark; b.element = element; b.WoodenBox = Splinters;
         b.AttackType = magic ? AtkType.Magic : AtkType.Physic;
         var shot = o.AddComponent<BulletShotC>();
         shot.Speed = speed; shot.duration = life;
