@@ -15,7 +15,9 @@ public sealed class CatchFireC : Component, IPooledPart
     public void catchFire(SceneObject target)
     {
         if (!allowFire || fire == null) return;
-        Instantiate(fire, target.Transform.Position, Quaternion.Identity, target.Transform);
+        // the flames come from the fight's pool and ride on the target until they burn out
+        var flames = CombatPool.Of(Runtime).Spawn(fire, target.Transform.Position, Quaternion.Identity);
+        flames.Transform.SetParent(target.Transform, keepWorldPosition: true);
         allowFire = false;
     }
 }

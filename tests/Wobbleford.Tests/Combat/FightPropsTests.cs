@@ -77,6 +77,26 @@ public class FightPropsTests
         Assert.True(body.IsDestroyed);
     }
 
+    [Fact]
+    public void The_monsters_orb_sets_the_hero_alight_for_a_moment_with_flames_from_the_pool()
+    {
+        var arena = new CombatArena();
+        arena.Frames(2);
+        var orb = CombatPool.Of(arena.Runtime).Spawn(arena.Kit.MonsterOrb, arena.Hero.Transform.Position + new Vector3(0, 1, 0), Quaternion.Identity);
+        orb.GetComponent<AbnormalStatAttack>()!.chance = 0;
+        orb.GetComponent<BulletStatusC>()!.Setting(1, 1, CombatTags.Enemy, null);
+        arena.Frames(3);
+        bool Burning() => arena.Hero.Transform.Children.Any(c => c.SceneObject.Name.StartsWith("Flames"));
+        Assert.True(Burning());
+        arena.Seconds(2);
+        Assert.False(Burning());
+        var again = CombatPool.Of(arena.Runtime).Spawn(arena.Kit.MonsterOrb, arena.Hero.Transform.Position + new Vector3(0, 1, 0), Quaternion.Identity);
+        again.GetComponent<AbnormalStatAttack>()!.chance = 0;
+        again.GetComponent<BulletStatusC>()!.Setting(1, 1, CombatTags.Enemy, null);
+        arena.Frames(3);
+        Assert.True(Burning(), "a second orb lights him again");
+    }
+
     [Theory]
     [InlineData(0, "poison")]
     [InlineData(2, "stun")]

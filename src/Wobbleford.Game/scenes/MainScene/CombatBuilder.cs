@@ -64,6 +64,7 @@ public static class CombatBuilder
         pool.Prepare(fight.Kit.AxeSwing, 2);
         pool.Prepare(fight.Kit.WolfBite, 6);
         pool.Prepare(fight.Kit.HitSpark, 8);
+        pool.Prepare(fight.Kit.Flames, 2);
         return fight;
     }
 
