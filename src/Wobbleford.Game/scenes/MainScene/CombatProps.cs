@@ -25,8 +25,8 @@ static class CombatProps
     /// <summary>Hay bales on the farm field and two in the park, loose enough to shove.</summary>
     static readonly Vector3[] Bales = [new(-23f, 0, -45.5f), new(-31f, 0, -54f), new(-20.5f, 0, -52f), new(-41f, 0, 17.5f), new(-43.5f, 0, 16f)];
 
-    /// <summary>Healing herbs: the park's gate, by the monster's hill, the woods.</summary>
-    static readonly Vector3[] Herbs = [new(-37f, 0, 16.5f), new(33f, 0, 26f), new(-2f, 0, 27f)];
+    /// <summary>Healing herbs: the park's gate, by the monster's ground at the foot of the hill, the woods.</summary>
+    static readonly Vector3[] Herbs = [new(-37f, 0, 16.5f), new(45f, 0, 19f), new(-2f, 0, 27f)];
 
     static readonly Vector3 Campfire = new(-41f, 0, -45f);
 
