@@ -120,7 +120,8 @@ public sealed class Playthrough
     /// <summary>
     /// The saved values after the played part: the next quest and the highest open level (quest 12's place saves 13
     /// without opening a level; quest 13's win opens 14), the coins, the two heroes that quests 3 and 7 give, the
-    /// scene the story's end names, career play.
+    /// town as the scene the loading screen leads to (a level's card and the story's end both name it), career play,
+    /// and free mode open once the playthrough has been there.
     /// </summary>
     static List<(string, string)> ExpectedAtEnd(List<int> played, List<string> pieces, int coins)
     {
@@ -135,7 +136,7 @@ public sealed class Playthrough
             ("TotalScore", coins.ToString()),
             ("car1", played.Contains(3) ? "1" : "0"),
             ("car2", played.Contains(7) ? "1" : "0"),
-            ("Scene", pieces.Contains("story") ? "MainScene" : ""),
+            ("Scene", played.Count > 0 ? "MainScene" : ""),
             ("FreeMode", "0"),
             ("FreeModeLock", pieces.Contains("free-mode") ? "unlocked" : ""),
         };

@@ -66,7 +66,7 @@ public class PlaythroughTests
         // the start's 2 s, quest 0 from its tap (19.5 s), eight whole runs, the visit of the modes
         Assert.Equal(2 + 19.5 + 8 * 22 + 2, play.Length);
         var expect = play.Expect.ToDictionary(e => e.Key, e => e.Value);
-        Assert.Equal(("9", "9", "900", "1", "1", "", "unlocked"),
+        Assert.Equal(("9", "9", "900", "1", "1", "MainScene", "unlocked"),
             (expect["Quest"], expect["SavedQuest"], expect["TotalScore"], expect["car1"], expect["car2"], expect["Scene"], expect["FreeModeLock"]));
         Assert.Contains("Level_SuccessLevelNo_9", play.LogLines);
         Assert.DoesNotContain("Level_SuccessLevelNo_10", play.LogLines);
