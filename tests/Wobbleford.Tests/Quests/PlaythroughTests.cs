@@ -3,7 +3,7 @@ using Wobbleford.Game.Scenes;
 namespace Wobbleford.Tests.Quests;
 
 /// <summary>Joining scripts end to end, and the whole adventure played from a fresh start by the joined script.</summary>
-public class PlaythroughTests
+public class PlaythroughTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     const string Levels = """
         # a run from the level selection
@@ -89,6 +89,8 @@ public class PlaythroughTests
         QuestRunKeeper.Keep(folder, "playthrough-headless");
         var wrong = play.Check(folder, result);
         string missing = play.FirstMissing is int m ? $" (it stops before quest {m}, which has no run yet)" : "";
+        output.WriteLine($"{play.Length / 60:0.0} minutes of play; quests {string.Join(' ', play.Played)}{missing}");
+        foreach (var note in play.Notes) output.WriteLine(note);
         Assert.True(wrong.Count == 0, $"played quests {string.Join(' ', play.Played)}{missing}:\n" + string.Join("\n", wrong));
     }
 }
