@@ -79,7 +79,8 @@ public sealed class Playthrough
             if (part.JoinAtLevelTap) piece = piece.After(LevelCard(q));
             stitcher.Add(piece, $"q{q:00}-");
             played.Add(q);
-            logs.Add(SuccessLine(q));
+            // quest 12 is won by reaching its place, which leads straight on to the story: its run says what it logs
+            if (q != 12) logs.Add(SuccessLine(q));
             logs.AddRange(run.LogLines.Where(l => !logs.Contains(l)));
             foreach (var (key, value) in run.Seed.Where(s => s.Key != Wobbleford.Game.PrefKeys.TotalScore))
                 notes.Add($"quest {q}'s run stores {key}={value} before it starts; the playthrough has what the quests before it left");
@@ -105,7 +106,7 @@ public sealed class Playthrough
 
     public static string LevelCard(int quest) => $"Level{quest + 1}";
 
-    /// <summary>The log line of a won quest (levels count from 1). Quest 12 is won by reaching its place, which goes on to the story.</summary>
+    /// <summary>The log line of a won quest (levels count from 1).</summary>
     public static string SuccessLine(int quest) => $"Level_SuccessLevelNo_{quest + 1}";
 
     /// <summary>The coins a quest's run earns: what it expects at its end less what it started with; the award when it does not say.</summary>
