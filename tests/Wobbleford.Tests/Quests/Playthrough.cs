@@ -47,8 +47,11 @@ public sealed class Playthrough
     public double Length { get; }
     /// <summary>Lines the log must hold: every played quest's success and the lines its own run asks for.</summary>
     public IReadOnlyList<string> LogLines { get; }
-    /// <summary>Saved values at the end.</summary>
+    /// <summary>Saved values at the end, besides the coins.</summary>
     public IReadOnlyList<(string Key, string Value)> Expect { get; }
+    /// <summary>The coins at the end: exactly these when every played run says what it earns, else at least these.</summary>
+    public int Coins { get; }
+    public bool CoinsExact { get; }
     /// <summary>What the runs assume that a playthrough can't give them (values stored before a run).</summary>
     public IReadOnlyList<string> Notes { get; }
 
@@ -62,6 +65,7 @@ public sealed class Playthrough
         var logs = new List<string>();
         var notes = new List<string>();
         int coins = 0;
+        bool exact = true;
         foreach (var part in Plan)
         {
             if (part.Piece != null)
@@ -84,7 +88,9 @@ public sealed class Playthrough
             logs.AddRange(run.LogLines.Where(l => !logs.Contains(l)));
             foreach (var (key, value) in run.Seed.Where(s => s.Key != Wobbleford.Game.PrefKeys.TotalScore))
                 notes.Add($"quest {q}'s run stores {key}={value} before it starts; the playthrough has what the quests before it left");
-            coins += Earned(run);
+            var (earned, said) = Earned(run);
+            coins += earned;
+            exact &= said;
         }
         Script = stitcher.Finish();
         Played = played;
@@ -93,7 +99,9 @@ public sealed class Playthrough
         Length = stitcher.Length;
         LogLines = logs;
         Notes = notes;
-        Expect = ExpectedAtEnd(played, own, coins);
+        Expect = ExpectedAtEnd(played, own);
+        Coins = coins;
+        CoinsExact = exact;
     }
 
     /// <summary>The playthrough of the pieces and runs beside the tests.</summary>
@@ -109,22 +117,25 @@ public sealed class Playthrough
     /// <summary>The log line of a won quest (levels count from 1).</summary>
     public static string SuccessLine(int quest) => $"Level_SuccessLevelNo_{quest + 1}";
 
-    /// <summary>The coins a quest's run earns: what it expects at its end less what it started with; the award when it does not say.</summary>
-    static int Earned(QuestRun run)
+    /// <summary>
+    /// The coins a quest's run earns: what it expects at its end less what it started with; when it does not say (a
+    /// fight's coins depend on the rolls), at least the award.
+    /// </summary>
+    static (int Coins, bool Said) Earned(QuestRun run)
     {
         int seeded = run.Seed.Where(s => s.Key == Wobbleford.Game.PrefKeys.TotalScore).Select(s => s.Value).LastOrDefault();
         foreach (var (key, value) in run.Expect)
-            if (key == Wobbleford.Game.PrefKeys.TotalScore) return int.Parse(value) - seeded;
-        return run.Quest == 4 ? 600 : 100;
+            if (key == Wobbleford.Game.PrefKeys.TotalScore) return (int.Parse(value) - seeded, true);
+        return (run.Quest == 4 ? 600 : 100, false);
     }
 
     /// <summary>
     /// The saved values after the played part: the next quest and the highest open level (quest 12's place saves 13
-    /// without opening a level; quest 13's win opens 14), the coins, the two heroes that quests 3 and 7 give, the
+    /// without opening a level; quest 13's win opens 14), the two heroes that quests 3 and 7 give, the
     /// town as the scene the loading screen leads to (a level's card and the story's end both name it), career play,
     /// and free mode open once the playthrough has been there.
     /// </summary>
-    static List<(string, string)> ExpectedAtEnd(List<int> played, List<string> pieces, int coins)
+    static List<(string, string)> ExpectedAtEnd(List<int> played, List<string> pieces)
     {
         int last = played.Count == 0 ? -1 : played[^1];
         int quest = last + 1;
@@ -134,7 +145,6 @@ public sealed class Playthrough
         {
             ("Quest", quest.ToString()),
             ("SavedQuest", saved.ToString()),
-            ("TotalScore", coins.ToString()),
             ("car1", played.Contains(3) ? "1" : "0"),
             ("car2", played.Contains(7) ? "1" : "0"),
             ("Scene", played.Count > 0 ? "MainScene" : ""),
@@ -165,6 +175,8 @@ public sealed class Playthrough
             string actual = int.TryParse(value, out _) ? saved.GetInt(key).ToString() : saved.GetString(key);
             if (actual != value) wrong.Add($"{key} is '{actual}', not '{value}'");
         }
+        int coins = saved.GetInt(Wobbleford.Game.PrefKeys.TotalScore);
+        if (CoinsExact ? coins != Coins : coins < Coins) wrong.Add($"TotalScore is {coins}, not {(CoinsExact ? "" : "at least ")}{Coins}");
         var log = File.Exists(folder.File("log.txt")) ? File.ReadAllText(folder.File("log.txt")) : "";
         foreach (var line in LogLines)
             if (!log.Contains(line)) wrong.Add($"the log has no '{line}'");

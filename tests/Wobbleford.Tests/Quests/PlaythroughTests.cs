@@ -58,6 +58,7 @@ public class PlaythroughTests(Xunit.Abstractions.ITestOutputHelper output)
         const string Won = "# expect TotalScore=103\n# prefs TotalScore=3\nat 2.5 tap Level{0}\nat 20 tap Next\nat 22 quit\n";
         var files = new Dictionary<int, string>();
         for (int q = 0; q <= 8; q++) files[q] = string.Format(Won, q + 1);
+        files[4] = "at 2.5 tap Level5\nat 20 tap Next\nat 22 quit\n";
         var play = new Playthrough(_ => "at 1 screenshot x.png\nat 2 quit\n", q => files.TryGetValue(q, out var text) ? QuestRun.FromText(q, text) : null);
 
         Assert.Equal(9, play.FirstMissing);
@@ -66,8 +67,10 @@ public class PlaythroughTests(Xunit.Abstractions.ITestOutputHelper output)
         // the start's 2 s, quest 0 from its tap (19.5 s), eight whole runs, the visit of the modes
         Assert.Equal(2 + 19.5 + 8 * 22 + 2, play.Length);
         var expect = play.Expect.ToDictionary(e => e.Key, e => e.Value);
-        Assert.Equal(("9", "9", "900", "1", "1", "MainScene", "unlocked"),
-            (expect["Quest"], expect["SavedQuest"], expect["TotalScore"], expect["car1"], expect["car2"], expect["Scene"], expect["FreeModeLock"]));
+        Assert.Equal(("9", "9", "1", "1", "MainScene", "unlocked"),
+            (expect["Quest"], expect["SavedQuest"], expect["car1"], expect["car2"], expect["Scene"], expect["FreeModeLock"]));
+        // every run but the monster's says what it earns; the monster's pays at least its 600
+        Assert.Equal((8 * 100 + 600, false), (play.Coins, play.CoinsExact));
         Assert.Contains("Level_SuccessLevelNo_9", play.LogLines);
         Assert.DoesNotContain("Level_SuccessLevelNo_10", play.LogLines);
     }
