@@ -458,6 +458,9 @@ public sealed partial class QuestManager : Component
         questProgression();
     }
 
+    /// <summary>This round is free mode's free play, not a quest of the player's career.</summary>
+    bool FreePlay => Prefs.GetInt(PrefKeys.FreeMode) == 1;
+
     void questProgression()
     {
         foreach (var icon in animals)
@@ -467,10 +470,12 @@ public sealed partial class QuestManager : Component
             if (text != null) text.Value = "";
         }
         pivotPoint = 190.13f;
+        // free play's win pays its coins and leaves the levels and the next quest where the player's career has them
+        bool career = !FreePlay;
         var progress = GetComponent<CLProgress>();
-        if (progress != null) progress.updateLevel(PrefKeys.Quest, questId);
+        if (progress != null && career) progress.updateLevel(PrefKeys.Quest, questId);
         questId += 1;
-        Prefs.SetInt(PrefKeys.Quest, questId);
+        if (career) Prefs.SetInt(PrefKeys.Quest, questId);
         int award = questId == 5 ? 600 : 100;
         TotalScore = Prefs.GetInt(PrefKeys.TotalScore) + award;
         ScorePoints = TotalScore;
