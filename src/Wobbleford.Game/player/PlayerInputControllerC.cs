@@ -189,6 +189,8 @@ public sealed class PlayerInputControllerC : Component
         DayNight("startNight");
         if (lastQuest)
         {
+            // the last sleep ends the day for good: the home's buttons go with it
+            HomePopUp?.SetActive(false);
             if (motor != null) motor.canControl = false;
             yield return new WaitForSeconds(5f);
             questM ??= FindFirst<QuestManager>();
