@@ -1,11 +1,12 @@
 using Wobbleford.Engine;
+using Wobbleford.Game.World;
 
 namespace Wobbleford.Game.Quests;
 
 /// <summary>
 /// In a quest's zone: the places of the quest's steps, in order. While the quest runs, the guidance arrow and the
-/// goal's pointer and map star stand at the step the player is on: the first step from the counter's count on
-/// that is still there (shown and not yet gone), so things collected in any order are all found.
+/// goal's pointer and map star stand at the first step still to do: one that is shown, not yet gone (a thing
+/// collected) and whose spot, if it has one, has not been used yet.
 /// </summary>
 public sealed class QuestSteps : Component
 {
@@ -15,13 +16,14 @@ public sealed class QuestSteps : Component
     public SceneObject? marker;
 
     QuestManager? qm;
+    ScriptedSpot?[]? spots;
     int shown = -1;
 
     protected override void Update()
     {
         qm ??= FindFirst<QuestManager>();
         if (qm == null || qm.questId != quest || !qm.startQuest || !qm.KeepTimming) return;
-        int step = Current(qm.CountObject);
+        int step = Current();
         if (step < 0 || step == shown) return;
         shown = step;
         var at = steps[step]!.Transform;
@@ -31,13 +33,16 @@ public sealed class QuestSteps : Component
         if (marker.GetComponent<MinimapMark>() is { } star) star.target = steps[step];
     }
 
-    /// <summary>The step to show when <paramref name="done"/> steps are counted; -1 when none is left.</summary>
-    public int Current(int done)
+    /// <summary>The first step still to do; -1 when all are done.</summary>
+    public int Current()
     {
-        for (int i = Math.Max(0, done); i < steps.Length; i++) if (Open(steps[i])) return i;
-        for (int i = 0; i < steps.Length && i < done; i++) if (Open(steps[i])) return i;
+        if (spots == null || spots.Length != steps.Length)
+        {
+            spots = new ScriptedSpot?[steps.Length];
+            for (int i = 0; i < steps.Length; i++) spots[i] = steps[i]?.GetComponentInChildren<ScriptedSpot>(includeInactive: true);
+        }
+        for (int i = 0; i < steps.Length; i++)
+            if (steps[i] is { IsDestroyed: false, ActiveInHierarchy: true } && spots[i] is not { HasRun: true }) return i;
         return -1;
     }
-
-    static bool Open(SceneObject? o) => o is { IsDestroyed: false, ActiveInHierarchy: true };
 }

@@ -21,6 +21,9 @@ public abstract class ScriptedSpot : Component
     /// <summary>Whether the spot, once done, also counts one on the counter panel of a counted quest.</summary>
     public bool CountsOnCounter;
 
+    /// <summary>True once the spot has been started.</summary>
+    public bool HasRun { get; private set; }
+
     /// <summary>True from <see cref="Execute"/> until the spot has given the controls back.</summary>
     public bool IsRunning { get; protected set; }
 
@@ -35,6 +38,7 @@ public abstract class ScriptedSpot : Component
     public void Execute()
     {
         if (IsRunning) return;
+        HasRun = true;
         QuestM ??= FindFirst<IQuestReports>();
         HeroObject = Hero.Find(Runtime);
         HeroAnimator = Hero.AnimatorOf(HeroObject);

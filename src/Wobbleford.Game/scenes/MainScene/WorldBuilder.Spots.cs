@@ -179,6 +179,7 @@ public static partial class WorldBuilder
         Register(w, 3, "Granny's call", DialogueLines.OldKey(), success: false, nextPoint: true);
         Register(w, 7, "The director's call", DialogueLines.FilmSet(), success: true, nextPoint: true, counts: true);
         FilmSet(w, seats.GetValueOrDefault("DirectorChairSeat"));
+        LostPet(w);
     }
 
     /// <summary>
