@@ -388,7 +388,7 @@ public sealed partial class QuestManager : Component
     {
         ControlsOff();
         // the last quest leads on to the end of the game, not to another level
-        if (successBox?.Transform.Find("Panel/Next")?.SceneObject.GetComponentInChildren<Text>() is { } next)
+        if (successBox?.Transform.Find("Panel/Next")?.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } next)
             next.Value = IsPastLastQuest(questId + 1) ? "The end" : "Next level";
         successBox?.SetActive(true);
         LevelEvent("Level_SuccessLevelNo_");
