@@ -286,9 +286,9 @@ public sealed class TargetPanelFit : Component
     /// <summary>The hero's health panel stands under the targets: a long list of targets pushes it down rather than under it.</summary>
     void KeepClear(float height)
     {
-        if (heroBars == null && !lookedForBars)
+        if (heroBars == null && --lookAgain <= 0)
         {
-            lookedForBars = true;
+            lookAgain = 60;
             foreach (var w in Runtime.FindAll<Image>())
                 if (w.SceneObject.Name == HeroBarsName) { heroBars = w; heroBarsY = w.Offset.Y; break; }
         }
@@ -300,7 +300,7 @@ public sealed class TargetPanelFit : Component
     const string HeroBarsName = "HeroHealth";
     Widget? heroBars;
     float heroBarsY;
-    bool lookedForBars;
+    int lookAgain;
 }
 
 /// <summary>

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Wobbleford.Engine;
+using Wobbleford.Engine.Models;
+using Wobbleford.Engine.UI;
+using Wobbleford.Game.Quests;
+using Wobbleford.Game.World;
+using Wobbleford.Tests.World;
+
+namespace Wobbleford.Tests.Quests;
+
+/// <summary>The steps of the quests that go from spot to spot: what a spot counts when it is done, and where the guide points next.</summary>
+public class QuestStepTests
+{
+    [Fact]
+    public void A_spot_that_counts_counts_its_name_and_the_counter_once_however_often_it_is_used()
+    {
+        SitPlayer seat = null!, bench = null!;
+        var w = new WorldScene(_ =>
+        {
+            seat = new SceneObject("DirectorChair").AddComponent<SitPlayer>();
+            seat.SitAnimation = PersonClips.Sit;
+            seat.Report = "Success";
+            seat.CountsOnCounter = true;
+            bench = new SceneObject("Bench").AddComponent<SitPlayer>();
+            bench.SitAnimation = PersonClips.Sit;
+        });
+        seat.Execute();
+        w.Game.Seconds(4.5);
+        Assert.Equal(0, w.Quest.Count("targetKilled:Success"));   // not before the hero is up again
+        w.Game.Seconds(1);
+        seat.Execute();
+        w.Game.Seconds(6);
+        bench.Execute();
+        w.Game.Seconds(6);
+        Assert.Equal(1, w.Quest.Count("targetKilled:Success"));
+        Assert.Equal(1, w.Quest.Count("AddObject"));
+        Assert.Equal(1, w.Quest.Calls.Count(c => c.StartsWith("targetKilled:", StringComparison.Ordinal)));   // the bench counts nothing
+    }
+
+    [Fact]
+    public void The_guide_points_at_the_first_step_still_to_do()
+    {
+        PickObject table = null!;
+        SceneObject bone1 = null!, bone2 = null!;
+        QuestSteps steps = null!;
+        var w = new WorldScene(_ =>
+        {
+            table = new SceneObject("PropTable").AddComponent<PickObject>();
+            bone1 = WorldScene.Thing("Bone", "Coin", new Vector3(5, 0, 0));
+            bone2 = WorldScene.Thing("Bone", "Coin", new Vector3(9, 0, 0));
+            steps = new SceneObject("Zone5").AddComponent<QuestSteps>();
+            steps.steps = [table.SceneObject, bone1, bone2];
+        });
+        Assert.Equal(0, steps.Current());
+        table.Execute();
+        Assert.Equal(1, steps.Current());
+        // collected out of order: the guide skips what is gone, then goes back for what is left
+        w.PutHero(new Vector3(9, 0, 0));
+        Assert.True(bone2.IsDestroyed);
+        Assert.Equal(1, steps.Current());
+        bone1.SetActive(false);
+        Assert.Equal(-1, steps.Current());
+    }
+
+    [Theory]
+    [InlineData(1, "New clothes")]
+    [InlineData(7, "Scenes")]
+    [InlineData(9, "Party")]
+    public void A_target_shared_by_several_quests_is_named_as_the_running_quest_names_it(int quest, string caption)
+    {
+        var town = new QuestTown(quest);
+        var icon = town.Find("Success")!;
+        Assert.True(icon.ActiveInHierarchy);
+        Assert.Equal(caption, icon.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!.Value);
+    }
+
+    [Theory]
+    [InlineData(0, 218f)]
+    [InlineData(5, 290f)]
+    public void The_heros_health_panel_stands_clear_under_a_long_list_of_targets(int quest, float atLeast)
+    {
+        var town = new QuestTown(quest);
+        var canvas = new SceneObject(town.Runtime, "Hud");
+        canvas.AddComponent<Canvas>();
+        var bars = new SceneObject(town.Runtime, "HeroHealth", canvas).AddComponent<Image>();
+        bars.Place(new Vector2(0, 0), new Vector2(20, 218), new Vector2(360, 58));
+        town.StartQuest();
+        town.Seconds(2);
+        var panel = town.Find("TargetPanel")!.GetComponent<Image>()!;
+        Assert.True(bars.Offset.Y >= atLeast, $"the health panel stands at {bars.Offset.Y}");
+        Assert.True(bars.Offset.Y >= panel.Offset.Y + panel.Size.Y, "the health panel is under the targets");
+    }
+}
