@@ -37,6 +37,27 @@ public class QuestStepTests
         Assert.Equal(1, w.Quest.Calls.Count(c => c.StartsWith("targetKilled:", StringComparison.Ordinal)));   // the bench counts nothing
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_conversation_that_wins_a_scene_counts_it_on_the_counter_when_its_trigger_says_so(bool counts, int counted)
+    {
+        DialogueManager talk = null!;
+        var w = new WorldScene(s =>
+        {
+            talk = s.Manager.AddComponent<DialogueManager>();
+            var trigger = new SceneObject("The director's call").AddComponent<DialogueTrigger>();
+            trigger.dialogue = new Dialogue { sentences = ["Action!"], Male_dialoguesounds = [null] };
+            trigger.Success = true;
+            trigger.CountsOnCounter = counts;
+        });
+        talk.StartDialogue(talk.dialogue!);
+        talk.DisplayNextSentence();
+        w.Game.Seconds(1.1);
+        Assert.Equal(1, w.Quest.Count("targetKilled:Success"));
+        Assert.Equal(counted, w.Quest.Count("AddObject"));
+    }
+
     [Fact]
     public void The_guide_points_at_the_first_step_still_to_do()
     {
