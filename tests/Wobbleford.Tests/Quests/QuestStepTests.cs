@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wobbleford.Engine;
 using Wobbleford.Engine.Models;
-using Wobbleford.Engine.UI;
 using Wobbleford.Game.Quests;
 using Wobbleford.Game.World;
 using Wobbleford.Tests.World;
@@ -81,34 +80,5 @@ public class QuestStepTests
         Assert.Equal(1, steps.Current());
         bone1.SetActive(false);
         Assert.Equal(-1, steps.Current());
-    }
-
-    [Theory]
-    [InlineData(1, "New clothes")]
-    [InlineData(7, "Scenes")]
-    [InlineData(9, "Party")]
-    public void A_target_shared_by_several_quests_is_named_as_the_running_quest_names_it(int quest, string caption)
-    {
-        var town = new QuestTown(quest);
-        var icon = town.Find("Success")!;
-        Assert.True(icon.ActiveInHierarchy);
-        Assert.Equal(caption, icon.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!.Value);
-    }
-
-    [Theory]
-    [InlineData(0, 218f)]
-    [InlineData(5, 290f)]
-    public void The_heros_health_panel_stands_clear_under_a_long_list_of_targets(int quest, float atLeast)
-    {
-        var town = new QuestTown(quest);
-        var canvas = new SceneObject(town.Runtime, "Hud");
-        canvas.AddComponent<Canvas>();
-        var bars = new SceneObject(town.Runtime, "HeroHealth", canvas).AddComponent<Image>();
-        bars.Place(new Vector2(0, 0), new Vector2(20, 218), new Vector2(360, 58));
-        town.StartQuest();
-        town.Seconds(2);
-        var panel = town.Find("TargetPanel")!.GetComponent<Image>()!;
-        Assert.True(bars.Offset.Y >= atLeast, $"the health panel stands at {bars.Offset.Y}");
-        Assert.True(bars.Offset.Y >= panel.Offset.Y + panel.Size.Y, "the health panel is under the targets");
     }
 }

@@ -91,11 +91,7 @@ static class QuestHud
             picture.Sprite = QuestIcons.ForTarget(target);
             picture.RaycastTarget = false;
             Label(icon, "Amount", "", 40, Right, new Vector2(-10, 0), new Vector2(60, 60), Coral, align: TextAlign.Right);
-            var caption = Label(icon, "Label", label, 20, Left, new Vector2(74, 0), new Vector2(76, 60), Ink, align: TextAlign.Left);
-            var named = icon.AddComponent<TargetLabel>();
-            named.manager = qm;
-            named.catalogue = spine.Catalogue;
-            named.caption = caption;
+            Label(icon, "Label", label, 20, Left, new Vector2(74, 0), new Vector2(76, 60), Ink, align: TextAlign.Left);
             icon.SetActive(false);
             icons.Add(icon);
         }
@@ -280,45 +276,5 @@ public sealed class TargetPanelFit : Component
         }
         float height = bottom > 0f ? bottom + 12f : 0f;
         if (MathF.Abs(panel.Size.Y - height) > 0.5f) panel.Size = new Vector2(panel.Size.X, height);
-        KeepClear(height);
-    }
-
-    /// <summary>The hero's health panel stands under the targets: a long list of targets pushes it down rather than under it.</summary>
-    void KeepClear(float height)
-    {
-        if (heroBars == null && --lookAgain <= 0)
-        {
-            lookAgain = 60;
-            foreach (var w in Runtime.FindAll<Image>())
-                if (w.SceneObject.Name == HeroBarsName) { heroBars = w; heroBarsY = w.Offset.Y; break; }
-        }
-        if (heroBars == null || panel == null) return;
-        float y = panel.IsShown && height > 0f ? MathF.Max(heroBarsY, panel.Offset.Y + height + 10f) : heroBarsY;
-        if (MathF.Abs(heroBars.Offset.Y - y) > 0.5f) heroBars.Offset = new Vector2(heroBars.Offset.X, y);
-    }
-
-    const string HeroBarsName = "HeroHealth";
-    Widget? heroBars;
-    float heroBarsY;
-    int lookAgain;
-}
-
-/// <summary>
-/// A target icon's caption follows the quest that shows it: several quests count a target of the same name (a
-/// scripted scene's "Success"), each under a name of its own ("New clothes", "Scenes", "Party").
-/// </summary>
-public sealed class TargetLabel : Component
-{
-    public QuestManager? manager;
-    public Quests.Quests? catalogue;
-    public Text? caption;
-
-    protected override void OnEnable()
-    {
-        if (manager == null || catalogue == null || caption == null) return;
-        int q = manager.questId;
-        if (q < 0 || q >= catalogue.allQuests.Length) return;
-        foreach (var t in catalogue.allQuests[q].targets)
-            if (t.target == SceneObject.Name && t.name.Length > 0) { caption.Value = t.name; return; }
     }
 }
