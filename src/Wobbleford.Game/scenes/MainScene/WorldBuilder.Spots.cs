@@ -180,6 +180,18 @@ public static partial class WorldBuilder
         Register(w, 7, "The director's call", DialogueLines.FilmSet(), success: true, nextPoint: true, counts: true);
         FilmSet(w, seats.GetValueOrDefault("DirectorChairSeat"));
         LostPet(w);
+        HomeBed(w);
+    }
+
+    /// <summary>The edge of the bed on the porch of home, where the hero sits down for the night of quest 15.</summary>
+    static void HomeBed(World w)
+    {
+        if (Place(w, "Bed") is not { } bed) return;
+        // the foot of the bed, the hero looking down the street with the bed (and the camera) behind, clear of the house
+        var at = bed.Transform.Position + Vector3.Transform(new Vector3(0, 0, 1.0f), bed.Transform.Rotation);
+        var seat = Mark(bed, "BedSeat", at, bed.Transform.Rotation);
+        foreach (var hero in w.Town.Players)
+            if (hero?.GetComponent<PlayerInputControllerC>() is { } controller) controller.BedSeat = seat;
     }
 
     /// <summary>
