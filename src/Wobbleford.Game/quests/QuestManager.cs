@@ -79,6 +79,8 @@ public sealed partial class QuestManager : Component
     public SceneObject? successBox, gameOver;
     /// <summary>The end panel: a child text and a clip player.</summary>
     public SceneObject? gameOverPanel;
+    /// <summary>The choices after the end of the game: home, or the level selection to play again.</summary>
+    public SceneObject? endChoices;
     public SceneObject? rateBox, RateUSOnFailed, SkipWindow, pauseWindow, questInfoPanel;
     public SceneObject? Eat, EatBAR;
     public SceneObject? timerLabel;
@@ -385,6 +387,9 @@ public sealed partial class QuestManager : Component
     public void showSuccessBox()
     {
         ControlsOff();
+        // the last quest leads on to the end of the game, not to another level
+        if (successBox?.Transform.Find("Panel/Next")?.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } next)
+            next.Value = IsPastLastQuest(questId + 1) ? "The end" : "Next level";
         successBox?.SetActive(true);
         LevelEvent("Level_SuccessLevelNo_");
         Ads()?.ShowNAtiveBannerAd();
@@ -481,7 +486,15 @@ public sealed partial class QuestManager : Component
         ScorePoints = TotalScore;
         ShowScore();
         Prefs.SetInt(PrefKeys.TotalScore, TotalScore);
-        Scenes.Load(SceneNames.CrazyLevelScene);
+        // after the last quest of the catalogue there is no level to choose: the adventure opens once more on the end of the game
+        Scenes.Load(IsPastLastQuest(questId) ? SceneNames.Loading : SceneNames.CrazyLevelScene);
+    }
+
+    /// <summary>Whether <paramref name="quest"/> lies past the last entry of the catalogue (the end of the game).</summary>
+    public bool IsPastLastQuest(int quest)
+    {
+        quests ??= GetComponent<Quests>();
+        return quests != null && quest >= quests.allQuests.Length;
     }
 
     // ---- score -----------------------------------------------------------------------------------------
