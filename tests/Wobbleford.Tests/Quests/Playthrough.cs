@@ -5,9 +5,10 @@ namespace Wobbleford.Tests.Quests;
 
 /// <summary>
 /// The whole adventure as one player's script from a fresh data folder: the pieces of Quests/Playthrough/ (the start
-/// through the first-play tips, a visit of the mode selection once free mode is open, the story between levels 13 and
-/// 14, the end) joined with the quests' own runs (Quests/Runs/quest-NN.txt) in order, so that a change to a quest's run
-/// carries into the playthrough. While a quest has no run yet, the playthrough stops where that quest would begin.
+/// through the first-play tips, a round of free mode once it opens, the end) joined with the quests' own runs
+/// (Quests/Runs/quest-NN.txt) in order, so that a change to a quest's run carries into the playthrough. Quest 12's run
+/// watches the story it leads to and ends in quest 13's info box, where quest 13's run joins. While a quest has no run
+/// yet, the playthrough stops where that quest would begin.
 /// </summary>
 public sealed class Playthrough
 {
@@ -27,7 +28,6 @@ public sealed class Playthrough
         for (int q = 1; q <= 15; q++)
         {
             if (q == 9) plan.Add(Part.Own("free-mode"));
-            if (q == 13) plan.Add(Part.Own("story"));
             plan.Add(Part.Run(q, joinAtLevelTap: q == 13));
         }
         plan.Add(Part.Own("end"));
@@ -66,6 +66,7 @@ public sealed class Playthrough
         var notes = new List<string>();
         int coins = 0;
         bool exact = true;
+        QuestRun? last = null;
         foreach (var part in Plan)
         {
             if (part.Piece != null)
@@ -88,6 +89,7 @@ public sealed class Playthrough
             logs.AddRange(run.LogLines.Where(l => !logs.Contains(l)));
             foreach (var (key, value) in run.Seed.Where(s => s.Key != Wobbleford.Game.PrefKeys.TotalScore))
                 notes.Add($"quest {q}'s run stores {key}={value} before it starts; the playthrough has what the quests before it left");
+            last = run;
             var (earned, said) = Earned(run);
             coins += earned;
             exact &= said;
@@ -99,7 +101,7 @@ public sealed class Playthrough
         Length = stitcher.Length;
         LogLines = logs;
         Notes = notes;
-        Expect = ExpectedAtEnd(played, own);
+        Expect = ExpectedAtEnd(played, own, last);
         Coins = coins;
         CoinsExact = exact;
     }
@@ -130,21 +132,19 @@ public sealed class Playthrough
     }
 
     /// <summary>
-    /// The saved values after the played part: the next quest and the highest open level (quest 12's place saves 13
-    /// without opening a level; quest 13's win opens 14), the two heroes that quests 3 and 7 give, the
+    /// The saved values after the played part: the next quest and the highest open level as the last run played says
+    /// (else the quest after it), the two heroes that quests 3 and 7 give, the
     /// town as the scene the loading screen leads to (a level's card and the story's end both name it), career play,
     /// and free mode open once the playthrough has been there.
     /// </summary>
-    static List<(string, string)> ExpectedAtEnd(List<int> played, List<string> pieces)
+    static List<(string, string)> ExpectedAtEnd(List<int> played, List<string> pieces, QuestRun? last)
     {
-        int last = played.Count == 0 ? -1 : played[^1];
-        int quest = last + 1;
-        int saved = last == 12 ? 12 : quest;
-        if (played.Count == 0) saved = 0;
+        int next = played.Count == 0 ? 0 : played[^1] + 1;
+        string Said(string key) => last?.Expect.Where(e => e.Key == key).Select(e => e.Value).LastOrDefault() ?? next.ToString();
         return new()
         {
-            ("Quest", quest.ToString()),
-            ("SavedQuest", saved.ToString()),
+            ("Quest", Said("Quest")),
+            ("SavedQuest", Said("SavedQuest")),
             ("car1", played.Contains(3) ? "1" : "0"),
             ("car2", played.Contains(7) ? "1" : "0"),
             ("Scene", played.Count > 0 ? "MainScene" : ""),

@@ -1,5 +1,3 @@
-using Wobbleford.Game.Scenes;
-
 namespace Wobbleford.Tests.Quests;
 
 /// <summary>Joining scripts end to end, and the whole adventure played from a fresh start by the joined script.</summary>
@@ -73,14 +71,6 @@ public class PlaythroughTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.Equal((8 * 100 + 600, false), (play.Coins, play.CoinsExact));
         Assert.Contains("Level_SuccessLevelNo_9", play.LogLines);
         Assert.DoesNotContain("Level_SuccessLevelNo_10", play.LogLines);
-    }
-
-    [Fact]
-    public void The_story_piece_waits_out_the_whole_story_and_the_loading_screen_after_it()
-    {
-        var story = ScriptPiece.Parse("story.txt", File.ReadAllText(Path.Combine(Playthrough.Folder, "story.txt")));
-        double shots = CutSceneScene.ShotTimes.Sum() + 0.2;
-        Assert.True(story.Length >= shots + 2, $"the story lasts {shots} s; its piece ends after {story.Length} s");
     }
 
     [Fact]
