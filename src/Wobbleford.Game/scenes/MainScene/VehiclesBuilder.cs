@@ -687,6 +687,7 @@ public static class VehiclesBuilder
             mount.Horsein = horseIn;
             mount.Horseout = horseOut;
             mount.StartOnFoot = true;
+            mount.rideOffer = ride.GetComponent<VirtualButton>();
             var zones = new SceneObject?[9];
             zones[0] = dismount;
             zones[7] = rideZone;
