@@ -201,8 +201,8 @@ public class AdventureFightTests
         var key = new AdventureFight(3);
         var bats = key.Alive("Bat");
         Assert.Equal(2, bats.Count);
-        var house = key.Runtime.FindFirst<Wobbleford.Game.Quests.levelobjects>(includeInactive: true)!.KeyPoint!.Transform.Position;
-        Assert.All(bats, b => Assert.True(Vector3.Distance(b.Transform.Position, house) < 12f));
+        var yard = key.Manager.ZoneEnimies[3]!.Transform.Position;   // beside the old house
+        Assert.All(bats, b => Assert.True(Vector3.Distance(b.Transform.Position, yard) < 9f, $"{b.Transform.Position} from {yard}"));
         var clips = bats[0].GetComponent<Wobbleford.Engine.Animation.ClipPlayer>()!;
         Assert.All(new[] { "idle", "walk", "run", "attack", "hit", "die" }, c => Assert.True(clips.HasClip(c), c));
         Assert.Equal(Wobbleford.Game.Combat.CombatTags.Enemy, bats[0].Tag);
