@@ -22,6 +22,7 @@ public sealed class GamepadMap
         (PadButton.RightShoulder, "Fire5"),
         (PadButton.RightTrigger, "WaterShoot"),
         (PadButton.LeftTrigger, "Brake"),
+        (PadButton.Back, "Mode"),   // the town's mode buttons: drive, get out, robot, walk
     ];
 
     /// <summary>The keyboard key each gamepad button stands for.</summary>

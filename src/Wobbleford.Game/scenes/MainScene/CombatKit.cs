@@ -248,7 +248,7 @@ public sealed class CombatKit
     }
 
     /// <summary>The hero's pup: a small wolf with a warm brown coat.</summary>
-    static void PupLook(SceneObject o)
+    internal static void PupLook(SceneObject o)
     {
         var model = ModelLibrary.Wolf(o);
         model.Kind = "Pup";

@@ -101,6 +101,9 @@ static class QuestHud
         var fit = panel.AddComponent<TargetPanelFit>();
         fit.icons = qm.animals;
         fit.column = area;
+        var names = panel.AddComponent<TargetIconLabels>();
+        names.questM = qm;
+        names.catalogue = spine.Catalogue;
     }
 
     static void Counter(SceneObject canvas, QuestManager qm)
@@ -261,11 +264,27 @@ public sealed class TargetPanelFit : Component
     public Widget? column;
     Widget? panel;
 
-    protected override void Start() => panel = GetComponent<Widget>();
+    /// <summary>The hero's health panel, which stands under the target panel and moves down when three targets fill it.</summary>
+    Widget? under;
+    Vector2 underAt;
+
+    protected override void Start()
+    {
+        panel = GetComponent<Widget>();
+        under = Find("HeroHealth")?.GetComponent<Widget>();
+        if (under != null) underAt = under.Offset;
+    }
 
     protected override void LateUpdate()
     {
         if (panel == null || column == null) return;
+        if (under != null)
+        {
+            // the health panel keeps its place unless the targets reach it, then it sits just below them
+            float reach = panel.Offset.Y + panel.Size.Y + 10f;
+            var want = new Vector2(underAt.X, MathF.Max(underAt.Y, panel.SceneObject.ActiveInHierarchy ? reach : 0f));
+            if (under.Offset != want) under.Offset = want;
+        }
         float bottom = 0f;
         var top = panel.ScreenRect.Y;
         foreach (var icon in icons)
