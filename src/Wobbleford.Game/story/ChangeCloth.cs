@@ -17,6 +17,8 @@ public sealed class ChangeCloth : Component
     public int Number;
     /// <summary>Set where the change wins the quest's step; the success is reported once.</summary>
     public bool isSuccess;
+    /// <summary>Puts the new clothes on the hero, behind the white (optional).</summary>
+    public Action? Dressed;
 
     protected override void Start() => QuestM ??= FindFirst<QuestManager>();
 
@@ -53,6 +55,7 @@ public sealed class ChangeCloth : Component
         Fadein();
         yield return new WaitForSeconds(1f);
         CutsceneSuccess.PlaceHero(QuestM, PlayerPosition);
+        Dressed?.Invoke();
         FadeOut();
         yield return new WaitForSeconds(1f);
         WhiteScreen?.SceneObject.SetActive(false);
