@@ -219,7 +219,14 @@ public sealed class Interface
                     if (chosen == null || b.Transform.IsChildOf(chosen.Transform)) chosen = b;
             if (chosen != null && chosen.Click() && TypesCharacter((Key)k)) input.DropTypedText();
         }
+        // the gamepad has no letter keys: its use button presses the button of the thing at hand
+        if (input.GetButtonDown(UseButton))
+            foreach (var b in runtime.FindAll<Button>())
+                if (b.UseButton && b.started && b.IsShown && b.Interactable && ReachesTop(b)) { b.Click(); break; }
     }
+
+    /// <summary>The virtual button that presses the shown button of the thing at hand (a gamepad's use button).</summary>
+    public const string UseButton = "Use";
 
     static bool TypesCharacter(Key k) => k is >= Key.A and <= Key.Digit9 or Key.Space;
 

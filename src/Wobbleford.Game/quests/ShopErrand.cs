@@ -32,9 +32,9 @@ public sealed class ShopErrand : Component
     public Step Current { get; private set; } = Step.NotStarted;
 
     public const string ClothesNote = "Step onto the yellow ring by the shop door to change your clothes.";
-    public const string MeatNote = "Looking sharp! Now eat 5 pieces of meat at the red stall on the market: stand by it and press Eat (E).";
-    public const string CarNote = "Full up! Get into the black Mafia car by the market: Drive (V).";
-    public const string DriveNote = "Drive the Mafia car west along the street to the garage yard. Follow the arrow.";
+    public const string MeatNote = "Looking sharp! Now eat the 5 pieces of meat on the red stall's counter: Eat (E).";
+    public const string CarNote = "Full up! Now get into the black Mafia car on the street: Drive (V).";
+    public const string DriveNote = "Drive the Mafia car west to the garage yard. Follow the arrow!";
 
     SceneObject? shown;
 

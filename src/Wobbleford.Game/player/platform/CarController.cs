@@ -34,6 +34,13 @@ public sealed class CarController : Component
     Quaternion[] wheelRest = [];
     float wheelAngle;
 
+    /// <summary>
+    /// The driving stick: the on-screen pad while it is shown (a finger or the mouse drags it, and it follows the keys
+    /// and the gamepad by itself), else the keys' and gamepad's stick of the same name.
+    /// </summary>
+    Vector2 StickInput() =>
+        Wobbleford.Engine.Controls.Joysticks.Of(Runtime).Find(StickName) is { IsShown: true } pad ? pad.JoystickAxis : Input.GetStick(StickName);
+
     /// <summary>Signed speed along the nose, metres per second.</summary>
     public float ForwardSpeed { get; private set; }
     /// <summary>The throttle and steering read last step.</summary>
@@ -49,7 +56,7 @@ public sealed class CarController : Component
     protected override void FixedUpdate()
     {
         if (body == null || body.IsKinematic) return;
-        var input = Driven ? Input.GetStick(StickName) : AutoInput;
+        var input = Driven ? StickInput() : AutoInput;
         bool handBrake = Driven && Input.GetKey(Key.Space);
         LastInput = input;
         float dt = Time.DeltaTime;

@@ -40,6 +40,7 @@ static class QuestHud
             var hero = qm.ActiveHero?.GetComponent<PlayerInputControllerC>() ?? Runtime.Current.FindFirst<PlayerInputControllerC>();
             hero?.EatFood();
         }, Coral, Key.E);
+        eat.UseButton = true;   // a gamepad's use button eats
         eat.GetComponentInChildren<Text>()!.SceneObject.SetActive(false);
         var eatIcon = new SceneObject("Icon", eat.SceneObject).AddComponent<Image>();
         eatIcon.Place(Middle, new Vector2(0, -12), new Vector2(72, 72));
@@ -259,6 +260,9 @@ public sealed class TargetPanelFit : Component
 {
     public SceneObject[] icons = [];
     public Widget? column;
+    /// <summary>A panel placed at the top left under this one (the hero's health), kept clear of the icons (optional).</summary>
+    public Widget? below;
+    public float gap = 12f;
     Widget? panel;
 
     protected override void Start() => panel = GetComponent<Widget>();
@@ -276,5 +280,10 @@ public sealed class TargetPanelFit : Component
         }
         float height = bottom > 0f ? bottom + 12f : 0f;
         if (MathF.Abs(panel.Size.Y - height) > 0.5f) panel.Size = new Vector2(panel.Size.X, height);
+        if (below != null && height > 0f)
+        {
+            float y = panel.Offset.Y + height + gap;
+            if (MathF.Abs(below.Offset.Y - y) > 0.5f) below.Offset = new Vector2(below.Offset.X, y);
+        }
     }
 }

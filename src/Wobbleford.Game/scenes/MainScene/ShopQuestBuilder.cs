@@ -18,8 +18,8 @@ public static class ShopQuestBuilder
     /// <summary>The suit the hero changes into at the shop.</summary>
     public const string SuitSkin = "ShopSuit";
 
-    /// <summary>Where the hero comes out in the new clothes: the shop's side door, on the market's side.</summary>
-    static readonly Vector3 OutOfShop = new(19.5f, 0, -13f);
+    /// <summary>How far in front of the meat stall the hero comes out in the new clothes (the stall faces the shop door).</summary>
+    const float OutOfShop = 10.7f;
 
     public static void Build(Scene scene, TownContext town) => Build(town, scene);
 
@@ -44,13 +44,12 @@ public static class ShopQuestBuilder
         var change = errand.ClothesPoint?.GetComponent<ChangeCloth>();
         if (change != null)
         {
-            // the hero steps out of the shop's side door in the suit, facing the counter of the market's meat stall
+            // the hero comes out by the shop door in the suit, straight in front of the meat stall's counter, facing it
             if (change.PlayerPosition != null && P("MeatStall") is { } stall)
             {
-                var at = TownGround.OnGround(OutOfShop);
+                var at = TownGround.OnGround(stall.Transform.Position + stall.Transform.Forward * OutOfShop);
                 change.PlayerPosition.Transform.Position = at;
-                var counter = stall.Transform.Position + stall.Transform.Forward * 1.2f;
-                change.PlayerPosition.Transform.LookAt(counter with { Y = at.Y });
+                change.PlayerPosition.Transform.LookAt(stall.Transform.Position with { Y = at.Y });
             }
             change.Dressed = () => Dress(qm.ActiveHero);
         }
@@ -72,6 +71,9 @@ public static class ShopQuestBuilder
     {
         holder.Transform.LocalPosition = new Vector3(0, 2.8f, 0);
         var pivot = new SceneObject("Pivot", holder);
+        // nose up, so the driver's camera low behind the car sees its face rather than its edge
+        pivot.Transform.LocalRotation = Transform.FromEuler(-55f, 0, 0);
+        pivot.Transform.LocalScale = new Vector3(1.3f);
         var model = pivot.AddComponent<Model>();
         var paint = new Material("Car arrow", Palette.CoralRed) { Unlit = true };
         var rim = new Material("Car arrow rim", Palette.Snow) { Unlit = true };
