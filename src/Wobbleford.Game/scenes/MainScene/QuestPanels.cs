@@ -201,7 +201,7 @@ static class QuestPanels
 
     static readonly (string title, string body)[] Pages =
     [
-        ("Walk around", "Drag the round pad at the bottom left to walk,\nor use W A S D, the arrow keys or a gamepad's stick.\nThe Run button (Shift) switches to running."),
+        ("Walk around", "Drag the round pad at the bottom left to walk,\nor use W A S D, the arrows or a gamepad's stick.\nThe Run button (Shift) switches to running."),
         ("Jump", "Press the Jump button at the bottom right,\nthe Space key or a gamepad's A, to hop over things."),
         ("Find your way", "The red arrow over your head and the star\non the map show where your quest leads.\nThe clock shows the time you have left."),
     ];
