@@ -6,7 +6,7 @@ namespace Wobbleford.Desktop.Gamepad;
 /// <summary>
 /// How a gamepad plays the game: its left stick (and D-pad) pushes the movement joystick like W A S D, its
 /// buttons hold the game's named virtual buttons, Start is the back key, A also answers the panel on top (Enter),
-/// Back uses the thing at hand (eat, drive, pick up ...) and the D-pad also chooses among cards like the arrow keys. Only changes are written to the
+/// Back uses the thing at hand (eat, pick up, sit ...) and the D-pad also chooses among cards like the arrow keys. Only changes are written to the
 /// input, so a gamepad lying still leaves the keyboard, the mouse and scripts alone; a pad that goes away lets
 /// go of everything it held.
 /// </summary>
@@ -23,7 +23,7 @@ public sealed class GamepadMap
         (PadButton.RightShoulder, "Fire5"),
         (PadButton.RightTrigger, "WaterShoot"),
         (PadButton.LeftTrigger, "Brake"),
-        (PadButton.Back, Engine.UI.Interface.UseButton),
+        (PadButton.Back, "Mode"),   // the town's mode buttons: drive, get out, robot, walk
     ];
 
     /// <summary>The keyboard key each gamepad button stands for.</summary>

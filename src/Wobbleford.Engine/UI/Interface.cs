@@ -225,8 +225,8 @@ public sealed class Interface
                 if (b.UseButton && b.started && b.IsShown && b.Interactable && ReachesTop(b)) { b.Click(); break; }
     }
 
-    /// <summary>The virtual button that presses the shown button of the thing at hand (a gamepad's use button).</summary>
-    public const string UseButton = "Use";
+    /// <summary>The virtual button that presses the shown button of the thing at hand (a gamepad's Back, which also switches the town's modes).</summary>
+    public const string UseButton = "Mode";
 
     static bool TypesCharacter(Key k) => k is >= Key.A and <= Key.Digit9 or Key.Space;
 

@@ -23,7 +23,7 @@ public class GamepadMapTests
     [InlineData(PadButton.Y, "Fire2")]
     [InlineData(PadButton.B, "Fire3")]
     [InlineData(PadButton.RightTrigger, "WaterShoot")]
-    [InlineData(PadButton.Back, "Use")]
+    [InlineData(PadButton.Back, "Mode")]
     public void A_pad_button_holds_its_virtual_button_while_held(PadButton pad, string button)
     {
         Frame(new PadState(Vector2.Zero, pad));

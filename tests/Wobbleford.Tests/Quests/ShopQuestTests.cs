@@ -98,8 +98,7 @@ public class ShopQuestTests
         // back to the street, into the Mafia car; its own arrow points at the stop while it is driven
         h.MoveJoystick("Move_Turn_Joystick1", new Vector2(-1, 0), 1.82);
         h.MoveJoystick("Move_Turn_Joystick1", new Vector2(0, 1), 1.5);
-        Assert.NotNull(h.FindShownButton("DriveButton"));
-        h.PressButton(Interface.UseButton, 0.1);
+        Assert.True(h.Tap("DriveButton"), "the car at hand offers Drive");
         h.AdvanceSeconds(2.5);
         Assert.Equal(ShopErrand.Step.Drive, e.Current);
         Assert.True(e.CarArrow!.SceneObject.ActiveInHierarchy);

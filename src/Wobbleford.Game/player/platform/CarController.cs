@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobbleford.Engine;
+using Wobbleford.Engine.Controls;
 using Wobbleford.Engine.Physics;
 
 namespace Wobbleford.Game.Player.Platform;
@@ -34,13 +35,6 @@ public sealed class CarController : Component
     Quaternion[] wheelRest = [];
     float wheelAngle;
 
-    /// <summary>
-    /// The driving stick: the on-screen pad while it is shown (a finger or the mouse drags it, and it follows the keys
-    /// and the gamepad by itself), else the keys' and gamepad's stick of the same name.
-    /// </summary>
-    Vector2 StickInput() =>
-        Wobbleford.Engine.Controls.Joysticks.Of(Runtime).Find(StickName) is { IsShown: true } pad ? pad.JoystickAxis : Input.GetStick(StickName);
-
     /// <summary>Signed speed along the nose, metres per second.</summary>
     public float ForwardSpeed { get; private set; }
     /// <summary>The throttle and steering read last step.</summary>
@@ -56,7 +50,7 @@ public sealed class CarController : Component
     protected override void FixedUpdate()
     {
         if (body == null || body.IsKinematic) return;
-        var input = Driven ? StickInput() : AutoInput;
+        var input = Driven ? DriverInput() : AutoInput;
         bool handBrake = Driven && Input.GetKey(Key.Space);
         LastInput = input;
         float dt = Time.DeltaTime;
@@ -92,6 +86,18 @@ public sealed class CarController : Component
         body.AngularVelocity = Vector3.Zero;
         ForwardSpeed = speed;
     }
+
+    /// <summary>
+    /// The driver's stick: the on-screen pad while it is shown (a finger or the mouse drags it, and it also shows the
+    /// keys' and the gamepad's push), else the virtual stick that the keys and the gamepad push.
+    /// </summary>
+    Vector2 DriverInput()
+    {
+        if (pad == null || pad.IsDestroyed || pad.JoystickName != StickName) pad = Joysticks.Of(Runtime).Find(StickName);
+        return pad is { IsShown: true } ? pad.JoystickAxis : Input.GetStick(StickName);
+    }
+
+    Joystick? pad;
 
     protected override void Update()
     {

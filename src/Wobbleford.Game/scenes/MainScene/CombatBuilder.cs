@@ -39,9 +39,6 @@ public static class CombatBuilder
     {
         var runtime = Runtime.Current;
         var fight = Screen(runtime);
-        // a quest with several targets has a taller target panel: the hero's panel moves down under it
-        var fit = scene.Objects.Select(o => o.GetComponent<TargetPanelFit>()).FirstOrDefault(f => f != null);
-        if (fit != null) fit.below = fight.HeroHealth.SceneObject.Parent?.GetComponent<Widget>();
         var link = new SceneObject("CombatLink");
         link.AddComponent<QuestLink>();
         foreach (var hero in town.Players)

@@ -260,16 +260,29 @@ public sealed class TargetPanelFit : Component
 {
     public SceneObject[] icons = [];
     public Widget? column;
-    /// <summary>A panel placed at the top left under this one (the hero's health), kept clear of the icons (optional).</summary>
-    public Widget? below;
-    public float gap = 12f;
     Widget? panel;
 
-    protected override void Start() => panel = GetComponent<Widget>();
+    /// <summary>The hero's health panel, which stands under the target panel and moves down when three targets fill it.</summary>
+    Widget? under;
+    Vector2 underAt;
+
+    protected override void Start()
+    {
+        panel = GetComponent<Widget>();
+        under = Find("HeroHealth")?.GetComponent<Widget>();
+        if (under != null) underAt = under.Offset;
+    }
 
     protected override void LateUpdate()
     {
         if (panel == null || column == null) return;
+        if (under != null)
+        {
+            // the health panel keeps its place unless the targets reach it, then it sits just below them
+            float reach = panel.Offset.Y + panel.Size.Y + 10f;
+            var want = new Vector2(underAt.X, MathF.Max(underAt.Y, panel.SceneObject.ActiveInHierarchy ? reach : 0f));
+            if (under.Offset != want) under.Offset = want;
+        }
         float bottom = 0f;
         var top = panel.ScreenRect.Y;
         foreach (var icon in icons)
@@ -280,10 +293,5 @@ public sealed class TargetPanelFit : Component
         }
         float height = bottom > 0f ? bottom + 12f : 0f;
         if (MathF.Abs(panel.Size.Y - height) > 0.5f) panel.Size = new Vector2(panel.Size.X, height);
-        if (below != null && height > 0f)
-        {
-            float y = panel.Offset.Y + height + gap;
-            if (MathF.Abs(below.Offset.Y - y) > 0.5f) below.Offset = new Vector2(below.Offset.X, y);
-        }
     }
 }

@@ -51,7 +51,8 @@ public static class ShopQuestBuilder
                 change.PlayerPosition.Transform.Position = at;
                 change.PlayerPosition.Transform.LookAt(stall.Transform.Position with { Y = at.Y });
             }
-            change.Dressed = () => Dress(qm.ActiveHero);
+            // the scene may dress the hero already; else the shop's suit
+            change.Dress ??= () => Dress(qm.ActiveHero);
         }
         return errand;
     }

@@ -226,8 +226,6 @@ public static class VehiclesBuilder
         modes.Drive = Round("DriveButton", "Drive", new Vector2(-650, -60), doors.Enter, Sun, Key.V);
         modes.WalkFromDrive = Round("GetOutButton", "Get out", new Vector2(-40, -250), doors.Exit, Sun, Key.V);
         doors.EnterVehicleButton = modes.Drive;
-        // a gamepad's use button gets in and out
-        modes.Drive.GetComponent<Button>()!.UseButton = modes.WalkFromDrive.GetComponent<Button>()!.UseButton = true;
         doors.ExitVehicleButton = modes.WalkFromDrive;
         modes.Walk.SetActive(false);
         modes.Drive.SetActive(false);
