@@ -15,6 +15,10 @@ public sealed class CutscenePoint : Component
     /// <summary>What the hero's arrival starts.</summary>
     public Action? OnArrive;
     public bool fired;
+    /// <summary>Shown by the level's set-up (a later step of its quest) rather than as the quest starts.</summary>
+    public bool ShownBySetUp;
+    /// <summary>Started by the quest's own drive (<see cref="Arrive"/>) only: walking in does nothing.</summary>
+    public bool DriveUpOnly;
 
     QuestManager? qm;
 
@@ -23,7 +27,7 @@ public sealed class CutscenePoint : Component
     protected override void OnTriggerEnter(Collider other)
     {
         qm ??= FindFirst<QuestManager>();
-        if (fired || qm == null || qm.questId != Quest) return;
+        if (fired || DriveUpOnly || qm == null || qm.questId != Quest) return;
         var hero = qm.ActiveHero;
         if (other.SceneObject != hero && !other.SceneObject.CompareTag("Player")) return;
         Arrive();
@@ -51,6 +55,6 @@ public sealed class CutscenePoints : Component
         qm ??= FindFirst<QuestManager>();
         if (qm == null || qm.questId == shownFor) return;
         shownFor = qm.questId;
-        foreach (var p in Points) p.SceneObject.SetActive(p.Quest == shownFor);
+        foreach (var p in Points) p.SceneObject.SetActive(p.Quest == shownFor && !p.ShownBySetUp);
     }
 }

@@ -17,6 +17,7 @@ public static class MainSceneScene
         VehiclesBuilder.Build(scene, town);
         WorldBuilder.Build(scene, town);
         CutscenesBuilder.Build(scene, town);
+        TownUtilitiesBuilder.Build(scene, town);
         ShopQuestBuilder.Build(scene, town);
     }
 }

@@ -102,6 +102,9 @@ static class QuestHud
         var fit = panel.AddComponent<TargetPanelFit>();
         fit.icons = qm.animals;
         fit.column = area;
+        var names = panel.AddComponent<TargetIconLabels>();
+        names.questM = qm;
+        names.catalogue = spine.Catalogue;
     }
 
     static void Counter(SceneObject canvas, QuestManager qm)
