@@ -35,7 +35,7 @@ static class QuestHud
         qm.Pause.SetActive(false);
         qm.info.SetActive(false);
 
-        var eat = Button(canvas, "EatButton", "", BottomRight, new Vector2(-240, -180), new Vector2(130, 130), () =>
+        var eat = Button(canvas, "EatButton", "", BottomRight, new Vector2(-490, -205), new Vector2(130, 130), () =>
         {
             var hero = qm.ActiveHero?.GetComponent<PlayerInputControllerC>() ?? Runtime.Current.FindFirst<PlayerInputControllerC>();
             hero?.EatFood();
