@@ -118,14 +118,16 @@ public class StoryWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
         at 15.5 quit
         """;
 
+    // the hero sits in the wedding car beside it, the couple get in, and the drive west to the party starts the scene
     const string Wedding = """
         at 6.5 tap InfoOk
-        at 8 joystick Move_Turn_Joystick1 0 1 2.2
-        at 9.8 screenshot 00-flash.png
-        at 10.3 screenshot 00-flash2.png
-        at 11.5 screenshot 01-car.png
-        at 12.8 screenshot 02-text.png
-        at 13.2 quit
+        at 7.5 tap DriveButton
+        at 12.5 joystick DriveStick 0 0.35 3.6
+        at 17.1 screenshot 00-flash.png
+        at 17.5 screenshot 00-flash2.png
+        at 18.6 screenshot 01-car.png
+        at 19.9 screenshot 02-text.png
+        at 20.3 quit
         """;
 
     [WindowFact]

@@ -55,6 +55,12 @@ public class TownCutsceneTests
     {
         var game = new Adventure(quest);
         Assert.Equal(1, game.Left("Success"));
+        // the second shop opens once the robbers have been followed to their stop
+        if (game.Manager.GetComponent<Wobbleford.Game.Player.RobbersChase>() is { } chase && quest == chase.Quest)
+        {
+            Assert.False(game.Place(place).ActiveInHierarchy, "the second shop waits for the chase");
+            chase.Arrived();
+        }
         game.WalkInto(game.Place(place));
         Assert.True(game.Runtime.Find("WhiteScreen") != null);
         game.Host.AdvanceSeconds(3.2);
@@ -78,10 +84,10 @@ public class TownCutsceneTests
         Assert.False(game.Runtime.FindFirst<CakeCutscene>(true)!.isSuccess);
     }
 
+    // the wedding's send-off is won by driving the couple to their party (Vehicles/VehicleQuestTests)
     [Theory]
-    [InlineData(9, "CarPoint", 4.3)]
     [InlineData(11, "GiftPoint", 1.3)]
-    public void The_wedding_car_and_the_gift_win_their_quests(int quest, string place, double seconds)
+    public void The_gift_wins_its_quest(int quest, string place, double seconds)
     {
         var game = new Adventure(quest);
         game.WalkInto(game.Place(place));
