@@ -177,6 +177,12 @@ public sealed class AIsetC : Component, IFlinch
     void SearchTarget()
     {
         if (followTarget != null && (followTarget.SceneObject.IsDestroyed || !followTarget.SceneObject.ActiveInHierarchy)) followTarget = null;
+        // a car that has come to a stop (parked, left by its driver) is left alone
+        if (followTarget != null && Parked(followTarget.SceneObject))
+        {
+            followTarget = null;
+            if (followState != AIState.Idle) GiveUp();
+        }
         var here = Transform.Position;
         float radius = Hurt ? detectRange + lostSight + 3f : detectRange;
         float best = float.MaxValue;
@@ -187,7 +193,7 @@ public sealed class AIsetC : Component, IFlinch
             // when no one is in range
             if (i == FirstThingTag && found != null) break;
             var o = Runtime.FindNearestWithTag(targetTags[i], here, radius, SceneObject);
-            if (o == null) continue;
+            if (o == null || Parked(o)) continue;
             // a leashed monster does not see past its own ground
             if (chaseLeash > 0f && homeSet && CreatureBody.Horizontal(o.Transform.Position, home) > chaseLeash) continue;
             float d = Vector3.DistanceSquared(o.Transform.Position, here);
@@ -201,6 +207,10 @@ public sealed class AIsetC : Component, IFlinch
             if (followState != AIState.Idle) GiveUp();
         }
     }
+
+    /// <summary>A vehicle standing still: no one is in it to fight.</summary>
+    static bool Parked(SceneObject o) =>
+        o.CompareTag(CombatTags.Vehicle) && o.GetComponent<Rigidbody>() is { } body && body.Velocity.LengthSquared() < 1f;
 
     void GiveUp()
     {

@@ -42,18 +42,27 @@ public class CreatureTests
     }
 
     [Fact]
-    public void A_monster_goes_for_the_hero_before_a_nearer_parked_car_and_for_the_car_only_with_no_one_about()
+    public void A_monster_goes_for_the_hero_before_a_nearer_car_for_a_car_on_the_move_only_with_no_one_about_and_never_for_a_parked_one()
     {
         var arena = new CombatArena();
-        var car = new SceneObject("ParkedCar") { Tag = CombatTags.Vehicle };
-        car.Transform.Position = new Vector3(2, 0, 10);
+        var car = new SceneObject("Car") { Tag = CombatTags.Vehicle };
+        car.Transform.Position = new Vector3(2, 0.5f, 10);
+        car.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 1f, 3f);
+        var body = car.AddComponent<Rigidbody>();
+        body.UseGravity = false;
         var wolf = Still(arena, arena.Kit.Wolf, new Vector3(0, 0, 10));
         var ai = wolf.GetComponent<AIsetC>()!;
-        arena.Frames(3);
+        arena.Frames(2);
+        body.Velocity = new Vector3(0, 0, 3f);
+        arena.Frames(2);
         Assert.Same(arena.Hero.Transform, ai.followTarget);
         arena.Hero.Transform.Position = new Vector3(0, 0, 200);
         arena.Frames(3);
         Assert.Same(car.Transform, ai.followTarget);
+        body.Velocity = Vector3.Zero;       // the driver parks and gets out
+        arena.Frames(3);
+        Assert.Null(ai.followTarget);
+        Assert.Equal(AIState.Idle, ai.followState);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Wobbleford.Game.Scenes;
 
 /// <summary>
 /// The fight's things about the town: wooden boxes that the hero's blows smash (a little experience in the splinters),
-/// hay bales he shoves by walking into them, a campfire that burns whoever steps in it by the old house, and healing
+/// hay bales on the farm that he shoves by walking into them, a campfire that burns whoever steps in it by the old house, and healing
 /// herbs that make him brave for a while. Kept off the streets and the quests' straight paths.
 /// </summary>
 static class CombatProps
@@ -22,8 +22,8 @@ static class CombatProps
         new(-17f, 0, 27.5f), new(-17.8f, 0, 26.2f), new(1.5f, 0, 38f),       // the woods of free play
     ];
 
-    /// <summary>Hay bales on the farm field and two in the park, loose enough to shove.</summary>
-    static readonly Vector3[] Bales = [new(-23f, 0, -45.5f), new(-31f, 0, -54f), new(-20.5f, 0, -52f), new(-41f, 0, 17.5f), new(-43.5f, 0, 16f)];
+    /// <summary>Hay bales on the farm field, loose enough to shove (none where the wolves roam: they would worry at them).</summary>
+    static readonly Vector3[] Bales = [new(-23f, 0, -45.5f), new(-31f, 0, -54f), new(-20.5f, 0, -52f), new(-26f, 0, -44f), new(-33.5f, 0, -51f)];
 
     /// <summary>Healing herbs: the park's gate, by the monster's ground at the foot of the hill, the woods.</summary>
     static readonly Vector3[] Herbs = [new(-37f, 0, 16.5f), new(45f, 0, 19f), new(-2f, 0, 27f)];
