@@ -131,6 +131,8 @@ public sealed partial class QuestManager
         int home = zonePositions.Length - 1;
         if (home >= 0) settingPositions(home);
         celebrate = true;
+        // the hero cheers while the camera goes round
+        ActiveHero?.GetComponentInChildren<Animator>()?.SetBool("Joy", true);
     }
 
     /// <summary>The end of the game's home button.</summary>

@@ -192,7 +192,7 @@ static class QuestPanels
 
     static void EndPanel(SceneObject canvas, QuestManager qm)
     {
-        var end = Panel(canvas, "GameOverPanel", Coral, Top, new Vector2(0, 180), new Vector2(760, 110));
+        var end = Panel(canvas, "GameOverPanel", Coral, Top, new Vector2(0, 100), new Vector2(760, 110));
         Label(end, "Text", "", 46, Middle, Vector2.Zero, new Vector2(720, 90), Cream, outline: true);
         end.AddComponent<PanelEase>();
         end.SetActive(false);
