@@ -12,6 +12,8 @@ public sealed class CutscenePoint : Component
 {
     /// <summary>The quest number whose cutscene this is.</summary>
     public int Quest;
+    /// <summary>Shown by its quest's own set-up (a walk ending, a trail done) rather than as the quest begins.</summary>
+    public bool Cued;
     /// <summary>What the hero's arrival starts.</summary>
     public Action? OnArrive;
     public bool fired;
@@ -38,7 +40,10 @@ public sealed class CutscenePoint : Component
     }
 }
 
-/// <summary>Shows each quest's cutscene points while that quest runs (the points start hidden with the town).</summary>
+/// <summary>
+/// Shows each quest's cutscene points while that quest runs (the points start hidden with the town); a cued point is
+/// left for its quest's set-up to show.
+/// </summary>
 public sealed class CutscenePoints : Component
 {
     public List<CutscenePoint> Points = new();
@@ -51,6 +56,6 @@ public sealed class CutscenePoints : Component
         qm ??= FindFirst<QuestManager>();
         if (qm == null || qm.questId == shownFor) return;
         shownFor = qm.questId;
-        foreach (var p in Points) p.SceneObject.SetActive(p.Quest == shownFor);
+        foreach (var p in Points) p.SceneObject.SetActive(p.Quest == shownFor && !p.Cued);
     }
 }

@@ -64,18 +64,36 @@ public class TownCutsceneTests
     }
 
     [Fact]
-    public void The_cake_is_cut_while_the_level_eight_crowd_claps()
+    public void The_meat_trail_leads_to_the_cake_which_is_cut_while_the_crowd_claps_and_wins_the_birthday()
     {
         var game = new Adventure(8);
         var crowd = game.Runtime.FindFirst<levelobjects>(true)!.AnimLevel8;
         Assert.NotEmpty(crowd);
-        game.WalkInto(game.Place("CutCakePoint"));
+        var cakePoint = game.Place("CutCakePoint");
+        Assert.False(cakePoint.ActiveSelf);   // not before the trail is done
+        game.Host.AdvanceSeconds(1.2);
+        for (int i = 0; i < 5; i++)
+        {
+            var piece = game.Runtime.Find("Meat(Clone)");
+            Assert.True(piece != null, $"piece {i} lies on the trail");
+            game.Hero.Transform.Position = piece!.Transform.Position;
+            game.Host.AdvanceFrames(3);
+            Assert.Equal(i == 4, cakePoint.ActiveSelf);
+        }
+        Assert.Equal((0, 1), (game.Left("Meat"), game.Left("Success")));
+        Assert.False(game.Manager.success);
+        var arrow = game.Manager.arrow[0]!.GetComponent<arrow>()!;
+        Assert.Same(cakePoint.Transform, arrow.target);
+
+        game.WalkInto(cakePoint);
         game.Host.AdvanceSeconds(1.5);
         Assert.True(game.Runtime.Find("Knife") != null);
         Assert.All(crowd, a => Assert.True(a!.GetBool("Clap")));
-        game.Host.AdvanceSeconds(2);
+        Assert.False(game.Manager.success);
+        game.Host.AdvanceSeconds(1.7);
         Assert.Null(game.Runtime.Find("Knife"));
-        Assert.False(game.Runtime.FindFirst<CakeCutscene>(true)!.isSuccess);
+        Assert.True(game.Manager.success);
+        Assert.All(crowd, a => Assert.True(a!.GetBool("Clap")));   // they go on clapping
     }
 
     [Theory]
@@ -87,6 +105,18 @@ public class TownCutsceneTests
         game.WalkInto(game.Place(place));
         game.Host.AdvanceSeconds(seconds);
         Assert.True(game.Manager.success);
+    }
+
+    [Theory]
+    [InlineData(1, "New clothes")]
+    [InlineData(8, "Cake")]
+    [InlineData(9, "Party")]
+    public void The_target_panel_names_a_staged_ending_as_its_own_quest_does(int quest, string label)
+    {
+        var game = new Adventure(quest);
+        var icon = game.Runtime.FindAll<Wobbleford.Engine.UI.Text>(true)
+            .Single(t => t.SceneObject.Name == "Label" && t.Transform.Parent?.SceneObject.Name == "Success" && t.SceneObject.ActiveInHierarchy);
+        Assert.Equal(label, icon.Value);
     }
 
     [Fact]

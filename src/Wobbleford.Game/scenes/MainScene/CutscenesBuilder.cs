@@ -103,25 +103,38 @@ public static class CutscenesBuilder
 
     static CakeCutscene Cake(SceneObject spot, TownContext town, QuestManager? qm, CutscenePoints points)
     {
-        var table = new SceneObject("CakeTable", spot);
-        table.Transform.LocalPosition = new Vector3(0, 0, 1.2f);
-        var m = table.AddComponent<Model>();
-        m.AddPart("Table", Primitives.Cylinder(0.7f, 0.8f, 20), new Material("Cake Table", Palette.Snow), new Vector3(0, 0.4f, 0));
-        m.AddPart("Cake", Primitives.Cylinder(0.4f, 0.35f, 20), new Material("Cake", Palette.Pink) { Smoothness = 0.4f }, new Vector3(0, 0.98f, 0));
-        m.AddPart("Icing", Primitives.Cylinder(0.42f, 0.06f, 20), new Material("Icing", Palette.Cream), new Vector3(0, 1.16f, 0));
+        // the cake stands on the garden's birthday table (a table of its own where the town has none), the guests round it
+        var gardenTable = town.Places.TryGetValue("BirthdayTable", out var t) ? t : null;
+        var cakeOn = new SceneObject("CakeOnTable", spot);
+        float top = 0.86f;
+        if (gardenTable != null) cakeOn.Transform.Position = gardenTable.Transform.Position;
+        else
+        {
+            cakeOn.Transform.LocalPosition = new Vector3(0, 0, 1.2f);
+            cakeOn.AddComponent<Model>().AddPart("Table", Primitives.Cylinder(0.7f, 0.8f, 20), new Material("Cake Table", Palette.Snow), new Vector3(0, 0.4f, 0));
+            cakeOn.AddComponent<BlobShadow>().Radius = 0.8f;
+            top = 0.8f;
+        }
+        var m = new SceneObject("BirthdayCake", cakeOn).AddComponent<Model>();
+        m.AddPart("Cake", Primitives.Cylinder(0.4f, 0.35f, 20), new Material("Cake", Palette.Pink) { Smoothness = 0.4f }, new Vector3(0, top + 0.18f, 0));
+        m.AddPart("Icing", Primitives.Cylinder(0.42f, 0.06f, 20), new Material("Icing", Palette.Cream), new Vector3(0, top + 0.36f, 0));
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.Tau / 5;
             m.AddPart($"Candle{i}", Primitives.Cylinder(0.03f, 0.18f, 6), new Material("Candle", Palette.SunnyYellow) { Unlit = true },
-                new Vector3(MathF.Cos(a) * 0.25f, 1.28f, MathF.Sin(a) * 0.25f));
+                new Vector3(MathF.Cos(a) * 0.25f, top + 0.48f, MathF.Sin(a) * 0.25f));
         }
-        table.AddComponent<BlobShadow>().Radius = 0.8f;
+        var table = cakeOn;
 
         var cake = spot.AddComponent<CakeCutscene>();
         cake.QuestM = qm;
         cake.Anim = Crowd(town, CakeQuest);
         cake.cutAnimation = StoryClips.CutCake;
+        // the hero steps up to the table's edge, facing the cake
         var stand = Beside(spot, "CakePlayerPosition", Vector3.Zero);
+        var toSpot = spot.Transform.Position - table.Transform.Position;
+        toSpot.Y = 0;
+        if (toSpot.LengthSquared() > 1e-4f) stand.Transform.Position = TownGround.OnGround(table.Transform.Position + Vector3.Normalize(toSpot) * 1.45f);
         stand.Transform.LookAt(table.Transform.Position with { Y = stand.Transform.Position.Y });
         cake.PlayerPosition = stand;
         cake.Knife = new SceneObject?[town.Players.Length];
@@ -133,8 +146,41 @@ public static class CutscenesBuilder
             knife.SetActive(false);
             cake.Knife[v] = knife;
         }
+        // guests standing where the hero steps up go round to the far side of the table
+        foreach (var guest in cake.Anim)
+        {
+            if (guest == null) continue;
+            var g = guest.SceneObject.Transform;
+            var flat = g.Position - stand.Transform.Position;
+            flat.Y = 0;
+            if (flat.Length() > 1.8f) continue;
+            var mirrored = 2 * table.Transform.Position - g.Position;
+            g.Position = TownGround.OnGround(mirrored with { Y = g.Position.Y });
+            g.LookAt(table.Transform.Position with { Y = g.Position.Y });
+        }
+
+        // a camera from the side, low over the table, so the cake, the hero and the guests are all in view
+        var shotObject = new SceneObject("CakeCamera", spot);
+        var side = Vector3.Cross(Vector3.Normalize((table.Transform.Position - stand.Transform.Position) with { Y = 0 } + new Vector3(0, 0, 1e-4f)), Vector3.UnitY);
+        var back = Vector3.Normalize((stand.Transform.Position - table.Transform.Position) with { Y = 0 } + new Vector3(0, 0, 1e-4f));
+        shotObject.Transform.Position = stand.Transform.Position + side * 2.6f + back * 3.4f + new Vector3(0, 3.6f, 0);
+        var shotCamera = shotObject.AddComponent<Camera>();
+        shotCamera.FieldOfView = 50f;
+        shotCamera.Depth = 20f;
+        shotCamera.FarClipPlane = 80f;
+        var look = new SceneObject("CakeLook", spot);
+        look.Transform.Position = Vector3.Lerp(table.Transform.Position, stand.Transform.Position, 0.35f);
+        shotObject.AddComponent<LookAtTarget>().Target = look.Transform;
+        shotObject.SetActive(false);
+        var shot = spot.AddComponent<CutsceneShot>();
+        shot.Camera = shotObject;
+        shot.Seconds = 3.2f;
+
         var clapping = qm?.GetComponent<levelobjects>();
-        points.Points.Add(Point(spot, CakeQuest, () => { cake.Execute(); clapping?.Clapping(); }));
+        // the cake waits for the end of the meat trail, which shows its place
+        var point = Point(spot, CakeQuest, () => { qm?.disableArrow(); cake.Execute(); clapping?.Clapping(); shot.Play(); });
+        point.Cued = true;
+        points.Points.Add(point);
         return cake;
     }
 
