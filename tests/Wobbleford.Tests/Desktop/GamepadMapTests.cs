@@ -44,13 +44,15 @@ public class GamepadMapTests
             Assert.Contains(b, pads);
     }
 
-    [Fact]
-    public void Start_is_the_back_key()
+    [Theory]
+    [InlineData(PadButton.Start, Key.Escape)]
+    [InlineData(PadButton.Back, Key.H)]
+    public void Start_is_the_back_key_and_Back_the_hover_key(PadButton pad, Key key)
     {
-        Frame(new PadState(Vector2.Zero, PadButton.Start));
-        Assert.True(Input.GetKeyDown(Key.Escape));
+        Frame(new PadState(Vector2.Zero, pad));
+        Assert.True(Input.GetKeyDown(key));
         Frame(new PadState(Vector2.Zero));
-        Assert.True(Input.GetKeyUp(Key.Escape));
+        Assert.True(Input.GetKeyUp(key));
     }
 
     [Fact]

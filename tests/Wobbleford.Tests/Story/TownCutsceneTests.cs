@@ -107,6 +107,23 @@ public class TownCutsceneTests
         Assert.True(game.Manager.success);
     }
 
+    [Fact]
+    public void The_gift_on_the_roof_is_reached_by_hover_flight_from_the_quest_start_and_the_onlookers_cheer()
+    {
+        var game = new Adventure(11);
+        var onlookers = game.Runtime.FindFirst<GiftCutScene>(true)!.Anim;
+        Assert.NotEmpty(onlookers);
+        // as a gamepad plays it: Back lifts off, A rises, the stick glides forward, the left trigger sinks
+        game.Host.PressKey(Key.H, 0.2);
+        game.Host.PressButton("Jump", 1.4);
+        Assert.True(game.Hero.Transform.Position.Y > 7.5f, "above the roof");
+        game.Host.HoldStick("Move_Turn_Joystick1", new Vector2(0, 1), 0.85);
+        game.Host.PressButton("Brake", 1.0);
+        Assert.True(game.Host.RunUntil(() => game.Manager.success, 3), "the gift is handed over");
+        Assert.All(onlookers, a => Assert.True(a!.GetBool("Joy")));
+        Assert.True(game.Runtime.Find("GiftCamera")?.ActiveInHierarchy == true, "the onlookers' camera shows the roof");
+    }
+
     [Theory]
     [InlineData(1, "New clothes")]
     [InlineData(8, "Cake")]

@@ -69,7 +69,8 @@ public static class CutscenesBuilder
             made.Gift = gift;
             var point = giftSpot.AddComponent<CutscenePoint>();
             point.Quest = GiftQuest;
-            point.OnArrive = gift.Execute;   // the gift sits on a roof in every quest; only quest 11 hands it over
+            var shot = GiftShot(giftSpot, town);
+            point.OnArrive = () => { qm?.disableArrow(); gift.Execute(); shot?.Play(); };   // the gift sits on a roof in every quest; only quest 11 hands it over
         }
         if (town.StartPoints[BikeQuest] is { } bikeStart) made.Bike = BikeRide(bikeStart, town, qm, points);
 
@@ -80,6 +81,31 @@ public static class CutscenesBuilder
             level.ClapSound = P("ClapSound");
         }
         return made;
+    }
+
+    /// <summary>A camera among the onlookers, looking up at the hero with the gift on the roof while they cheer.</summary>
+    static CutsceneShot? GiftShot(SceneObject giftSpot, TownContext town)
+    {
+        if (town.EnemyZones[GiftQuest] is not { } crowd) return null;
+        var gift = giftSpot.Transform.Position;
+        var away = (crowd.Transform.Position - gift) with { Y = 0 };
+        if (away.LengthSquared() < 1e-4f) return null;
+        away = Vector3.Normalize(away);
+        var camObject = new SceneObject("GiftCamera", crowd.Transform.Parent?.SceneObject);
+        camObject.Transform.Position = TownGround.OnGround(crowd.Transform.Position + away * 7f) + new Vector3(0, 2.2f, 0);
+        var camera = camObject.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.Depth = 20f;
+        camera.FarClipPlane = 90f;
+        var look = new SceneObject("GiftLook", camObject.Transform.Parent?.SceneObject);
+        look.Transform.Position = Vector3.Lerp(crowd.Transform.Position, gift, 0.55f);
+        camObject.AddComponent<LookAtTarget>().Target = look.Transform;
+        camObject.SetActive(false);
+        // the shot's routine runs on an object that stays shown: the crowd's zone
+        var shot = crowd.AddComponent<CutsceneShot>();
+        shot.Camera = camObject;
+        shot.Seconds = 2.4f;
+        return shot;
     }
 
     static CutscenePoint Point(SceneObject spot, int quest, Action start)

@@ -717,7 +717,10 @@ public sealed class NearOnly : Component
     }
 }
 
-/// <summary>Reads the held rise and sink buttons into the hero's hover flight: pressed rises or sinks, released stops.</summary>
+/// <summary>
+/// Reads the held rise and sink buttons into the hero's hover flight: pressed rises or sinks, released stops. In the
+/// air "Jump" rises too and "Brake" sinks (a gamepad's A and left trigger), since the hover has no use for either.
+/// </summary>
 public sealed class HoverButtons : Component
 {
     public QuestManager? questM;
@@ -726,8 +729,8 @@ public sealed class HoverButtons : Component
     {
         var hover = questM?.ActiveHero?.GetComponent<flying>();
         if (hover == null || !hover.flying_status) return;
-        if (Input.GetButtonDown("HoverUp")) hover.ups();
-        if (Input.GetButtonDown("HoverDown")) hover.dows();
-        if (Input.GetButtonUp("HoverUp") || Input.GetButtonUp("HoverDown")) hover.stop();
+        if (Input.GetButtonDown("HoverUp") || Input.GetButtonDown("Jump")) hover.ups();
+        if (Input.GetButtonDown("HoverDown") || Input.GetButtonDown("Brake")) hover.dows();
+        if (Input.GetButtonUp("HoverUp") || Input.GetButtonUp("HoverDown") || Input.GetButtonUp("Jump") || Input.GetButtonUp("Brake")) hover.stop();
     }
 }
