@@ -16,6 +16,9 @@ public sealed class CutscenePoint : Component
     public bool Cued;
     /// <summary>What the hero's arrival starts.</summary>
     public Action? OnArrive;
+    /// <summary>Clears the town's buttons off the screen while the scene plays, for <see cref="HudSeconds"/> (to the end when negative).</summary>
+    public CutsceneHud? Hud;
+    public float HudSeconds = -1f;
     public bool fired;
 
     QuestManager? qm;
@@ -36,6 +39,7 @@ public sealed class CutscenePoint : Component
     {
         if (fired) return;
         fired = true;
+        Hud?.HideFor(HudSeconds);
         OnArrive?.Invoke();
     }
 }

@@ -55,10 +55,13 @@ public class TownCutsceneTests
     {
         var game = new Adventure(quest);
         Assert.Equal(1, game.Left("Success"));
+        Assert.NotNull(game.Runtime.Find("JumpButton"));
         game.WalkInto(game.Place(place));
         Assert.True(game.Runtime.Find("WhiteScreen") != null);
+        Assert.Null(game.Runtime.Find("JumpButton"));   // the town's buttons leave the screen while it plays
         game.Host.AdvanceSeconds(3.2);
         Assert.Null(game.Runtime.Find("WhiteScreen"));
+        Assert.NotNull(game.Runtime.Find("JumpButton"));
         Assert.Equal(0, game.Left("Success"));
         Assert.False(game.Manager.success);   // the quest has more to do
     }
@@ -105,6 +108,8 @@ public class TownCutsceneTests
         game.WalkInto(game.Place(place));
         game.Host.AdvanceSeconds(seconds);
         Assert.True(game.Manager.success);
+        foreach (var button in new[] { "JumpButton", "RunButton", "SelfieOn", "JoystickKeys" })
+            Assert.Null(game.Runtime.Find(button));
     }
 
     [Fact]

@@ -56,7 +56,9 @@ public static class CutscenesBuilder
                 change.PlayerPosition = Beside(spot, "ChangedPosition", new Vector3(0, 0, 2.2f));
                 change.isSuccess = true;
                 made.Clothes.Add(change);
-                points.Points.Add(Point(spot, quest, change.Execute));
+                var point = Point(spot, quest, change.Execute);
+                point.HudSeconds = 3.1f;   // the quest goes on after the change
+                points.Points.Add(point);
             }
 
         if (P("CutCakePoint") is { } cakeSpot) made.Cake = Cake(cakeSpot, town, qm, points);
@@ -73,6 +75,12 @@ public static class CutscenesBuilder
             point.OnArrive = () => { qm?.disableArrow(); gift.Execute(); shot?.Play(); };   // the gift sits on a roof in every quest; only quest 11 hands it over
         }
         if (town.StartPoints[BikeQuest] is { } bikeStart) made.Bike = BikeRide(bikeStart, town, qm, points);
+
+        // every staged moment clears the town's own buttons off the screen while it plays
+        var hud = root.AddComponent<CutsceneHud>();
+        hud.Names = ["JumpButton", "RunButton", "JoystickKeys", "SelfieOn", "SelfieOff", "HoverButton", "HoverOffButton", "RiseButton", "SinkButton", "RobotButton"];
+        foreach (var p in points.Points) p.Hud = hud;
+        if (made.Gift?.GetComponent<CutscenePoint>() is { } giftPoint) giftPoint.Hud = hud;
 
         var level = gameManager?.GetComponent<levelobjects>();
         if (level != null)
