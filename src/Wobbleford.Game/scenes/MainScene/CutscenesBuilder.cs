@@ -78,7 +78,7 @@ public static class CutscenesBuilder
 
         // every staged moment clears the town's own buttons off the screen while it plays
         var hud = root.AddComponent<CutsceneHud>();
-        hud.Names = ["JumpButton", "RunButton", "JoystickKeys", "SelfieOn", "SelfieOff", "HoverButton", "HoverOffButton", "RiseButton", "SinkButton", "RobotButton"];
+        hud.Names = ["JumpButton", "RunButton", "JoystickKeys", "SelfieOn", "SelfieOff", "HoverButton", "HoverOffButton", "RiseButton", "SinkButton", "RobotButton", "WeatherButton"];
         foreach (var p in points.Points) p.Hud = hud;
         if (made.Gift?.GetComponent<CutscenePoint>() is { } giftPoint) giftPoint.Hud = hud;
 
