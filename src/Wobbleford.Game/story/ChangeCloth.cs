@@ -6,7 +6,10 @@ using Wobbleford.Game.Quests;
 
 namespace Wobbleford.Game.Story;
 
-/// <summary>A change of clothes: the screen fades to white, the hero steps out at the changing point, the white fades away.</summary>
+/// <summary>
+/// A change of clothes: the screen fades to white, the hero steps out at the changing point in new clothes, the white
+/// fades away.
+/// </summary>
 public sealed class ChangeCloth : Component
 {
     public QuestManager? QuestM;
@@ -17,6 +20,8 @@ public sealed class ChangeCloth : Component
     public int Number;
     /// <summary>Set where the change wins the quest's step; the success is reported once.</summary>
     public bool isSuccess;
+    /// <summary>What the hero changes into, done behind the white.</summary>
+    public Action? Dress;
 
     protected override void Start() => QuestM ??= FindFirst<QuestManager>();
 
@@ -53,6 +58,7 @@ public sealed class ChangeCloth : Component
         Fadein();
         yield return new WaitForSeconds(1f);
         CutsceneSuccess.PlaceHero(QuestM, PlayerPosition);
+        Dress?.Invoke();
         FadeOut();
         yield return new WaitForSeconds(1f);
         WhiteScreen?.SceneObject.SetActive(false);

@@ -142,12 +142,22 @@ public class StoryWindowTests : IClassFixture<XServerFixture>
         at 13.2 quit
         """;
 
+    // quest 1's shop: turn to the changing point beside the start and walk in
+    const string Clothes = """
+        at 6.5 tap InfoOk
+        at 7.5 joystick Move_Turn_Joystick1 1 0 1.24
+        at 9.2 joystick Move_Turn_Joystick1 0 1 1.0
+        at 10.6 screenshot 00-white.png
+        at 13.5 screenshot 01-new-clothes.png
+        at 14 quit
+        """;
+
     [WindowFact]
     public void The_bike_ride_and_the_wedding_car_play_through_their_quests()
     {
         Assert.True(x.Display != null, x.Unavailable);
         using var dir = new TempFolder();
-        foreach (var (name, quest, script) in new[] { ("bike", 13, BikeRide), ("wedding", 9, Wedding) })
+        foreach (var (name, quest, script) in new[] { ("bike", 13, BikeRide), ("wedding", 9, Wedding), ("clothes", 1, Clothes) })
         {
             var folder = Directory.CreateDirectory(dir.File(name)).FullName;
             File.WriteAllText(Path.Combine(folder, "s.txt"), script);
@@ -170,5 +180,15 @@ public class StoryWindowTests : IClassFixture<XServerFixture>
         Assert.True(flash.r > 200 && flash.g > 200 && flash.b > 200, $"the white flash ({flash})");
         var text = PngFile.Read(dir.File("wedding/02-text.png"));
         Assert.True(Count(text, (260, 120, 1020, 240), p => p.r > 235 && p.g > 230 && p.b > 200) > 40_000, "the closing text's card");
+        // the wedding clears the town's buttons: no sunny Jump button at the bottom right
+        static int JumpButton(PngFile png) => Count(png, (1090, 520, 1200, 630), p => p.r > 200 && p.g > 150 && p.b < 90);
+        Assert.True(JumpButton(text) < 300, "no Jump button during the wedding");
+
+        // the change of clothes: the white over the screen, then the town again with the hero in the shop's coral
+        var white = PngFile.Read(dir.File("clothes/00-white.png")).Mean((200, 150, 1080, 570));
+        Assert.True(white.r > 220 && white.g > 220 && white.b > 220, $"the white fade ({white})");
+        var after = PngFile.Read(dir.File("clothes/01-new-clothes.png"));
+        Assert.True(after.Mean((200, 150, 1080, 570)).b < 220, "the town is back");
+        Assert.True(JumpButton(after) > 1000, "the Jump button is back after the change");
     }
 }

@@ -59,9 +59,12 @@ public class TownCutsceneTests
         game.WalkInto(game.Place(place));
         Assert.True(game.Runtime.Find("WhiteScreen") != null);
         Assert.Null(game.Runtime.Find("JumpButton"));   // the town's buttons leave the screen while it plays
+        var model = game.Hero.GetComponentInChildren<Wobbleford.Engine.Models.Model>()!;
+        int before = model.SkinIndex;
         game.Host.AdvanceSeconds(3.2);
         Assert.Null(game.Runtime.Find("WhiteScreen"));
         Assert.NotNull(game.Runtime.Find("JumpButton"));
+        Assert.NotEqual(before, model.SkinIndex);   // the hero steps out in the shop's clothes
         Assert.Equal(0, game.Left("Success"));
         Assert.False(game.Manager.success);   // the quest has more to do
     }

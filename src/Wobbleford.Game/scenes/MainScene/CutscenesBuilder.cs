@@ -46,11 +46,14 @@ public static class CutscenesBuilder
         foreach (var hero in town.Players)
             StoryClips.Add(hero.GetComponentInChildren<Animator>(true), StoryClips.CutCake);
 
-        // the change of clothes at the shop (quest 1) and at the second shop (quest 6)
-        foreach (var (name, quest) in new[] { ("Cloth_ChangePoint", ClothesQuest), ("Cloth_ChangePoint_Level7", SecondClothesQuest) })
+        // the change of clothes at the shop (quest 1) and at the second shop (quest 6), each into an outfit of its shop
+        var heroModels = town.Players.Select(p => p.GetComponentInChildren<Model>(true)).ToArray();
+        foreach (var (name, quest, outfit, colour) in new[] { ("Cloth_ChangePoint", ClothesQuest, "ShopOutfit", Palette.CoralRed), ("Cloth_ChangePoint_Level7", SecondClothesQuest, "SecondShopOutfit", Palette.PondBlue) })
             if (P(name) is { } spot)
             {
+                foreach (var model in heroModels) if (model != null) HeroKit.AddOutfit(model, outfit, colour);
                 var change = spot.AddComponent<ChangeCloth>();
+                change.Dress = () => { foreach (var model in heroModels) model?.SetSkin(outfit); };
                 change.QuestM = qm;
                 change.WhiteScreen = white;
                 change.PlayerPosition = Beside(spot, "ChangedPosition", new Vector3(0, 0, 2.2f));
