@@ -213,15 +213,42 @@ public sealed class DelayedCalls
             runtime.Log.Error($"Delayed call '{name}' couldn't be made: {owner.GetType().Name} has no operation of that name without arguments.");
             return;
         }
-        Action action = method.ReturnType == typeof(void)
+        // a call made again and again (a blink every half second) reuses its finished record and its delegate
+        var call = Recycled(owner, name);
+        if (call == null)
+        {
+            call = spare.Count > 0 ? spare[^1] : new Call();
+            if (spare.Count > 0) spare.RemoveAt(spare.Count - 1);
+            call.Owner = owner;
+            call.Name = name;
+            call.Action = ActionOf(owner, method);
+        }
+        call.Due = runtime.Time.Time + Math.Max(0f, seconds);
+        call.Repeat = repeat;
+        call.Cancelled = false;
+        calls.Add(call);
+    }
+
+    // its own method: a lambda in Add would make every Add allocate the variables it captures
+    static Action ActionOf(Component owner, System.Reflection.MethodInfo method) =>
+        method.ReturnType == typeof(void)
             ? (Action)Delegate.CreateDelegate(typeof(Action), owner, method)
             : () => owner.StartRoutine((System.Collections.IEnumerator)method.Invoke(owner, null)!);
-        calls.Add(new Call
+
+    /// <summary>Finished records kept for reuse, with their owner's delegate (a few: they hold their owners).</summary>
+    readonly List<Call> spare = new();
+    const int SpareCap = 32;
+
+    Call? Recycled(Component owner, string name)
+    {
+        for (int i = spare.Count - 1; i >= 0; i--)
         {
-            Owner = owner, Name = name, Action = action,
-            Due = runtime.Time.Time + Math.Max(0f, seconds),
-            Repeat = repeat,
-        });
+            var c = spare[i];
+            if (c.Owner != owner || !string.Equals(c.Name, name, StringComparison.Ordinal)) continue;
+            spare.RemoveAt(i);
+            return c;
+        }
+        return null;
     }
 
     internal void Cancel(Component owner, string? name)
@@ -253,6 +280,16 @@ public sealed class DelayedCalls
             try { c.Action(); }
             catch (Exception e) { runtime.Log.Error($"Delayed call '{c.Name}' on '{c.Owner.SceneObject.Name}' failed: {e}"); }
         }
-        if (anyDone) calls.RemoveAll(static c => c.Cancelled);
+        if (!anyDone) return;
+        int kept = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (!c.Cancelled) { calls[kept++] = c; continue; }
+            if (c.Owner.IsDestroyed) continue;
+            if (spare.Count >= SpareCap) spare.RemoveAt(0);
+            spare.Add(c);
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 }

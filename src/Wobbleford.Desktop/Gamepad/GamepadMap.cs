@@ -5,7 +5,7 @@ namespace Wobbleford.Desktop.Gamepad;
 
 /// <summary>
 /// How a gamepad plays the game: its left stick (and D-pad) pushes the movement joystick like W A S D, its
-/// buttons hold the game's named virtual buttons, Start is the back key and Back the town's hover key. Only changes are written to the
+/// buttons hold the game's named virtual buttons, and Start is the back key. Only changes are written to the
 /// input, so a gamepad lying still leaves the keyboard, the mouse and scripts alone; a pad that goes away lets
 /// go of everything it held.
 /// </summary>
@@ -22,13 +22,13 @@ public sealed class GamepadMap
         (PadButton.RightShoulder, "Fire5"),
         (PadButton.RightTrigger, "WaterShoot"),
         (PadButton.LeftTrigger, "Brake"),
+        (PadButton.Back, "Mode"),   // the town's mode buttons: drive, get out, robot, walk
     ];
 
     /// <summary>The keyboard key each gamepad button stands for.</summary>
     public static readonly (PadButton pad, Key key)[] Keys =
     [
         (PadButton.Start, Key.Escape),
-        (PadButton.Back, Key.H),   // in the town: hover (lift off, land)
     ];
 
     /// <summary>Stick travel, as a share of full travel, that counts as resting (worn sticks never sit at zero).</summary>

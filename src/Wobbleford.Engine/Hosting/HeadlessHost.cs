@@ -90,11 +90,17 @@ public sealed class HeadlessHost
         return button.ClickCount > before;
     }
 
+    // kept: benches look buttons up every frame, and the look-up is not what they measure
+    readonly List<Button> buttons = new();
+
     public Button? FindShownButton(string name)
     {
-        foreach (var b in Runtime.FindAll<Button>())
-            if (b.SceneObject.Name == name && b.IsShown) return b;
-        return null;
+        Runtime.FindAll(buttons);
+        Button? found = null;
+        foreach (var b in buttons)
+            if (b.SceneObject.Name == name && b.IsShown) { found = b; break; }
+        buttons.Clear();   // holds no button of a scene that is gone
+        return found;
     }
 
     public IEnumerable<string> ShownButtonNames() =>

@@ -95,3 +95,45 @@ public static class BeastClips
 
     public static readonly AnimationClip[] MonsterAll = [MonsterIdle, MonsterWalk, MonsterRun, MonsterAttack, MonsterCast, MonsterHit, MonsterDie];
 }
+
+/// <summary>
+/// Motions of <see cref="ModelLibrary.Bat"/>: "idle" (hovering with slow beats), "walk" and "run" (faster beats, leaning
+/// in), "attack" (a swoop down at the prey and back up), "hit" (tumbling back) and "die" (dropping to the ground with
+/// the wings folded). Attack, hit and die play once.
+/// </summary>
+public static class BatClips
+{
+    static AnimationClip Flap(string name, float period, float beat, float bob, float lean) => new AnimationClip(name, period)
+        .Move("Root", t => new Vector3(0, bob * Wave(t, period * 2f), 0))
+        .Turn("Root", t => new Vector3(lean, 0, 0))
+        .Turn("WingL", t => new Vector3(0, 0, beat * Wave(t, period)))
+        .Turn("WingR", t => new Vector3(0, 0, -beat * Wave(t, period)))
+        .Turn("Head", t => new Vector3(-lean * 0.6f, 0, 0));
+
+    public static readonly AnimationClip Idle = Flap("idle", 0.5f, 38f, 0.12f, 0f);
+    public static readonly AnimationClip Walk = Flap("walk", 0.36f, 45f, 0.08f, 12f);
+    public static readonly AnimationClip Run = Flap("run", 0.24f, 50f, 0.05f, 22f);
+
+    /// <summary>A swoop: down and forward with the wings swept back, the fangs first, then back up.</summary>
+    public static readonly AnimationClip Attack = new AnimationClip("attack", 0.6f, WrapMode.Once)
+        .Move("Root", t => new Vector3(0, -0.45f * Hop(t, 0.05f, 0.5f), 0.5f * Hop(t, 0.05f, 0.5f)))
+        .Turn("Root", t => new Vector3(35f * Hop(t, 0.05f, 0.5f), 0, 0))
+        .Turn("WingL", t => new Vector3(0, 40f * Hop(t, 0.05f, 0.5f), 50f * Hop(t, 0.05f, 0.5f)))
+        .Turn("WingR", t => new Vector3(0, -40f * Hop(t, 0.05f, 0.5f), -50f * Hop(t, 0.05f, 0.5f)));
+
+    /// <summary>Knocked back: a tumble away with the wings flung open.</summary>
+    public static readonly AnimationClip Hit = new AnimationClip("hit", 0.35f, WrapMode.Once)
+        .Move("Root", t => new Vector3(0, 0.1f * Hop(t, 0, 0.35f), -0.25f * Hop(t, 0, 0.35f)))
+        .Turn("Root", t => new Vector3(-30f * Hop(t, 0, 0.35f), 0, 0))
+        .Turn("WingL", t => new Vector3(0, 0, -30f * Hop(t, 0, 0.35f)))
+        .Turn("WingR", t => new Vector3(0, 0, 30f * Hop(t, 0, 0.35f)));
+
+    /// <summary>Falling out of the air onto the ground, the wings folding, and lying there.</summary>
+    public static readonly AnimationClip Die = new AnimationClip("die", 0.9f, WrapMode.ClampForever)
+        .Move("Root", t => new Vector3(0, -(ModelLibrary.BatFlightHeight - 0.25f) * Window(t, 0f, 0.6f), 0))
+        .Turn("Root", t => new Vector3(0, 0, 80f * Window(t, 0.3f, 0.8f)))
+        .Turn("WingL", t => new Vector3(0, 0, 60f * Window(t, 0f, 0.5f)))
+        .Turn("WingR", t => new Vector3(0, 0, -60f * Window(t, 0f, 0.5f)));
+
+    public static readonly AnimationClip[] All = [Idle, Walk, Run, Attack, Hit, Die];
+}

@@ -74,11 +74,20 @@ public static class PersonClips
         .Turn("Hips", t => new Vector3(35f * (Window(t, 0, 0.4f) - Window(t, 1.6f, 2f)), 0, 0))
         .Turn("ArmR", t => new Vector3(-60f * (Window(t, 0.2f, 0.5f) - Window(t, 1.4f, 1.8f)), 0, 0));
 
-    public static readonly AnimationClip[] All = [Idle, Walk, Run, Jump, Sit, Clap, Joy, Phone, WaveHand, Punch, Eat];
+    /// <summary>Hurt: a jolt back from a blow, the head thrown back and the arms flung out, then upright again. Once.</summary>
+    public static readonly AnimationClip Hurt = new AnimationClip("Hurt", 0.45f, WrapMode.Once)
+        .Turn("Hips", t => new Vector3(-18f * Hop(t, 0f, 0.45f), 0, 0))
+        .Move("Hips", t => new Vector3(0, -0.05f * Hop(t, 0f, 0.45f), -0.08f * Hop(t, 0f, 0.45f)))
+        .Turn("Head", t => new Vector3(-22f * Hop(t, 0.02f, 0.4f), 0, 0))
+        .Turn("ArmL", t => new Vector3(-25f * Hop(t, 0f, 0.45f), 0, -45f * Hop(t, 0f, 0.45f)))
+        .Turn("ArmR", t => new Vector3(-25f * Hop(t, 0f, 0.45f), 0, 45f * Hop(t, 0f, 0.45f)))
+        .Turn("LegL", t => new Vector3(12f * Hop(t, 0f, 0.45f), 0, 0));
+
+    public static readonly AnimationClip[] All = [Idle, Walk, Run, Jump, Sit, Clap, Joy, Phone, WaveHand, Punch, Eat, Hurt];
 
     /// <summary>
     /// A hero or extra's state machine: bools "walk" and "run" (run wins), "Sit", "Clap", "Joy" and "Phone" hold
-    /// their states while set; "S_Jump_standing", "Eat" and "punch" are played by name and return to "idle".
+    /// their states while set; "S_Jump_standing", "Eat", "punch" and "Hurt" are played by name and return to "idle".
     /// </summary>
     public static AnimatorController CreateController()
     {
@@ -89,7 +98,7 @@ public static class PersonClips
         var walk = c.AddState("walk", Walk);
         var run = c.AddState("run", Run);
         c.AddState("Wave", WaveHand);
-        foreach (var once in new[] { Jump, Eat, Punch }) c.AddState(once.Name, once).AddTransition("idle", fade, exitTime: 1f);
+        foreach (var once in new[] { Jump, Eat, Punch, Hurt }) c.AddState(once.Name, once).AddTransition("idle", fade, exitTime: 1f);
         foreach (var held in new[] { Sit, Clap, Joy, Phone })
         {
             var s = c.AddState(held.Name, held);

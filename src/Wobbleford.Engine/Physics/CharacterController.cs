@@ -141,8 +141,14 @@ public sealed class CharacterController : Collider
     }
 
     /// <summary>Moves by <paramref name="motion"/> (world units), stopping and sliding at what is in the way.</summary>
+    readonly List<Collider> hits = new();
+
+    /// <summary>The solid colliders (other than terrain) that the last <see cref="Move"/> ran into.</summary>
+    public IReadOnlyList<Collider> Hits => hits;
+
     public CollisionFlags Move(Vector3 motion)
     {
+        hits.Clear();
         var w = World;
         w.EnsureBuilt();
         var start = Transform.Position + Center;
@@ -233,6 +239,7 @@ public sealed class CharacterController : Collider
             }
             float travel = MathF.Max(0f, hit.Distance - skin);
             pos += dir * travel;
+            if (hit.Collider != null && hit.Collider is not TerrainCollider && !hits.Contains(hit.Collider)) hits.Add(hit.Collider);
             var n = hit.Normal;
             if (n.Y >= minY) { flags |= CollisionFlags.Below; GroundNormal = n; }
             else if (n.Y < -0.5f) flags |= CollisionFlags.Above;

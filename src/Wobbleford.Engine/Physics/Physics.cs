@@ -48,5 +48,10 @@ public static class Physics
         return m;
     }
 
+    /// <summary>Whether two colliders pass through each other: no contacts, pushes or trigger calls between them, and a character's moves go through.</summary>
+    public static void IgnoreCollision(Collider a, Collider b, bool ignore = true) => World.IgnoreCollision(a, b, ignore);
+
+    public static bool GetIgnoreCollision(Collider a, Collider b) => World.GetIgnoreCollision(a, b);
+
     public static void IgnoreLayerCollision(int a, int b, bool ignore = true) => World.SetLayerCollision(a, b, !ignore);
 }

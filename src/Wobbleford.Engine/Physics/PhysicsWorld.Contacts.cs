@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld
                 var other = nearby[k];
                 if (other == c || !other.attached || !LayersCollide(layer, other.Layer)) continue;
                 if (other.body != null && other.body == c.body) continue;   // parts of one body
+                if (Ignored(c, other)) continue;
                 // scenery meeting scenery is no event: one side must be a character or a rigid body
                 if (!Moves(c) && !Moves(other)) continue;
                 long key = ContactPair.KeyOf(c, other);
@@ -102,7 +103,7 @@ public sealed partial class PhysicsWorld
             {
                 var otherBody = arbiter.Body1 == body ? arbiter.Body2 : arbiter.Body1;
                 var mine = MainCollider(body); var theirs = MainCollider(otherBody);
-                if (mine == null || theirs == null || mine == theirs) continue;
+                if (mine == null || theirs == null || mine == theirs || Ignored(mine, theirs)) continue;
                 ref var data = ref arbiter.Handle.Data;
                 if (data.UsageMask == 0) continue;
                 var pair = Mark(ContactPair.KeyOf(mine, theirs), mine, theirs, false);

@@ -38,6 +38,8 @@ public sealed partial class PhysicsWorld
     bool AcceptsCollider(Collider c)
     {
         if (c == queryIgnore) return false;
+        // a character's own moves pass through what it was set to ignore
+        if (queryIgnore != null && Ignored(queryIgnore, c)) return false;
         if (c.IsTrigger && !queryTriggers) return false;
         if (queryNoTerrain && c is TerrainCollider) return false;
         return (queryMask & (1 << (c.Layer & 31))) != 0;

@@ -96,6 +96,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
     {
         colliders.Remove(c);
         solids.Remove(c);
+        ForgetIgnored(c);
         gridDirty = true;
         if (c is TerrainCollider t) terrains.Remove(t);
         if (c.attached) Detach(c);
@@ -249,9 +250,12 @@ public sealed partial class PhysicsWorld : IFrameSystem, INarrowPhaseFilter, IBr
         if (shapeA.RigidBody.MotionType != MotionType.Dynamic && shapeB.RigidBody.MotionType != MotionType.Dynamic) return false;
         if (!shapeOwners.TryGetValue(shapeA, out var a) || !shapeOwners.TryGetValue(shapeB, out var b)) return true;
         if (a.IsTrigger || b.IsTrigger) return false;
-        return LayersCollide(a.Layer, b.Layer);
+        return LayersCollide(a.Layer, b.Layer) && !Ignored(a, b);
     }
 
-    bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration) =>
-        edgeFilter == null || edgeFilter.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+    bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        if (ignoredPairs.Count > 0 && OwnerOf(shapeA) is { } a && OwnerOf(shapeB) is { } b && Ignored(a, b)) return false;
+        return edgeFilter == null || edgeFilter.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+    }
 }

@@ -21,6 +21,11 @@ public sealed class AIsetC : Component, IFlinch
     public float detectRange = 15f;
     /// <summary>Distance at which the chase is given up.</summary>
     public float lostSight = 100f;
+    /// <summary>
+    /// How far from where it was placed the monster follows a chase before it gives up and heals, as at
+    /// <see cref="lostSight"/>; 0 for no limit. Keeps a pack to its ground rather than across the town after a parked car.
+    /// </summary>
+    public float chaseLeash;
     public float speed = 4f;
     public bool useAnimator;
     public Animator? animator;
@@ -47,11 +52,15 @@ public sealed class AIsetC : Component, IFlinch
     public AudioClip? attackVoice, hurtVoice;
 
     static readonly string[] targetTags = [CombatTags.Player, CombatTags.Ally, CombatTags.Civilian, CombatTags.Dragable, CombatTags.Vehicle];
+    /// <summary>Where the things (not people) begin in <see cref="targetTags"/>.</summary>
+    const int FirstThingTag = 3;
 
     StatusC? status;
     CharacterController? controller;
     AudioSource? voice;
     float flinchLeft;
+    Vector3 home;
+    bool homeSet;
     // the attack and the skill cast are timed steps run from the frame, each: 0 idle, 1 winding up, 2 recovering
     int attackStep, castStep;
     float attackWait, castWait;
@@ -82,6 +91,11 @@ public sealed class AIsetC : Component, IFlinch
             CreatureBody.SetLayer(mainModel, hurtAnimation, 10);
             CreatureBody.Play(mainModel, idleAnimation);
         }
+    }
+
+    protected override void Start()
+    {
+        if (!homeSet) { home = Transform.Position; homeSet = true; }
     }
 
     protected override void OnEnable()
@@ -133,12 +147,8 @@ public sealed class AIsetC : Component, IFlinch
                     Run(false);
                     if (!fleeModeOn) Attack();
                 }
-                else if (d >= lostSight)
-                {
-                    if (status != null) status.health = status.maxHealth;
-                    followState = AIState.Idle;
-                    Run(false);
-                }
+                else if (d >= lostSight || (chaseLeash > 0f && homeSet && CreatureBody.Horizontal(here, home) > chaseLeash))
+                    GiveUp();
                 else
                 {
                     var step = (fleeModeOn ? -Transform.Forward : Transform.Forward) * speed * dt;
@@ -173,12 +183,30 @@ public sealed class AIsetC : Component, IFlinch
         Transform? found = null;
         for (int i = 0; i < targetTags.Length; i++)
         {
+            // people (the hero, his pup, townsfolk) come before things (a box, a car): a thing is chased only
+            // when no one is in range
+            if (i == FirstThingTag && found != null) break;
             var o = Runtime.FindNearestWithTag(targetTags[i], here, radius, SceneObject);
             if (o == null) continue;
+            // a leashed monster does not see past its own ground
+            if (chaseLeash > 0f && homeSet && CreatureBody.Horizontal(o.Transform.Position, home) > chaseLeash) continue;
             float d = Vector3.DistanceSquared(o.Transform.Position, here);
             if (d < best) { best = d; found = o.Transform; }
         }
         if (found != null) followTarget = found;
+        else if (followTarget != null && chaseLeash > 0f && homeSet && CreatureBody.Horizontal(followTarget.Position, home) > chaseLeash)
+        {
+            // the prey has left its ground: the chase is given up as when it is lost from sight
+            followTarget = null;
+            if (followState != AIState.Idle) GiveUp();
+        }
+    }
+
+    void GiveUp()
+    {
+        if (status != null) status.health = status.maxHealth;
+        followState = AIState.Idle;
+        Run(false);
     }
 
     void Run(bool on)

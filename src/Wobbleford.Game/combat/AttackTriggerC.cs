@@ -40,6 +40,8 @@ public sealed class AttackTriggerC : Component, IFlinch
     /// <summary>Set when no attack point could be found or made; the per-frame work is then skipped.</summary>
     public bool freeze;
     public AnimationClip? hurt;
+    /// <summary>Places a knock-back must not slide the hero into (the pond, where he would drown); none when null.</summary>
+    public Func<Vector3, bool>? knockBlocked;
     /// <summary>True while the knock-back slide runs.</summary>
     public bool flinch;
     public Vector3 knock;
@@ -86,7 +88,10 @@ public sealed class AttackTriggerC : Component, IFlinch
         if (freeze || Time.TimeScale == 0f || (status?.freeze ?? false)) return;
         if (flinch)
         {
-            controller?.Move(knock * 6f * Time.DeltaTime);
+            var step = knock * 6f * Time.DeltaTime;
+            // a blow never slides the hero into the water
+            if (knockBlocked != null && knockBlocked(Transform.Position + step)) { flinch = false; return; }
+            controller?.Move(step);
             knockLeft -= Time.DeltaTime;
             if (knockLeft <= 0f) flinch = false;
             return;
@@ -112,6 +117,10 @@ public sealed class AttackTriggerC : Component, IFlinch
             if (!clips.HasClip(hurt.Name)) clips.AddClip(hurt);
             clips.Play(hurt.Name, ClipPlayMode.StopAll);
         }
+        // a body with a state machine flinches through its hurt state, unless it is down
+        else if (useAnimator && hurt != null && (status == null || status.health > 0)
+                 && mainModel?.GetComponent<Animator>() is { } animator && animator.HasState(hurt.Name))
+            animator.Play(hurt.Name);
         if (motor != null) motor.canControl = true;
     }
 

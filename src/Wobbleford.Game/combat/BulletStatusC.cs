@@ -91,7 +91,12 @@ public sealed class BulletStatusC : Component, IPooledPart
         if (playerSide && target.CompareTag(CombatTags.WoodenBox))
         {
             Runtime.Destroy(target);
-            if (WoodenBox != null) Instantiate(WoodenBox, Transform.Position, Transform.Rotation);
+            if (WoodenBox != null)
+            {
+                var chips = Instantiate(WoodenBox, Transform.Position, Transform.Rotation);
+                // experience in the chips goes to the one who smashed the box
+                if (shooter != null && chips.GetComponent<GainEXPC>() is { player: null } gain) gain.player = shooter;
+            }
             if (AxeHitSound != null) GetComponent<AudioSource>()?.PlayOneShot(AxeHitSound);
             return;
         }
@@ -114,6 +119,7 @@ public sealed class BulletStatusC : Component, IPooledPart
             Popup?.Show(Transform.Position, popDamage, DamageText.HeroHurt);
         }
         else return;
+        if (popDamage != "Evaded") GetComponent<Platform.AbnormalStatAttack>()?.Inflict(status);
 
         if (hitEffect != null) CombatPool.Of(Runtime).Spawn(hitEffect, Transform.Position, Transform.Rotation);
         if (flinch && !target.IsDestroyed)

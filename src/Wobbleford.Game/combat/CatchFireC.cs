@@ -14,8 +14,11 @@ public sealed class CatchFireC : Component, IPooledPart
 
     public void catchFire(SceneObject target)
     {
-        if (!allowFire || fire == null) return;
-        Instantiate(fire, target.Transform.Position, Quaternion.Identity, target.Transform);
+        // only a fighter catches fire: an orb flying through an area's volume or a parked robot sets nothing alight
+        if (!allowFire || fire == null || target.GetComponent<StatusC>() == null) return;
+        // the flames come from the fight's pool and ride on the target until they burn out
+        var flames = CombatPool.Of(Runtime).Spawn(fire, target.Transform.Position, Quaternion.Identity);
+        flames.Transform.SetParent(target.Transform, keepWorldPosition: true);
         allowFire = false;
     }
 }

@@ -46,6 +46,11 @@ public sealed class CombatPool : IFrameSystem
                 p.Tell(reused: true);
                 return o;
             }
+        return Make(template, position, rotation);
+    }
+
+    SceneObject Make(Template template, Vector3 position, Quaternion rotation)
+    {
         var made = runtime.Instantiate(template, position, rotation);
         var pooled = made.GetComponent<Pooled>() ?? made.AddComponent<Pooled>();
         pooled.Template = template;
@@ -64,14 +69,18 @@ public sealed class CombatPool : IFrameSystem
         returning.Add(o);
     }
 
-    /// <summary>Makes <paramref name="count"/> objects of the template ahead, so that the first attacks cause no hitch.</summary>
+    /// <summary>
+    /// Fills the template's shelf to <paramref name="count"/> objects made ahead, so that the first attacks cause no hitch.
+    /// New objects go straight to the shelf: none is woken (no spark, no sound) on its way there.
+    /// </summary>
     public void Prepare(Template template, int count)
     {
-        for (int i = 0; i < count; i++)
+        var shelf = Shelf(template);
+        while (shelf.Count < count)
         {
-            var o = Spawn(template, new Vector3(0, -20000, 0), Quaternion.Identity);
+            var o = Make(template, new Vector3(0, -20000, 0), Quaternion.Identity);
             Park(o, o.GetComponent<Pooled>()!);
-            Shelf(template).Push(o);
+            shelf.Push(o);
         }
     }
 

@@ -21,7 +21,8 @@ public sealed class DestroyObjects : Component
     {
         if (!target.CompareTag(CombatTags.Dragable)) return;
         target.GetComponent<Rigidbody>()?.AddForce(Transform.Forward * Push);
-        target.Transform.Find("Particle")?.SceneObject.SetActive(true);
+        // the puff plays afresh at every shove
+        if (target.Transform.Find("Particle")?.SceneObject is { } puff) { puff.SetActive(false); puff.SetActive(true); }
         target.Tag = CombatTags.Nothing;
         resting.Add((target, Time.Time + Rest));
     }

@@ -44,6 +44,8 @@ public sealed class PlayerInputControllerC : Component
     public string EatingAnim = "Enter Anim Name";
     /// <summary>The home pop-up panel, hidden on start.</summary>
     public SceneObject? HomePopUp;
+    /// <summary>Where the hero sits on the bed of home for the last night's sleep (optional).</summary>
+    public SceneObject? BedSeat;
     public bool eats;
     public bool tutorial = true;
     public int tutorialprogress;
@@ -189,7 +191,22 @@ public sealed class PlayerInputControllerC : Component
         DayNight("startNight");
         if (lastQuest)
         {
+            // the last sleep ends the day for good: the home's buttons and the controls go, the hero sits on the bed
+            HomePopUp?.SetActive(false);
             if (motor != null) motor.canControl = false;
+            questM ??= FindFirst<QuestManager>();
+            questM?.ControlsOff();
+            questM?.disableArrow();
+            questM?.NotifyPanelOn("Good night, Wobbleford!");
+            if (BedSeat != null)
+            {
+                Transform.Position = BedSeat.Transform.Position;
+                Transform.Rotation = BedSeat.Transform.Rotation;
+                var animator = (mainModel ?? SceneObject).GetComponentInChildren<Animator>();
+                animator?.SetBool("walk", false);
+                animator?.SetBool("run", false);
+                animator?.SetBool("Sit", true);
+            }
             yield return new WaitForSeconds(5f);
             questM ??= FindFirst<QuestManager>();
             if (questM != null) questM.counter = 1;

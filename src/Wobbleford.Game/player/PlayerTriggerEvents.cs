@@ -5,7 +5,8 @@ namespace Wobbleford.Game.Player;
 
 /// <summary>
 /// The quest reactions to cars and destinations, on the game manager object: the "MafiaCar" at its stop in quest 1
-/// (the hero gets out) and the "RobbersCar" at its stop in quest 6 each complete an objective.
+/// (the hero gets out) and the "RobbersCar" at its stop in quest 6 each complete an objective (quest 6 then opens its
+/// second shop).
 /// </summary>
 public sealed class PlayerTriggerEvents : Component
 {
@@ -28,7 +29,13 @@ public sealed class PlayerTriggerEvents : Component
             GetComponent<Tranformation>()?.getOutOfVehicle();
             q.counter = 1;
         }
-        else if (q.questId == 6 && vehicle.Name == "RobbersCar") q.counter = 1;
+        else if (q.questId == 6 && vehicle.Name == "RobbersCar")
+        {
+            // the robbers' stop comes before the quest's last step (the second shop): a raised counter lasts one
+            // check and would be lost, or would end the quest before the shop; the car counts its own target instead
+            q.reached(vehicle.Name);
+            GetComponent<RobbersChase>()?.Arrived();
+        }
     }
 
     public void carOnReachDestination(SceneObject vehicle) => verifyVehicle(vehicle);

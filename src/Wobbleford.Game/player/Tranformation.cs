@@ -31,7 +31,8 @@ public sealed class Tranformation : Component
 
     int count => gameplay.count;
     SceneObject? Hero => (heroes ??= GetComponent<dogsactive>() ?? FindFirst<dogsactive>(true))?.germanshepherds ?? questM?.ActiveHero;
-    SceneObject? Robot => count >= 0 && count < flyingRobo.Length ? flyingRobo[count] : null;
+    /// <summary>The flying robot of the hero in use.</summary>
+    public SceneObject? Robot => count >= 0 && count < flyingRobo.Length ? flyingRobo[count] : null;
     SceneObject? RobotCamera => count >= 0 && count < Cameras.Length ? Cameras[count] : null;
 
     protected override void Start()

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Wobbleford.Engine;
 using Wobbleford.Engine.Animation;
+using Wobbleford.Engine.Controls;
 using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Game.Player;
@@ -26,6 +27,11 @@ public sealed class playerTransform : Component
     public float RunSpeed = 4f;
     /// <summary>Begin on foot rather than in the saddle (the town's hero starts every quest walking).</summary>
     public bool StartOnFoot;
+    /// <summary>
+    /// The Ride button, offered only near the horse; when set, "Fire3" calls the horse only while it is offered. In the
+    /// town "Fire3" and "Fire4" are also the power blow and the furious attack, which must not call or send off a horse.
+    /// </summary>
+    public VirtualButton? rideOffer;
 
     int count => gameplay.count;
 
@@ -50,8 +56,9 @@ public sealed class playerTransform : Component
         else if (!PlayerOnTank) { Zones(true, 0, 1, 6); Zones(false, 7, 8); }
         else { Zones(true, 7, 8); Zones(false, 0, 1, 6); }
 
-        if (Input.GetButton("Fire3")) StartRoutine(Mount());
-        if (Input.GetButton("Fire4")) StartRoutine(Dismount());
+        // one change at a time: a held button starts no second routine, and only the change that fits is started
+        if (!Animate && PlayerOnTank && Input.GetButton("Fire3") && MountOffered) StartRoutine(Mount());
+        if (!Animate && !PlayerOnTank && Input.GetButton("Fire4")) StartRoutine(Dismount());
 
         if (Animate)
         {
@@ -66,6 +73,8 @@ public sealed class playerTransform : Component
             }
         }
     }
+
+    bool MountOffered => rideOffer == null || (rideOffer.Enabled && rideOffer.IsShown);
 
     IEnumerator Mount()
     {

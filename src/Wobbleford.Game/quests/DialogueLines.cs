@@ -26,6 +26,15 @@ public static class DialogueLines
         "Then take a seat in my chair and we roll. Quiet on set, everyone!",
         "Ready when you are!");
 
+    /// <summary>The puppy's owner on the telephone by the road, in the quest of the lost pet.</summary>
+    public static Dialogue LostPuppy() => Make(DialoguePortraits.Kid, DialogueVoice.Kid,
+        "Hello? Can you help me? My puppy Biscuit ran away!",
+        "Oh no! Where did you see Biscuit last?",
+        "By the garden gate down the road. Biscuit is scared and won't come out!",
+        "I'll go and find Biscuit right now.",
+        "Thank you! And Biscuit loves bones: pick some up on the way back, please!",
+        "Leave it to me!");
+
     /// <summary>The telephone of the town square, for a chat between quests.</summary>
     public static Dialogue TownCall() => Make(DialoguePortraits.Kid, DialogueVoice.Kid,
         "Hiya! Did you see the fish jumping in the pond?",

@@ -30,6 +30,8 @@ public sealed class DialogueManager : Component
     public bool isSuccess;
     /// <summary>Move the level set-up on when the conversation ends (stays set).</summary>
     public bool isNextPoint;
+    /// <summary>The success reported at the end also counts one on the counter panel.</summary>
+    public bool successCounts;
 
     /// <summary>True from <see cref="TriggerDialogue"/> until the conversation has ended.</summary>
     public bool IsTalking { get; private set; }
@@ -141,5 +143,6 @@ public sealed class DialogueManager : Component
         var success = new SceneObject(Runtime, "Success", null);
         QuestM?.targetKilled(success);
         Destroy(success);
+        if (successCounts) QuestM?.AddObject();
     }
 }

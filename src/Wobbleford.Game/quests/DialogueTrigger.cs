@@ -16,6 +16,8 @@ public sealed class DialogueTrigger : Component
     public bool Success;
     /// <summary>The conversation's end moves the level set-up on.</summary>
     public bool NextPoint;
+    /// <summary>The success it reports also counts one on the counter panel (a scene of a counted quest).</summary>
+    public bool CountsOnCounter;
 
     protected override void Start()
     {
@@ -29,5 +31,6 @@ public sealed class DialogueTrigger : Component
         manager.dialogue = dialogue;
         if (Success) manager.isSuccess = true;
         if (NextPoint) manager.isNextPoint = true;
+        if (CountsOnCounter) manager.successCounts = true;
     }
 }

@@ -81,8 +81,18 @@ public sealed class MiniMapView : Component
             dot.SceneObject.SetActive(inside || mark.pinToEdge);
             dot.Offset = off;
         }
-        for (int i = 0; i < drawn.Count; i++)
-            if (!marks.Contains(drawn[i])) dots[i].SceneObject.SetActive(false);
+        // a mark that is gone takes its dot with it; one only hidden for now keeps its dot, hidden too
+        for (int i = drawn.Count - 1; i >= 0; i--)
+        {
+            var mark = drawn[i];
+            if (mark.IsDestroyed)
+            {
+                Runtime.Destroy(dots[i].SceneObject);
+                drawn.RemoveAt(i);
+                dots.RemoveAt(i);
+            }
+            else if (!mark.IsActiveAndEnabled && dots[i].SceneObject.ActiveSelf) dots[i].SceneObject.SetActive(false);
+        }
     }
 
     Image DotFor(MinimapMark mark)

@@ -113,7 +113,7 @@ public sealed partial class QuestManager
         LevelEvent("Level_Home_SuccessLevelNo_");
         Ads()?.HideNAtiveBannerAd();
         Ads()?.ShowBannerAd();
-        Prefs.SetInt(PrefKeys.Quest, questId);
+        if (!FreePlay) Prefs.SetInt(PrefKeys.Quest, questId);
         if (player != null) Destroy(player);
         startNext();
         Scenes.Load(SceneNames.MainMenu);
@@ -127,7 +127,7 @@ public sealed partial class QuestManager
         skipvalue = 0;
         Ads()?.HideNAtiveBannerAd();
         Ads()?.ShowBannerAd();
-        Prefs.SetInt(PrefKeys.Quest, questId);
+        if (!FreePlay) Prefs.SetInt(PrefKeys.Quest, questId);
         if (player != null) Destroy(player);
         Scenes.Load(SceneNames.MainMenu);
     }

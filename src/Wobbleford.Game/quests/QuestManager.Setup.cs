@@ -51,9 +51,9 @@ public sealed partial class QuestManager
         }
         else if (!broken)
         {
+            EndOfGameStage();
             var text = gameOverPanel?.GetComponentInChildren<Text>(includeInactive: true);
             if (text != null) text.Value = "Game Completed !";
-            gameOverPanel?.SetActive(true);
             PlayClip(gameOverPanel, "GameOver_Open");
             StartRoutine(GameComplete());
         }
@@ -105,21 +105,73 @@ public sealed partial class QuestManager
         showInfoBox(quests?.quest ?? "", questId);
     }
 
-    /// <summary>The end of the game: after the last quest the end panel says so, then closes. Nothing is saved.</summary>
+    /// <summary>
+    /// The end of the game: after the last quest the end panel says so, then closes, and the player chooses between
+    /// the home screen and the level selection (every level stays open to play again). Nothing is saved.
+    /// </summary>
     public IEnumerator GameComplete()
     {
         yield return new WaitForSeconds(3f);
         panel?.SetActive(false);
         var text = gameOverPanel?.GetComponentInChildren<Text>(includeInactive: true);
         if (text != null) text.Value = "FROM NOW, ROBOT RULES !";
+        PlayClip(gameOverPanel, "GameOver_Open");
         yield return new WaitForSeconds(2f);
         PlayClip(gameOverPanel, "GameOver_Close");
         yield return new WaitForSeconds(2f);
+        celebrate = false;
+        endChoices?.SetActive(true);
     }
 
-    static void PlayClip(SceneObject? target, string clip)
+    /// <summary>The town as the end of the game shows it: no controls and no timer, the hero at home with the camera circling.</summary>
+    void EndOfGameStage()
     {
-        var player = target?.GetComponent<ClipPlayer>();
-        if (player != null && player.HasClip(clip)) player.Play(clip);
+        hideGUI();
+        KeepTimming = false;
+        int home = zonePositions.Length - 1;
+        if (home >= 0) settingPositions(home);
+        celebrate = true;
+    }
+
+    /// <summary>The end of the game's home button.</summary>
+    public void EndGoHome()
+    {
+        Play_ButtonClickSound();
+        endChoices?.SetActive(false);
+        Scenes.Load(SceneNames.MainMenu);
+    }
+
+    /// <summary>The end of the game's play-again button: the level selection, with every level open.</summary>
+    public void EndPlayAgain()
+    {
+        Play_ButtonClickSound();
+        endChoices?.SetActive(false);
+        Scenes.Load(SceneNames.CrazyLevelScene);
+    }
+
+    /// <summary>
+    /// Plays a clip of a panel's clip player; a panel without one shows it as the interface does: "GameOver_Open"
+    /// eases it in, "GameOver_Close" fades it out and hides it.
+    /// </summary>
+    void PlayClip(SceneObject? target, string clip)
+    {
+        if (target == null) return;
+        var player = target.GetComponent<ClipPlayer>();
+        if (player != null && player.HasClip(clip)) { player.Play(clip); return; }
+        var image = target.GetComponent<Image>();
+        if (clip == "GameOver_Open")
+        {
+            target.SetActive(false);
+            if (image != null) image.Color = image.Color with { A = 1f };
+            foreach (var t in target.GetComponentsInChildren<Text>(includeInactive: true)) t.Color = t.Color with { A = 1f };
+            target.SetActive(true);
+        }
+        else if (clip == "GameOver_Close")
+        {
+            var tweens = Engine.Motion.Tweens.Of(Runtime);
+            foreach (var t in target.GetComponentsInChildren<Text>(includeInactive: true)) tweens.Fade(t, 0f, 0.6f, unscaled: true);
+            if (image != null) tweens.Fade(image, 0f, 0.6f, unscaled: true, onDone: () => target.SetActive(false));
+            else target.SetActive(false);
+        }
     }
 }

@@ -79,6 +79,8 @@ public sealed partial class QuestManager : Component
     public SceneObject? successBox, gameOver;
     /// <summary>The end panel: a child text and a clip player.</summary>
     public SceneObject? gameOverPanel;
+    /// <summary>The choices after the end of the game: home, or the level selection to play again.</summary>
+    public SceneObject? endChoices;
     public SceneObject? rateBox, RateUSOnFailed, SkipWindow, pauseWindow, questInfoPanel;
     public SceneObject? Eat, EatBAR;
     public SceneObject? timerLabel;
@@ -385,6 +387,9 @@ public sealed partial class QuestManager : Component
     public void showSuccessBox()
     {
         ControlsOff();
+        // the last quest leads on to the end of the game, not to another level
+        if (successBox?.Transform.Find("Panel/Next")?.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } next)
+            next.Value = IsPastLastQuest(questId + 1) ? "The end" : "Next level";
         successBox?.SetActive(true);
         LevelEvent("Level_SuccessLevelNo_");
         Ads()?.ShowNAtiveBannerAd();
@@ -458,6 +463,9 @@ public sealed partial class QuestManager : Component
         questProgression();
     }
 
+    /// <summary>This round is free mode's free play, not a quest of the player's career.</summary>
+    bool FreePlay => Prefs.GetInt(PrefKeys.FreeMode) == 1;
+
     void questProgression()
     {
         foreach (var icon in animals)
@@ -467,16 +475,26 @@ public sealed partial class QuestManager : Component
             if (text != null) text.Value = "";
         }
         pivotPoint = 190.13f;
+        // free play's win pays its coins and leaves the levels and the next quest where the player's career has them
+        bool career = !FreePlay;
         var progress = GetComponent<CLProgress>();
-        if (progress != null) progress.updateLevel(PrefKeys.Quest, questId);
+        if (progress != null && career) progress.updateLevel(PrefKeys.Quest, questId);
         questId += 1;
-        Prefs.SetInt(PrefKeys.Quest, questId);
+        if (career) Prefs.SetInt(PrefKeys.Quest, questId);
         int award = questId == 5 ? 600 : 100;
         TotalScore = Prefs.GetInt(PrefKeys.TotalScore) + award;
         ScorePoints = TotalScore;
         ShowScore();
         Prefs.SetInt(PrefKeys.TotalScore, TotalScore);
-        Scenes.Load(SceneNames.CrazyLevelScene);
+        // after the last quest of the catalogue there is no level to choose: the adventure opens once more on the end of the game
+        Scenes.Load(IsPastLastQuest(questId) ? SceneNames.Loading : SceneNames.CrazyLevelScene);
+    }
+
+    /// <summary>Whether <paramref name="quest"/> lies past the last entry of the catalogue (the end of the game).</summary>
+    public bool IsPastLastQuest(int quest)
+    {
+        quests ??= GetComponent<Quests>();
+        return quests != null && quest >= quests.allQuests.Length;
     }
 
     // ---- score -----------------------------------------------------------------------------------------

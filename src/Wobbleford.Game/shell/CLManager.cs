@@ -61,6 +61,9 @@ public sealed class CLManager : Component
             return;
         }
         Prefs.SetInt(levelKey, selectedLevel);
+        // a level chosen here is played as the level, straight in the town, even after a round of free mode
+        Prefs.SetInt(PrefKeys.FreeMode, 0);
+        Prefs.SetString(PrefKeys.Scene, SceneNames.MainScene);
         Scenes.Load(SceneNames.Loading);
     }
 

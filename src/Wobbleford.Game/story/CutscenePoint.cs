@@ -12,14 +12,16 @@ public sealed class CutscenePoint : Component
 {
     /// <summary>The quest number whose cutscene this is.</summary>
     public int Quest;
-    /// <summary>Shown by its quest's own set-up (a walk ending, a trail done) rather than as the quest begins.</summary>
-    public bool Cued;
     /// <summary>What the hero's arrival starts.</summary>
     public Action? OnArrive;
     /// <summary>Clears the town's buttons off the screen while the scene plays, for <see cref="HudSeconds"/> (to the end when negative).</summary>
     public CutsceneHud? Hud;
     public float HudSeconds = -1f;
     public bool fired;
+    /// <summary>Shown by the level's set-up (a later step of its quest) rather than as the quest starts.</summary>
+    public bool ShownBySetUp;
+    /// <summary>Started by the quest's own drive (<see cref="Arrive"/>) only: walking in does nothing.</summary>
+    public bool DriveUpOnly;
 
     QuestManager? qm;
 
@@ -28,7 +30,7 @@ public sealed class CutscenePoint : Component
     protected override void OnTriggerEnter(Collider other)
     {
         qm ??= FindFirst<QuestManager>();
-        if (fired || qm == null || qm.questId != Quest) return;
+        if (fired || DriveUpOnly || qm == null || qm.questId != Quest) return;
         var hero = qm.ActiveHero;
         if (other.SceneObject != hero && !other.SceneObject.CompareTag("Player")) return;
         Arrive();
@@ -45,8 +47,8 @@ public sealed class CutscenePoint : Component
 }
 
 /// <summary>
-/// Shows each quest's cutscene points while that quest runs (the points start hidden with the town); a cued point is
-/// left for its quest's set-up to show.
+/// Shows each quest's cutscene points while that quest runs (the points start hidden with the town); a point shown by
+/// the level's set-up is left for it.
 /// </summary>
 public sealed class CutscenePoints : Component
 {
@@ -60,6 +62,6 @@ public sealed class CutscenePoints : Component
         qm ??= FindFirst<QuestManager>();
         if (qm == null || qm.questId == shownFor) return;
         shownFor = qm.questId;
-        foreach (var p in Points) p.SceneObject.SetActive(p.Quest == shownFor && !p.Cued);
+        foreach (var p in Points) p.SceneObject.SetActive(p.Quest == shownFor && !p.ShownBySetUp);
     }
 }

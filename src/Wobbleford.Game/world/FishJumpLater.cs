@@ -10,6 +10,6 @@ public sealed class FishJumpLater : Component
 
     protected override void Start()
     {
-        if (Fish != null) Fish.InvokeRepeating(nameof(FishJumping.Jumping), First, Every);
+        Fish?.RepeatLeaps(First, Every);
     }
 }

@@ -32,13 +32,43 @@ public sealed class FishJumping : Component
         controller = GetComponent<CharacterController>();
         motor = GetComponent<CharacterMotor>();
         swimHeight = Transform.Position.Y;
-        if (AllowRepeate) InvokeRepeating(nameof(Jumping), 3f, 5f);
+        if (AllowRepeate) RepeatLeaps(3f, 5f);
     }
 
     /// <summary>One leap.</summary>
     public void Jumping() => StartRoutine(Leap());
 
-    public void CancelInvoking() => CancelInvoke();
+    /// <summary>Stops the repeated leaps (one under way ends as usual).</summary>
+    public void CancelInvoking() { repeating = false; CancelInvoke(); }
+
+    bool repeating;
+    WaitForSeconds? first, rest;
+
+    /// <summary>Leaps from <paramref name="after"/> seconds on, one every <paramref name="every"/> seconds (at least a leap's length).</summary>
+    public void RepeatLeaps(float after, float every)
+    {
+        first = new WaitForSeconds(after);
+        rest = new WaitForSeconds(MathF.Max(0f, every - 1f - 2.2f));
+        repeating = true;
+        StartRoutine(LeapEvery());
+    }
+
+    /// <summary>The repeated leaps: one routine for the fish's life, so its leaps cost no allocation.</summary>
+    IEnumerator LeapEvery()
+    {
+        Waits();
+        yield return first;
+        while (repeating)
+        {
+            Rise();
+            yield return rising;
+            Fall();
+            yield return falling;
+            Land();
+            if (!repeating) yield break;
+            yield return rest;
+        }
+    }
 
     protected override void Update()
     {
@@ -57,15 +87,35 @@ public sealed class FishJumping : Component
 
     IEnumerator Leap()
     {
+        Waits();
+        Rise();
+        yield return rising;
+        Fall();
+        yield return falling;
+        Land();
+    }
+
+    void Waits()
+    {
         rising ??= new WaitForSeconds(1f);
         falling ??= new WaitForSeconds(2.2f);
+    }
+
+    void Rise()
+    {
         jump = true;
         if (motor != null) motor.Enabled = false;
         up = true;
-        yield return rising;
+    }
+
+    void Fall()
+    {
         up = false;
         Down = true;
-        yield return falling;
+    }
+
+    void Land()
+    {
         up = Down = jump = false;
         if (motor != null) motor.Enabled = true;
         Transform.Rotation = Engine.Transform.FromEuler(0f, Transform.EulerAngles.Y, 0f);

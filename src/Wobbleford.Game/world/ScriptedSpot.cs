@@ -16,6 +16,14 @@ public abstract class ScriptedSpot : Component
     /// <summary>Found on the first run.</summary>
     public IQuestReports? QuestM;
 
+    /// <summary>The target name the spot counts for the running quest when it is done ("" counts nothing); counted once.</summary>
+    public string Report = "";
+    /// <summary>Whether the spot, once done, also counts one on the counter panel of a counted quest.</summary>
+    public bool CountsOnCounter;
+
+    /// <summary>True once the spot has been started.</summary>
+    public bool HasRun { get; private set; }
+
     /// <summary>True from <see cref="Execute"/> until the spot has given the controls back.</summary>
     public bool IsRunning { get; protected set; }
 
@@ -30,6 +38,7 @@ public abstract class ScriptedSpot : Component
     public void Execute()
     {
         if (IsRunning) return;
+        HasRun = true;
         QuestM ??= FindFirst<IQuestReports>();
         HeroObject = Hero.Find(Runtime);
         HeroAnimator = Hero.AnimatorOf(HeroObject);
@@ -61,6 +70,24 @@ public abstract class ScriptedSpot : Component
         Hold(false);
         QuestM?.ControlsOn();
         IsRunning = false;
+        ReportDone();
+    }
+
+    bool reported;
+
+    /// <summary>Counts the spot's <see cref="Report"/> (and the counter) the first time the spot is done.</summary>
+    void ReportDone()
+    {
+        if (reported || QuestM == null) return;
+        if (Report.Length == 0 && !CountsOnCounter) return;
+        reported = true;
+        if (Report.Length > 0)
+        {
+            var done = new SceneObject(Runtime, Report, null);
+            QuestM.targetKilled(done);
+            Destroy(done);
+        }
+        if (CountsOnCounter) QuestM.AddObject();
     }
 
     /// <summary>Lets the hero's motor take steering again without touching the controls (another part gives them back).</summary>

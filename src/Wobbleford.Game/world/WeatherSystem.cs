@@ -34,20 +34,23 @@ public sealed class WeatherSystem : Component
 
     IEnumerator Cycle()
     {
-        // the two waits are kept, so an endless cycle makes nothing new once it runs
-        if (waitsFor != delay) { clear = new WaitForSeconds(delay); falling = new WaitForSeconds(delay + 5f); waitsFor = delay; }
-        yield return clear;
-        // the hero may not have been in play at the first run (the quest puts it at its start): look again
-        if (player == null || !player.ActiveInHierarchy) player = Hero.Find(Runtime) ?? player;
-        if (player == null || player.IsDestroyed) yield break;
-        if (snow != null)
+        // one routine runs the cycle round and round, with its two waits kept, so an endless cycle makes nothing new
+        while (true)
         {
-            var at = player.Transform.Position;
-            var own = snow.Transform.Position;
-            snow.Transform.Position = new System.Numerics.Vector3(at.X, own.Y, at.Z);
-            snow.SetActive(true);
+            if (waitsFor != delay) { clear = new WaitForSeconds(delay); falling = new WaitForSeconds(delay + 5f); waitsFor = delay; }
+            yield return clear;
+            // the hero may not have been in play at the first run (the quest puts it at its start): look again
+            if (player == null || !player.ActiveInHierarchy) player = Hero.Find(Runtime) ?? player;
+            if (player == null || player.IsDestroyed) yield break;
+            if (snow != null)
+            {
+                var at = player.Transform.Position;
+                var own = snow.Transform.Position;
+                snow.Transform.Position = new System.Numerics.Vector3(at.X, own.Y, at.Z);
+                snow.SetActive(true);
+            }
+            yield return falling;
+            snow?.SetActive(false);
         }
-        yield return falling;
-        startCounter();
     }
 }

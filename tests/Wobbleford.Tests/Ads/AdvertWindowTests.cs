@@ -9,13 +9,9 @@ namespace Wobbleford.Tests.Ads;
 /// interstitial whose close button comes after its countdown, the home screen's free-coin video paying 100
 /// coins, and the rating panel.
 /// </summary>
-[Collection(Wobbleford.Tests.Desktop.WindowInThisProcess.Name)]
-public class AdvertWindowTests : IClassFixture<XServerFixture>
+[Collection(WindowInThisProcess.Name)]
+public class AdvertWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
 {
-    readonly XServer x;
-
-    public AdvertWindowTests(XServerFixture fixture) { x = fixture.Server; }
-
     // the game shows interstitials between quests; the script asks for one where the home screen is
     const string Visit = """
         at 4 screenshot 00-policy.png
@@ -43,21 +39,17 @@ public class AdvertWindowTests : IClassFixture<XServerFixture>
     [WindowFact]
     public void A_fresh_visit_shows_the_policy_a_banner_an_interstitial_a_paying_video_and_the_rating_panel()
     {
-        Assert.True(x.Display != null, x.Unavailable);
-        using var dir = new TempFolder();
-        var data = dir.File("data");
-        File.WriteAllText(dir.File("visit.txt"), Visit);
+        using var run = new WindowRun();
 
-        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 300, "--scene", "MainMenu", "--data-dir", data, "--script", "visit.txt");
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Play(run, Visit, 300, "--scene", "MainMenu");
         Assert.Contains("Interstitial ad opening.", run.Output);
         Assert.Contains("Interstitial ad closed.", run.Output);
         Assert.DoesNotContain("App open ad", run.Output.Split('\n').Where(l => l.Contains("opening")));
 
-        var saved = new Prefs(data, new Log(() => 0));
+        var saved = run.Prefs();
         Assert.Equal((100, 1), (saved.GetInt(PrefKeys.TotalScore), saved.GetInt(PrefKeys.PrivacyPolicy)));
 
-        PngFile Shot(string name) => PngFile.Read(dir.File(name + ".png"));
+        PngFile Shot(string name) => run.Shot(name);
         Assert.True(Shot("00-policy").Count(0xFF, 0xF8, 0xE7, 10) > 100_000, "the privacy panel's card");
         var banner = Shot("01-banner").Mean((420, 5, 860, 70));
         Assert.True(banner.g > banner.r + 30 && banner.g > banner.b + 30, $"the green house banner at the top: {banner}");

@@ -9,14 +9,12 @@ namespace Wobbleford.Tests.AirCombat;
 /// into the ground or the sea), a pause and a resume, and home again.
 /// </summary>
 [Collection(WindowInThisProcess.Name)]
-public class AirShowWindowTests : IClassFixture<XServerFixture>
+public class AirShowWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
 {
-    readonly XServer x;
-
-    public AirShowWindowTests(XServerFixture fixture) { x = fixture.Server; }
-
     // Times are real seconds of the window, with room for a slow machine. R switches to the missiles, which lock
-    // the enemies coming head-on; the stick pushed forward dives the aircraft into the ground.
+    // the enemies coming head-on; the stick pushed forward dives the aircraft into the ground. In Invasion the
+    // saucers come from three sides at spots that change from run to run: the jet holds still on its air brake
+    // (Space) twice, nose on the base it guards, until the wave is within the missiles' reach, then fires.
     const string Tour = """
         at 7 tap InfoOk
         at 8.5 tap PauseButton
@@ -44,7 +42,9 @@ public class AirShowWindowTests : IClassFixture<XServerFixture>
         at 66 tap Main menu
         at 67.5 tap Invasion
         at 68.5 key R
-        at 70.5 key LeftControl 14
+        at 69 key Space
+        at 72.2 key Space
+        at 73.5 key LeftControl 11
         at 75 screenshot 09-invasion.png
         at 85 joystick FlightStick 0 1 16
         at 85 key LeftControl 16
@@ -58,14 +58,10 @@ public class AirShowWindowTests : IClassFixture<XServerFixture>
     [WindowFact]
     public void From_the_adventure_each_battle_is_played_to_a_kill_and_to_game_over_then_home()
     {
-        Assert.True(x.Display != null, x.Unavailable);
-        using var dir = new TempFolder();
-        File.WriteAllText(dir.File("tour.txt"), Tour);
-        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 240, "--quest", "0", "--ads", "off",
-            "--data-dir", dir.File("data"), "--script", "tour.txt", "--log", dir.File("log.txt"));
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        using var run = new WindowRun();
+        Play(run, Tour, 240, "--quest", "0", "--ads", "off");
 
-        var log = File.ReadAllText(dir.File("log.txt"));
+        var log = run.Log;
         Assert.Contains($"Scene loaded: {SceneNames.AirCombatMenu}", log);
         foreach (var battle in new[] { SceneNames.Classic, SceneNames.Modern, SceneNames.Invasion })
         {
@@ -74,7 +70,7 @@ public class AirShowWindowTests : IClassFixture<XServerFixture>
         }
         Assert.EndsWith($"Scene loaded: {SceneNames.MainMenu}", log.Split('\n').Last(l => l.Contains("Scene loaded:")).TrimEnd());
 
-        var shot = (string n) => PngFile.Read(dir.File(n + ".png"));
+        var shot = (string n) => run.Shot(n);
         // the menu's and the game screens' buttons are sunny yellow
         Assert.True(shot("01-menu").Count(0xFF, 0xC8, 0x3D, 30) > 30_000, "the menu's buttons are drawn");
         foreach (var over in new[] { "06-classic-over", "08-modern-over", "10-invasion-over" })

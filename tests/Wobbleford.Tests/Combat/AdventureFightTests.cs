@@ -71,7 +71,8 @@ public class AdventureFightTests
             fight.Host.AdvanceSeconds(1.6);
         }
         Assert.True(fight.Host.RunUntil(() => fight.Manager.success, 10), "three wolves down win the quest");
-        Assert.True(fight.Alive("Wolf").Count <= 1);
+        // the wolves that fell counted (the den brings fallen ones back, so how many stand depends on the timing)
+        Assert.All(fight.Manager.Amount, a => Assert.Equal(0, a));
     }
 
     [Fact]
@@ -80,7 +81,7 @@ public class AdventureFightTests
         var fight = new AdventureFight(2);
         // in through the park's gate, and then the hero stands and lets the pack come (away from the pond)
         fight.Host.HoldStick("Move_Turn_Joystick1", new System.Numerics.Vector2(0, 1), 1.5);
-        Assert.True(fight.Host.RunUntil(() => fight.HeroStatus.dead, 120), "the pack brings the hero down");
+        Assert.True(fight.Host.RunUntil(() => fight.HeroStatus.dead, 120), $"the pack brings the hero down: hero {fight.Hero.Transform.Position} hp {fight.HeroStatus.health} wolves " + string.Join("; ", fight.Alive("Wolf").Select(w => $"{w.Transform.Position} {w.GetComponent<AIsetC>()!.followState} {w.GetComponent<AIsetC>()!.followTarget?.SceneObject.Name}")));
         Assert.True(fight.Manager.death);
         Assert.True(fight.Host.RunUntil(() => fight.Host.FindShownButton("Revive") != null, 5), "the failure panel opens");
         Assert.False(fight.Runtime.Find("AttackButtons")?.ActiveInHierarchy ?? false);
@@ -94,8 +95,10 @@ public class AdventureFightTests
         Assert.True(fight.Runtime.Find("AttackButtons")!.ActiveInHierarchy);
         Assert.NotNull(fight.Host.FindShownButton("Pause") ?? fight.Host.FindShownButton("PauseButton"));
         Assert.True(Vector3.Distance(fight.Hero.Transform.Position, fight.Manager.zonePositions[2]!.Transform.Position) < 1f, "up again at the quest's start");
-        // the pack comes after him, and he strikes back...
-        Assert.True(fight.Host.RunUntil(() => fight.Alive("Wolf").Any(w => Vector3.Distance(w.Transform.Position, fight.Hero.Transform.Position) < 2.5f), 15));
+        // back in through the gate, the pack comes after him, and he strikes back...
+        fight.Host.HoldStick("Move_Turn_Joystick1", new Vector2(0, 1), 1.5);
+        bool near = fight.Host.RunUntil(() => fight.Alive("Wolf").Any(w => Vector3.Distance(w.Transform.Position, fight.Hero.Transform.Position) < 2.5f), 30);
+        Assert.True(near, $"hero {fight.Hero.Transform.Position} active {fight.Hero.ActiveInHierarchy} tag {fight.Hero.Tag} wolves " + string.Join("; ", fight.Alive("Wolf").Select(w => $"{w.Transform.Position} {w.GetComponent<AIsetC>()!.followState} {w.GetComponent<AIsetC>()!.followTarget?.SceneObject.Name} {w.GetComponent<AIsetC>()!.Enabled}")));
         var pack = fight.Alive("Wolf");
         int packHealth = pack.Sum(w => w.GetComponent<StatusC>()!.health);
         fight.Host.PressButton("Fire3");
@@ -106,6 +109,77 @@ public class AdventureFightTests
         var before = fight.Hero.Transform.Position;
         fight.Host.HoldStick("Move_Turn_Joystick1", new Vector2(0, 1), 1.0);
         Assert.True(Vector3.Distance(before, fight.Hero.Transform.Position) > 1f, "the revived hero walks again");
+    }
+
+    [Fact]
+    public void The_attack_keys_in_the_town_neither_call_nor_send_off_the_horse_so_a_quick_second_five_starts_the_chase()
+    {
+        var fight = new AdventureFight(2);
+        var fury = fight.Runtime.FindFirst<FuriousAttack>()!;
+        var mount = fight.Hero.GetComponent<Wobbleford.Game.Player.playerTransform>()!;
+        fight.Host.PressKey(Key.Digit3, 0.1);   // the power blow, far from the paddock
+        fight.Host.AdvanceSeconds(1.5);
+        Assert.True(mount.PlayerOnTank, "the power blow calls no horse");
+        Assert.True(fight.Runtime.Find("AttackButtons")!.ActiveInHierarchy);
+
+        fight.Host.PressKey(Key.Digit5, 0.1);
+        Assert.True(fury.enableAttack, "the first press marks the enemies");
+        Assert.True(fight.Runtime.Find("AttackButtons")!.ActiveInHierarchy, "the attack buttons stay");
+        fight.Host.AdvanceSeconds(0.3);
+        fight.Host.PressKey(Key.Digit5, 0.1);
+        Assert.True(fury.rotate, "the second press half a second later chases the nearest");
+        Assert.Equal(FuriousAttack.SlowMotion, fight.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_blow_puts_the_walking_hero_in_his_hurt_state_and_he_is_back_on_his_feet_after_it()
+    {
+        var fight = new AdventureFight(2);
+        fight.Hero.Transform.Position += new Vector3(0, 0, -40);   // out of the pack's way
+        var body = fight.Hero.GetComponent<AttackTriggerC>()!.mainModel!.GetComponent<Wobbleford.Engine.Animation.Animator>()!;
+        fight.Host.AdvanceFrames(2);
+        fight.Hero.GetComponent<AttackTriggerC>()!.Flinch(Vector3.UnitX);
+        fight.Host.AdvanceFrames(3);
+        Assert.Equal("Hurt", body.CurrentStateName);
+        fight.Host.AdvanceSeconds(1.0);
+        Assert.Equal("idle", body.CurrentStateName);
+    }
+
+    [Fact]
+    public void A_blow_at_the_pond_side_never_slides_the_hero_into_the_water()
+    {
+        var fight = new AdventureFight(2);
+        var pond = Wobbleford.Game.Scenes.TownGround.PondCentre;
+        float edge = Wobbleford.Game.Scenes.TownGround.PondRadius + 1.5f;
+        fight.Hero.Transform.Position = Wobbleford.Game.Scenes.TownGround.OnGround(pond + new Vector3(edge, 0, 0)) + new Vector3(0, 0.05f, 0);
+        fight.HeroStatus.maxHealth = fight.HeroStatus.health = 100_000;
+        fight.Host.AdvanceFrames(2);
+        var trigger = fight.Hero.GetComponent<AttackTriggerC>()!;
+        for (int i = 0; i < 6; i++) { trigger.Flinch(-Vector3.UnitX); fight.Host.AdvanceSeconds(0.3); }
+        var p = fight.Hero.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(pond.X, pond.Z)) > Wobbleford.Game.Scenes.TownGround.PondRadius, $"on the bank at {p}");
+        Assert.False(fight.HeroStatus.dead);
+        Assert.False(fight.Manager.death);
+    }
+
+    [Fact]
+    public void The_minimap_drops_the_dot_of_every_fallen_wolf_so_the_dots_do_not_pile_up_as_the_pack_comes_back()
+    {
+        var fight = new AdventureFight(2);
+        fight.Hero.Transform.Position += new Vector3(0, 0, -40);   // out of the pack's way
+        var map = fight.Runtime.FindFirst<Wobbleford.Game.Quests.MiniMapView>()!;
+        int Dots() => map.SceneObject.Transform.Children.Count(c => c.SceneObject.Name.StartsWith("Mark "));
+        fight.Host.AdvanceFrames(3);
+        int all = Dots();
+        for (int round = 0; round < 2; round++)   // three would win the quest
+        {
+            fight.Alive("Wolf")[0].GetComponent<StatusC>()!.Death();
+            fight.Host.AdvanceFrames(3);
+            Assert.Equal(all - 1, Dots());
+            Assert.True(fight.Host.RunUntil(() => fight.Alive("Wolf").Count == 4, 10), $"the wolf comes back in round {round}: {fight.Alive("Wolf").Count} bodies {fight.Runtime.FindAll<RespawnMonsterC>().Count}");
+            fight.Host.AdvanceFrames(3);
+            Assert.Equal(all, Dots());
+        }
     }
 
     [Fact]

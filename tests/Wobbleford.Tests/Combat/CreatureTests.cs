@@ -42,6 +42,39 @@ public class CreatureTests
     }
 
     [Fact]
+    public void A_monster_goes_for_the_hero_before_a_nearer_parked_car_and_for_the_car_only_with_no_one_about()
+    {
+        var arena = new CombatArena();
+        var car = new SceneObject("ParkedCar") { Tag = CombatTags.Vehicle };
+        car.Transform.Position = new Vector3(2, 0, 10);
+        var wolf = Still(arena, arena.Kit.Wolf, new Vector3(0, 0, 10));
+        var ai = wolf.GetComponent<AIsetC>()!;
+        arena.Frames(3);
+        Assert.Same(arena.Hero.Transform, ai.followTarget);
+        arena.Hero.Transform.Position = new Vector3(0, 0, 200);
+        arena.Frames(3);
+        Assert.Same(car.Transform, ai.followTarget);
+    }
+
+    [Fact]
+    public void A_leashed_bat_gives_up_the_chase_at_the_edge_of_its_ground_and_heals()
+    {
+        var arena = new CombatArena();
+        var bat = Still(arena, arena.Kit.Bat, new Vector3(0, 0, 4), "Bat");
+        var ai = bat.GetComponent<AIsetC>()!;
+        var status = bat.GetComponent<StatusC>()!;
+        arena.Seconds(0.5);
+        Assert.Equal(AIState.Moving, ai.followState);   // the hero stands in its yard
+        status.health -= 5;
+        arena.Hero.Transform.Position = new Vector3(0, 0, -12);   // and runs off out of it
+        arena.Seconds(4);
+        Assert.Equal(AIState.Idle, ai.followState);
+        var p = bat.Transform.Position;
+        Assert.InRange(MathF.Sqrt(p.X * p.X + (p.Z - 4) * (p.Z - 4)), 0f, ai.chaseLeash + 0.5f);
+        Assert.Equal(status.maxHealth, status.health);
+    }
+
+    [Fact]
     public void A_monster_chases_bites_every_little_while_and_gives_up_far_away_healed()
     {
         var arena = new CombatArena();

@@ -10,12 +10,8 @@ namespace Wobbleford.Tests.Combat;
 /// failure panel and won after all.
 /// </summary>
 [Collection(WindowInThisProcess.Name)]
-public class FightWindowTests : IClassFixture<XServerFixture>
+public class FightWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
 {
-    readonly XServer x;
-
-    public FightWindowTests(XServerFixture fixture) { x = fixture.Server; }
-
     // Times are real seconds of the window. Keys 2, 3 and 5 are the axe, power and furious buttons' keys; a key
     // pressed while its button is hidden (the quest already won) simply does nothing.
     const string Fight = """
@@ -56,17 +52,13 @@ public class FightWindowTests : IClassFixture<XServerFixture>
     [WindowFact]
     public void The_wolves_of_the_park_are_beaten_with_the_attack_buttons_and_the_quest_is_won()
     {
-        Assert.True(x.Display != null, x.Unavailable);
-        using var dir = new TempFolder();
-        File.WriteAllText(dir.File("fight.txt"), Fight);
-        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 200, "--scene", SceneNames.MainScene, "--quest", "2",
-            "--ads", "off", "--data-dir", dir.File("data"), "--script", "fight.txt", "--log", dir.File("log.txt"));
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        using var run = new WindowRun();
+        Play(run, Fight, 200, "--scene", SceneNames.MainScene, "--quest", "2", "--ads", "off");
 
-        var log = File.ReadAllText(dir.File("log.txt"));
+        var log = run.Log;
         Assert.Contains("Level_SuccessLevelNo_3", log);
         Assert.DoesNotContain("Level_FailedLevelNo_3", log);
-        var shots = new[] { "00-quest", "01-power", "02-marked", "03-furious", "04-success" }.ToDictionary(n => n, n => PngFile.Read(dir.File(n + ".png")));
+        var shots = new[] { "00-quest", "01-power", "02-marked", "03-furious", "04-success" }.ToDictionary(n => n, n => run.Shot(n));
         Assert.True(AttackButtonsShown(shots["00-quest"]), "the attack buttons are on screen while the quest runs");
         Assert.False(AttackButtonsShown(shots["03-furious"]), "the furious attack hides the controls while its camera circles");
         Assert.True(shots["04-success"].Count(0xFF, 0xF8, 0xE7, 12) > 150_000, "the success panel is open");
@@ -105,19 +97,15 @@ public class FightWindowTests : IClassFixture<XServerFixture>
     [WindowFact]
     public void The_wolves_win_the_hero_is_revived_from_the_failure_panel_and_wins_after_all()
     {
-        Assert.True(x.Display != null, x.Unavailable);
-        using var dir = new TempFolder();
-        File.WriteAllText(dir.File("lose.txt"), LoseAndRevive);
-        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 300, "--scene", SceneNames.MainScene, "--quest", "2",
-            "--ads", "off", "--data-dir", dir.File("data"), "--script", "lose.txt", "--log", dir.File("log.txt"));
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        using var run = new WindowRun();
+        Play(run, LoseAndRevive, 300, "--scene", SceneNames.MainScene, "--quest", "2", "--ads", "off");
 
-        var log = File.ReadAllText(dir.File("log.txt"));
+        var log = run.Log;
         int failed = log.IndexOf("Level_FailedLevelNo_3", StringComparison.Ordinal);
         int won = log.IndexOf("Level_SuccessLevelNo_3", StringComparison.Ordinal);
         Assert.True(failed > 0, "the pack brings the hero down");
         Assert.True(won > failed, "after the revive the quest is won");
-        var shots = new[] { "00-bitten", "01-failed", "02-revived", "03-success" }.ToDictionary(n => n, n => PngFile.Read(dir.File(n + ".png")));
+        var shots = new[] { "00-bitten", "01-failed", "02-revived", "03-success" }.ToDictionary(n => n, n => run.Shot(n));
         Assert.True(shots["01-failed"].Count(0xFF, 0xF8, 0xE7, 12) > 150_000, "the failure panel is open");
         Assert.True(shots["02-revived"].Count(0xFF, 0xF8, 0xE7, 12) < 60_000, "the panel is gone after the revive");
         Assert.True(AttackButtonsShown(shots["02-revived"]), "the revived hero has his attack buttons back");

@@ -51,6 +51,24 @@ public class HitTests
     }
 
     [Fact]
+    public void Sparks_made_ahead_wait_on_the_shelf_silently_each_one_new_and_come_out_with_their_sound()
+    {
+        var arena = new CombatArena();
+        var pool = CombatPool.Of(arena.Runtime);
+        int before = pool.Shelved;
+        pool.Prepare(arena.Kit.HitSpark, 8);
+        pool.Prepare(arena.Kit.HitSpark, 8);   // already full: nothing more
+        arena.Game.Host.AdvanceFrames(2);
+        Assert.Equal(before + 8, pool.Shelved);
+        Assert.DoesNotContain(arena.Runtime.Log.Lines, l => l.Level == LogLevel.Warning);
+        var out1 = pool.Spawn(arena.Kit.HitSpark, Vector3.Zero, Quaternion.Identity);
+        var out2 = pool.Spawn(arena.Kit.HitSpark, Vector3.Zero, Quaternion.Identity);
+        Assert.NotSame(out1, out2);
+        arena.Game.Host.AdvanceFrames(2);
+        Assert.DoesNotContain(arena.Runtime.Log.Lines, l => l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
     public void A_penetrating_blow_hurts_every_enemy_it_meets_alike_and_lasts_its_life()
     {
         var arena = new CombatArena();

@@ -44,15 +44,13 @@ public class GamepadMapTests
             Assert.Contains(b, pads);
     }
 
-    [Theory]
-    [InlineData(PadButton.Start, Key.Escape)]
-    [InlineData(PadButton.Back, Key.H)]
-    public void Start_is_the_back_key_and_Back_the_hover_key(PadButton pad, Key key)
+    [Fact]
+    public void Start_is_the_back_key()
     {
-        Frame(new PadState(Vector2.Zero, pad));
-        Assert.True(Input.GetKeyDown(key));
+        Frame(new PadState(Vector2.Zero, PadButton.Start));
+        Assert.True(Input.GetKeyDown(Key.Escape));
         Frame(new PadState(Vector2.Zero));
-        Assert.True(Input.GetKeyUp(key));
+        Assert.True(Input.GetKeyUp(Key.Escape));
     }
 
     [Fact]

@@ -77,6 +77,18 @@ public class WindowEndToEndTests : IClassFixture<XServerFixture>
         Assert.Contains("--headless", r.Error);
     }
 
+    [WindowFact]
+    public void On_a_display_without_OpenGL_the_window_says_so_and_exits_instead_of_crashing()
+    {
+        using var bare = new XServer(openGl: false);
+        Assert.True(bare.Display != null, bare.Unavailable);
+        using var dir = new TempFolder();
+        var r = Start(bare.Display, dir.Path, "--scene", "MainMenu", "--data-dir", dir.File("data"), "--seconds", "1");
+        Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}\n{r.Error}");
+        Assert.Contains("has no OpenGL", r.Error);
+        Assert.Contains("--headless", r.Error);
+    }
+
     [Fact]
     public void A_bad_script_stops_the_game_before_it_starts_with_the_line_number()
     {

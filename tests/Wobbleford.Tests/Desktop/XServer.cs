@@ -35,10 +35,13 @@ public sealed class XServer : IDisposable
             ? null
             : "no X server can be started: DISPLAY is not set and Xvfb is not on PATH (run .ci/install-window-deps)";
 
-    public XServer()
+    public XServer() : this(openGl: true) { }
+
+    /// <param name="openGl">false: always a virtual server of its own, started without OpenGL (no GLX extension).</param>
+    public XServer(bool openGl)
     {
         string? current = Environment.GetEnvironmentVariable("DISPLAY");
-        if (DisplayIsUp(current)) { Display = current; return; }
+        if (openGl && DisplayIsUp(current)) { Display = current; return; }
         string? path = XvfbPath;
         if (path == null) { Unavailable = WhyNoWindow(); return; }
         int first = 140 + Random.Shared.Next(60);   // other test runs on this machine may be starting displays too
@@ -50,6 +53,7 @@ public sealed class XServer : IDisposable
             // -terminate: the server ends when its last client leaves, and this process stays its client (below),
             // so a test run that is killed never leaves a server behind
             foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-terminate" }) psi.ArgumentList.Add(a);
+            if (!openGl) { psi.ArgumentList.Add("-extension"); psi.ArgumentList.Add("GLX"); }
             xvfb = Process.Start(psi)!;
             xvfb.ErrorDataReceived += (_, _) => { };
             xvfb.OutputDataReceived += (_, _) => { };

@@ -218,6 +218,45 @@ public class FlightTests
         Assert.Equal(3, gun.Ammo);
     }
 
+    // a saucer crossing 300 m ahead at its cruise speed, the missile fired from an aircraft held still
+    [Theory]
+    [InlineData(60)]
+    [InlineData(12)]
+    public void A_missile_locked_on_a_crossing_aircraft_flies_to_meet_it_and_hits(int framesPerSecond)
+    {
+        FlightSystem shooter = null!, target = null!;
+        var game = new TestGame(_ =>
+        {
+            shooter = Sky.Aircraft("Shooter", new Vector3(0, 100, 0));
+            target = Sky.Aircraft("Saucer", new Vector3(-60, 100, 300), Wobbleford.Engine.Transform.FromEuler(0, 90, 0), tag: "Enemy");
+            target.Speed = 45f;
+            target.GetComponent<DamageManager>()!.HP = 50;
+        });
+        game.Host.FrameSeconds = 1.0 / framesPerSecond;
+        game.Frames(2);
+        var rack = shooter.WeaponControl!.Current!;
+        rack.Kind = WeaponKind.Missile; rack.Seeker = true; rack.TargetTag = ["Enemy"];
+        rack.Damage = 60; rack.ProjectileSpeed = 130f; rack.ProjectileLife = 6f; rack.LockTime = 0.3f;
+        shooter.GetComponent<Rigidbody>()!.Constraints = RigidbodyConstraints.FreezeAll;
+        game.Seconds(0.5);
+        Assert.Same(target.GetComponent<DamageManager>(), rack.LockCandidate);
+        Assert.True(rack.Shoot());
+        game.Seconds(6);
+        Assert.True(target.SceneObject.IsDestroyed, $"the saucer flies on at {target.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f, 10f)]      // a quarter turn away: the full step
+    [InlineData(0f, 0f, -1f, 10f)]     // straight behind: the full step too, never stuck
+    [InlineData(0.0875f, 0f, 1f, 5f)]  // nearer than a step: straight at it
+    public void A_missile_turns_by_its_full_step_toward_its_target_wherever_it_is(float x, float y, float z, float expectedDegrees)
+    {
+        var now = Vector3.UnitZ;
+        var turned = FlightProjectile.TurnToward(now, new Vector3(x, y, z), 10f * MathF.PI / 180f);
+        Assert.Equal(1f, turned.Length(), 3);
+        Assert.Equal(expectedDegrees, MathF.Acos(Math.Clamp(Vector3.Dot(now, turned), -1f, 1f)) * 180f / MathF.PI, 1);
+    }
+
     sealed class DeathCount : FlightOnDead
     {
         public int Count;

@@ -10,14 +10,10 @@ namespace Wobbleford.Tests.Home;
 /// privacy policy, the daily reward, the name, two touches, every activity, a skin bought and worn, rain and
 /// snow, a photo and the album, with a screenshot at each step.
 /// </summary>
-[Collection(Wobbleford.Tests.Desktop.WindowInThisProcess.Name)]
-public class HomeWindowTests : IClassFixture<XServerFixture>
+[Collection(WindowInThisProcess.Name)]
+public class HomeWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
 {
-    readonly XServer x;
-
-    public HomeWindowTests(XServerFixture fixture) { x = fixture.Server; }
-
-    // Times are the game's own clock, so a slow machine draws fewer frames but plays the same steps. Each
+    // Times are real seconds of the window, with room for a slow machine to draw fewer frames. Each
     // activity has well over its length before the next tap: a tap that finds the controls still off fails the run.
     const string Visit = """
         at 4 screenshot 00-policy.png
@@ -72,19 +68,15 @@ public class HomeWindowTests : IClassFixture<XServerFixture>
     [WindowFact]
     public void A_first_visit_plays_every_activity_buys_a_skin_changes_the_weather_and_keeps_a_photo()
     {
-        Assert.True(x.Display != null, x.Unavailable);
-        using var dir = new TempFolder();
-        var data = dir.File("data");
-        var seed = new Prefs(data, new Log(() => 0));
+        using var run = new WindowRun();
+        var seed = run.Prefs();
         seed.SetInt(PrefKeys.TotalScore, 500);   // enough for one skin; nothing else is known yet
         seed.Save();
-        File.WriteAllText(dir.File("visit.txt"), Visit);
 
-        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 400, "--scene", "MainMenu", "--ads", "off", "--data-dir", data, "--script", "visit.txt");
+        Play(run, Visit, 400, "--scene", "MainMenu", "--ads", "off");
         // a step that could not be done (a button not shown, or covered while the controls are off) fails the run
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
 
-        var saved = new Prefs(data, new Log(() => 0));
+        var saved = run.Prefs();
         Assert.Equal((200, 1, 1, "Wob", 1), (saved.GetInt(PrefKeys.TotalScore), saved.GetInt(PrefKeys.ClassKey(3)!),
             saved.GetInt(PrefKeys.NameAdded), saved.GetString(PrefKeys.PlayerName), saved.GetInt(PrefKeys.PrivacyPolicy)));
 
@@ -93,7 +85,7 @@ public class HomeWindowTests : IClassFixture<XServerFixture>
                      "08-drink", "09-dance", "10-frisbee", "11-tree", "12-balloons", "13-home-again", "14-skins", "15-unlock", "16-worn",
                      "17-weather", "18-rain", "19-snow", "20-photo", "21-album" })
         {
-            var png = PngFile.Read(dir.File(name + ".png"));
+            var png = run.Shot(name);
             Assert.True((png.Width, png.Height) == (1280, 720), $"{name}: {png.Width}x{png.Height}");
             shots[name] = png;
         }

@@ -10,14 +10,10 @@ namespace Wobbleford.Tests.Home;
 /// panel opened and closed from the keyboard, the exit question beside its advert, wind, and a skin unlocked by a
 /// reward video watched to its end.
 /// </summary>
-[Collection(Wobbleford.Tests.Desktop.WindowInThisProcess.Name)]
-public class PanelsWindowTests : IClassFixture<XServerFixture>
+[Collection(WindowInThisProcess.Name)]
+public class PanelsWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
 {
-    readonly XServer x;
-
-    public PanelsWindowTests(XServerFixture fixture) { x = fixture.Server; }
-
-    // the game's own clock; each panel gets a key to open it and Escape to close it
+    // real seconds of the window; each panel gets a key to open it and Escape to close it
     const string Visit = """
         at 11 tap CloseRewards
         at 12 screenshot 00-home.png
@@ -61,25 +57,20 @@ public class PanelsWindowTests : IClassFixture<XServerFixture>
     [WindowFact]
     public void Every_panel_opens_and_closes_from_the_keyboard_the_exit_question_stands_beside_its_advert_and_a_video_unlocks_a_skin()
     {
-        Assert.True(x.Display != null, x.Unavailable);
-        using var dir = new TempFolder();
+        using var run = new WindowRun();
         using var feed = new FeedServer();
         feed.Add("/feed.json", "{\"Items\":[{\"GameId\":\"pondracer\",\"GameLink\":\"market://details?id=com.brindlewick.pondracer\",\"Banner\":\"" + feed.Url("/tile.png") + "\"}]}");
         feed.Add("/tile.png", FeedServer.Png(300, 90, Purple));
-        var data = dir.File("data");
-        var seed = new Prefs(data, new Log(() => 0));
+        var seed = run.Prefs();
         seed.SetInt(PrefKeys.PrivacyPolicy, 1);
         seed.SetInt(PrefKeys.NameAdded, 1);
         seed.SetInt(PrefKeys.TotalScore, 0);      // too few coins for a skin: the video is the way
         seed.Save();
-        File.WriteAllText(dir.File("visit.txt"), Visit);
 
-        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 240, "--scene", "MainMenu", "--data-dir", data,
-            "--promo-feed", feed.Url("/feed.json"), "--script", "visit.txt");
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
-        Assert.Equal(1, new Prefs(data, new Log(() => 0)).GetInt(PrefKeys.ClassKey(3)!));   // the skin the video paid for
+        Play(run, Visit, 240, "--scene", "MainMenu", "--promo-feed", feed.Url("/feed.json"));
+        Assert.Equal(1, run.Prefs().GetInt(PrefKeys.ClassKey(3)!));   // the skin the video paid for
 
-        PngFile Shot(string name) => PngFile.Read(dir.File(name + ".png"));
+        PngFile Shot(string name) => run.Shot(name);
         var home = Shot("00-home");
         Assert.True(Count(home, (20, 450, 320, 540), 0x7F, 0x3F, 0xBF) > 20_000, "the promotion tile draws the served picture");
 

@@ -6,13 +6,9 @@ using Wobbleford.Tests.Desktop;
 namespace Wobbleford.Tests.Home;
 
 /// <summary>The intro, a photo and the album in the real game window, driven by a script.</summary>
-[Collection(Wobbleford.Tests.Desktop.WindowInThisProcess.Name)]
-public class PhotoWindowTests : IClassFixture<XServerFixture>
+[Collection(WindowInThisProcess.Name)]
+public class PhotoWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
 {
-    readonly XServer x;
-
-    public PhotoWindowTests(XServerFixture fixture) { x = fixture.Server; }
-
     const string Script = """
         at 3 screenshot intro.png
         at 9.8 tap CloseRewards
@@ -29,27 +25,23 @@ public class PhotoWindowTests : IClassFixture<XServerFixture>
     [WindowFact]
     public void The_intro_plays_over_the_start_up_then_a_photo_is_framed_and_kept_in_the_album()
     {
-        Assert.True(x.Display != null, x.Unavailable);
-        using var dir = new TempFolder();
-        var data = dir.File("data");
-        var seed = new Prefs(data, new Log(() => 0));
+        using var run = new WindowRun();
+        var seed = run.Prefs();
         seed.SetInt(PrefKeys.PrivacyPolicy, 1);
         seed.SetInt(PrefKeys.NameAdded, 1);
         seed.Save();
-        File.WriteAllText(dir.File("photo.txt"), Script);
 
-        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 120, "--scene", "MainMenu", "--ads", "off", "--data-dir", data, "--script", "photo.txt");
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Play(run, Script, 120, "--scene", "MainMenu", "--ads", "off");
 
         const int screen = 1280 * 720;
-        var intro = PngFile.Read(dir.File("intro.png"));
+        var intro = run.Shot("intro");
         Assert.True(intro.Count(0xFF, 0xC8, 0x3D, 12) > 10_000, "the intro's title is drawn");
         Assert.True(intro.Count(0x8F, 0xD3, 0xFF, 2) < screen / 4, "the start-up bar's backdrop is covered by the intro");
-        var framed = PngFile.Read(dir.File("framed.png"));
+        var framed = run.Shot("framed");
         Assert.True(framed.Count(0xFF, 0xF8, 0xE7, 10) > 30_000, "the new picture stands in its cream frame");
-        var album = PngFile.Read(dir.File("album.png"));
+        var album = run.Shot("album");
         Assert.True(album.Count(0xFF, 0xF8, 0xE7, 10) > 150_000, "the album's card is open");
-        var moves = PngFile.Read(dir.File("moves.png"));
+        var moves = run.Shot("moves");
         Assert.True(moves.Count(0xFF, 0xF8, 0xE7, 10) > 20_000, "the moves preview's card is drawn");
     }
 }

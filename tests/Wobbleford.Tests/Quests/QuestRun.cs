@@ -47,11 +47,16 @@ public sealed class QuestRun
         return data;
     }
 
-    public QuestRun(int quest)
+    public QuestRun(int quest) : this(quest, PathOf(quest), File.ReadAllText(PathOf(quest))) { }
+
+    /// <summary>A run written in <paramref name="text"/> rather than read from its file.</summary>
+    public static QuestRun FromText(int quest, string text) => new(quest, PathOf(quest), text);
+
+    QuestRun(int quest, string path, string text)
     {
         Quest = quest;
-        ScriptPath = PathOf(quest);
-        Text = File.ReadAllText(ScriptPath);
+        ScriptPath = path;
+        Text = text;
         var expect = new List<(string, string)>();
         var logs = new List<string>();
         var seed = new List<(string, int)>();

@@ -31,8 +31,13 @@ public class QuestRunTests
 [Collection(WindowInThisProcess.Name)]
 public class QuestRunWindowTests : IClassFixture<XServerFixture>
 {
-    /// <summary>The quests whose window run CI repeats.</summary>
-    public static readonly int[] InCi = { 0 };
+    /// <summary>
+    /// The quests whose window run CI repeats: one of each kind of play, walking (0, the first steps to the pond), a fight
+    /// (2, the park's wolves), driving (6, after the robbers' car) and flying (14, the robot to the hill). The others
+    /// passed in the window when their runs were written; the headless runs of every quest and the playthrough repeat
+    /// them all in CI.
+    /// </summary>
+    public static readonly int[] InCi = { 0, 2, 6, 14 };
 
     readonly XServer x;
 

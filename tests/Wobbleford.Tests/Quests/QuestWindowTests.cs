@@ -9,12 +9,8 @@ namespace Wobbleford.Tests.Quests;
 /// first quest won from the level selection, and a quest whose time runs out, revived, restarted and left for home.
 /// </summary>
 [Collection(WindowInThisProcess.Name)]
-public class QuestWindowTests : IClassFixture<XServerFixture>
+public class QuestWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
 {
-    readonly XServer x;
-
-    public QuestWindowTests(XServerFixture fixture) { x = fixture.Server; }
-
     // Times are real seconds of the window. The steps leave room for a slow machine: a tap on a button that is not
     // shown (yet) fails the run.
     const string WinFirstQuest = """
@@ -36,26 +32,21 @@ public class QuestWindowTests : IClassFixture<XServerFixture>
     [WindowFact]
     public void The_first_quest_is_won_from_the_level_selection_and_the_coins_are_added()
     {
-        Assert.True(x.Display != null, x.Unavailable);
-        using var dir = new TempFolder();
-        var data = dir.File("data");
-        var seed = new Prefs(data, new Log(() => 0));
+        using var run = new WindowRun();
+        var seed = run.Prefs();
         seed.SetInt(PrefKeys.TotalScore, 40);
         seed.Save();
-        File.WriteAllText(dir.File("win.txt"), WinFirstQuest);
 
-        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 200, "--scene", SceneNames.CrazyLevelScene, "--quest", "0",
-            "--ads", "off", "--data-dir", data, "--script", "win.txt", "--log", dir.File("log.txt"));
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Play(run, WinFirstQuest, 200, "--scene", SceneNames.CrazyLevelScene, "--quest", "0", "--ads", "off");
 
-        var saved = new Prefs(data, new Log(() => 0));
+        var saved = run.Prefs();
         Assert.Equal((140, 1, 1), (saved.GetInt("TotalScore"), saved.GetInt("Quest"), saved.GetInt("SavedQuest")));
-        var log = File.ReadAllText(dir.File("log.txt"));
+        var log = run.Log;
         Assert.Contains("Level_StartLevelNo_1", log);
         Assert.Contains("Level_SuccessLevelNo_1", log);
 
         var shots = new[] { "00-levels", "01-flyby", "02-info", "03-quest", "04-walking", "05-celebration", "06-success", "07-levels-again" }
-            .ToDictionary(n => n, n => PngFile.Read(dir.File(n + ".png")));
+            .ToDictionary(n => n, n => run.Shot(n));
         // the info box and the success panel are cream cards over the dimmed town
         Assert.True(shots["02-info"].Count(0xFF, 0xF8, 0xE7, 12) > 150_000, "the info box is open");
         Assert.True(shots["06-success"].Count(0xFF, 0xF8, 0xE7, 12) > 150_000, "the success panel is open");
@@ -102,20 +93,15 @@ public class QuestWindowTests : IClassFixture<XServerFixture>
     [WindowFact]
     public void The_meat_trail_is_walked_with_the_joystick_and_won()
     {
-        Assert.True(x.Display != null, x.Unavailable);
-        using var dir = new TempFolder();
-        var data = dir.File("data");
-        File.WriteAllText(dir.File("trail.txt"), MeatTrail);
+        using var run = new WindowRun();
 
-        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 200, "--quest", "8",
-            "--ads", "off", "--data-dir", data, "--script", "trail.txt", "--log", dir.File("log.txt"));
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
-        var log = File.ReadAllText(dir.File("log.txt"));
+        Play(run, MeatTrail, 200, "--quest", "8", "--ads", "off");
+        var log = run.Log;
         Assert.Contains("Level_SuccessLevelNo_9", log);
         Assert.Contains("Scene loaded: CrazyLevelScene", log);
-        var saved = new Prefs(data, new Log(() => 0));
+        var saved = run.Prefs();
         Assert.Equal((100, 9), (saved.GetInt(PrefKeys.TotalScore), saved.GetInt(PrefKeys.Quest)));
-        Assert.True(PngFile.Read(dir.File("04-success.png")).Count(0xFF, 0xF8, 0xE7, 12) > 150_000, "the success panel is open");
+        Assert.True(run.Shot("04-success").Count(0xFF, 0xF8, 0xE7, 12) > 150_000, "the success panel is open");
     }
 
     const string TimeRunsOut = """
@@ -142,24 +128,19 @@ public class QuestWindowTests : IClassFixture<XServerFixture>
     [WindowFact]
     public void A_quest_whose_time_runs_out_is_revived_restarted_and_left_for_home()
     {
-        Assert.True(x.Display != null, x.Unavailable);
-        using var dir = new TempFolder();
-        var data = dir.File("data");
-        File.WriteAllText(dir.File("timeup.txt"), TimeRunsOut);
+        using var run = new WindowRun();
 
-        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 300, "--quest", "8",
-            "--ads", "off", "--data-dir", data, "--script", "timeup.txt", "--log", dir.File("log.txt"));
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Play(run, TimeRunsOut, 300, "--quest", "8", "--ads", "off");
 
-        var log = File.ReadAllText(dir.File("log.txt"));
+        var log = run.Log;
         Assert.Contains("Level_FailedLevelNo_9", log);
         Assert.Contains("Level_RestartLevelNo_9", log);
         Assert.Contains("Level_HomeLevelNo_9", log);
         Assert.Contains("Scene loaded: MainMenu", log);
-        var saved = new Prefs(data, new Log(() => 0));
+        var saved = run.Prefs();
         Assert.Equal(8, saved.GetInt("Quest"));
-        Assert.True(PngFile.Read(dir.File("03-failed.png")).Count(0xFF, 0xF8, 0xE7, 12) > 150_000, "the failure panel is open");
+        Assert.True(run.Shot("03-failed").Count(0xFF, 0xF8, 0xE7, 12) > 150_000, "the failure panel is open");
         foreach (var name in new[] { "00-info", "01-running", "02-last-seconds", "04-revived", "05-paused", "06-restarted", "07-go-home", "08-home" })
-            Assert.True(File.Exists(dir.File(name + ".png")), name);
+            Assert.True(File.Exists(run.File(name + ".png")), name);
     }
 }

@@ -6,13 +6,9 @@ using Wobbleford.Tests.Desktop;
 namespace Wobbleford.Tests.Selection;
 
 /// <summary>The choosers in the real game window, walked through by a script from the home screen to level 1.</summary>
-[Collection(Wobbleford.Tests.Desktop.WindowInThisProcess.Name)]
-public class SelectionWindowTests : IClassFixture<XServerFixture>
+[Collection(WindowInThisProcess.Name)]
+public class SelectionWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
 {
-    readonly XServer x;
-
-    public SelectionWindowTests(XServerFixture fixture) { x = fixture.Server; }
-
     // home -> Play -> level grid -> carousel -> class chooser (unlock one) -> showroom (buy the second hero) -> Play -> level 1 (Enter on the chosen card)
     const string Walkthrough = """
         at 11 tap CloseRewards
@@ -46,30 +42,26 @@ public class SelectionWindowTests : IClassFixture<XServerFixture>
     [WindowFact]
     public void A_script_walks_from_home_through_every_chooser_to_level_1()
     {
-        Assert.True(x.Display != null, x.Unavailable);
-        using var dir = new TempFolder();
-        var data = dir.File("data");
-        var seed = new Prefs(data, new Log(() => 0));
+        using var run = new WindowRun();
+        var seed = run.Prefs();
         seed.SetInt(PrefKeys.TotalScore, 2400);
         seed.SetInt(PrefKeys.PrivacyPolicy, 1);
         seed.SetInt(PrefKeys.NameAdded, 1);       // the duck was named before: no name panel over the menu
         seed.Save();
-        File.WriteAllText(dir.File("walk.txt"), Walkthrough);
 
-        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 120, "--scene", "MainMenu", "--ads", "off", "--data-dir", data, "--script", "walk.txt");
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Play(run, Walkthrough, 120, "--scene", "MainMenu", "--ads", "off");
 
-        var saved = new Prefs(data, new Log(() => 0));
+        var saved = run.Prefs();
         Assert.Equal((200, 1, 1, 0), (saved.GetInt(PrefKeys.TotalScore), saved.GetInt("Class2"), saved.GetInt(PrefKeys.Car1), saved.GetInt(PrefKeys.Quest)));
         Assert.Contains("Scene loaded: MainScene", run.Output);
 
-        var grid = PngFile.Read(dir.File("1-grid.png"));
+        var grid = run.Shot("1-grid");
         Assert.True(grid.Count(0xB8, 0xC2, 0xCC) > 15 * 6_000, "fifteen locked level cards are drawn");
-        var hero = PngFile.Read(dir.File("4-second-hero.png"));
+        var hero = run.Shot("4-second-hero");
         Assert.True(hero.Count(0xFF, 0xF8, 0xE7, 10) > 20_000, "the price tag and stat panel are drawn");
         foreach (var shot in new[] { "0-home.png", "2-carousel.png", "3-classes.png", "5-bought.png", "6-adventure.png" })
         {
-            var png = PngFile.Read(dir.File(shot));
+            var png = PngFile.Read(run.File(shot));
             Assert.Equal((1280, 720), (png.Width, png.Height));
         }
     }

@@ -7,15 +7,11 @@ namespace Wobbleford.Tests.Story;
 /// <summary>
 /// The story and the cutscenes in the real game window, played by a script with keys, taps and the joystick as a
 /// player would: career mode from the home screen through the whole story to the first quest; the story skipped;
-/// the bike ride and the wedding car played through their quests.
+/// the bike ride, the wedding car and the change of clothes played through their quests.
 /// </summary>
 [Collection(WindowInThisProcess.Name)]
-public class StoryWindowTests : IClassFixture<XServerFixture>
+public class StoryWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
 {
-    readonly XServer x;
-
-    public StoryWindowTests(XServerFixture fixture) { x = fixture.Server; }
-
     // real seconds of the window: the daily reward shows once the start-up bar is full (closed at 11.5 s); the story
     // starts when C is pressed at 14 s and its six shots last 31 s
     const string WholeStory = """
@@ -33,9 +29,9 @@ public class StoryWindowTests : IClassFixture<XServerFixture>
         at 52.5 quit
         """;
 
-    static Prefs Seed(string data)
+    static Prefs Seed(WindowRun run)
     {
-        var seed = new Prefs(data, new Log(() => 0));
+        var seed = run.Prefs();
         seed.SetInt(PrefKeys.PrivacyPolicy, 1);
         seed.SetString(PrefKeys.PlayerName, "Marnie");
         seed.SetInt(PrefKeys.NameAdded, 1);
@@ -58,28 +54,23 @@ public class StoryWindowTests : IClassFixture<XServerFixture>
     [WindowFact]
     public void Career_mode_tells_the_whole_story_and_goes_on_to_the_first_quest()
     {
-        Assert.True(x.Display != null, x.Unavailable);
-        using var dir = new TempFolder();
-        var data = dir.File("data");
-        Seed(data);
-        File.WriteAllText(dir.File("story.txt"), WholeStory);
+        using var run = new WindowRun();
+        Seed(run);
 
-        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 200, "--scene", SceneNames.MainMenu,
-            "--ads", "off", "--data-dir", data, "--script", "story.txt", "--log", dir.File("log.txt"));
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Play(run, WholeStory, 200, "--scene", SceneNames.MainMenu, "--ads", "off");
 
-        var log = File.ReadAllText(dir.File("log.txt"));
+        var log = run.Log;
         Assert.Contains("Career Mode", log);
         int story = log.IndexOf("Scene loaded: CutScene", StringComparison.Ordinal), loading = log.IndexOf("Scene loaded: Loading", StringComparison.Ordinal),
             adventure = log.IndexOf("Scene loaded: MainScene", StringComparison.Ordinal);
         Assert.True(story > 0 && loading > story && adventure > loading, "home, the story, the loading screen, the adventure");
-        var saved = new Prefs(data, new Log(() => 0));
+        var saved = run.Prefs();
         Assert.Equal(SceneNames.MainScene, saved.GetString(PrefKeys.Scene));
         Assert.Equal(0, saved.GetInt(PrefKeys.FreeMode));
 
-        var modes = PngFile.Read(dir.File("00-modes.png"));
+        var modes = run.Shot("00-modes");
         Assert.True(modes.Count(0x7B, 0xCB, 0x5A, 10) > 20_000, "the career button is shown");
-        var shots = Enumerable.Range(0, 6).Select(i => PngFile.Read(dir.File($"0{i + 1}-shot{i}.png"))).ToArray();
+        var shots = Enumerable.Range(0, 6).Select(i => run.Shot($"0{i + 1}-shot{i}")).ToArray();
         foreach (var shot in shots)
         {
             var caption = CaptionArea(shot);
@@ -92,7 +83,7 @@ public class StoryWindowTests : IClassFixture<XServerFixture>
             var b = shots[i].Mean((0, 0, 1280, 520));
             Assert.True(Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b) > 6, $"shot {i} is staged apart from shot {i - 1}");
         }
-        var town = PngFile.Read(dir.File("07-adventure.png"));
+        var town = run.Shot("07-adventure");
         Assert.True(SkipButton(town) < 1000, "the story has gone");
     }
 
@@ -106,19 +97,14 @@ public class StoryWindowTests : IClassFixture<XServerFixture>
     [WindowFact]
     public void Skip_leaves_the_story_for_the_adventure()
     {
-        Assert.True(x.Display != null, x.Unavailable);
-        using var dir = new TempFolder();
-        var data = dir.File("data");
-        Seed(data);
-        File.WriteAllText(dir.File("skip.txt"), SkipStory);
-        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 120, "--scene", SceneNames.CutScene,
-            "--ads", "off", "--data-dir", data, "--script", "skip.txt", "--log", dir.File("log.txt"));
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
-        var log = File.ReadAllText(dir.File("log.txt"));
+        using var run = new WindowRun();
+        Seed(run);
+        Play(run, SkipStory, 120, "--scene", SceneNames.CutScene, "--ads", "off");
+        var log = run.Log;
         Assert.Contains("Scene loaded: MainScene", log);
-        Assert.Equal(SceneNames.MainScene, new Prefs(data, new Log(() => 0)).GetString(PrefKeys.Scene));
-        Assert.True(SkipButton(PngFile.Read(dir.File("00-story.png"))) > 3000, "Skip is shown with its key");
-        Assert.True(SkipButton(PngFile.Read(dir.File("01-adventure.png"))) < 1000, "the story has gone");
+        Assert.Equal(SceneNames.MainScene, run.Prefs().GetString(PrefKeys.Scene));
+        Assert.True(SkipButton(run.Shot("00-story")) > 3000, "Skip is shown with its key");
+        Assert.True(SkipButton(run.Shot("01-adventure")) < 1000, "the story has gone");
     }
 
     // each quest starts with the hero facing its cutscene's place: the joystick walks it in
@@ -155,39 +141,32 @@ public class StoryWindowTests : IClassFixture<XServerFixture>
     [WindowFact]
     public void The_bike_ride_and_the_wedding_car_play_through_their_quests()
     {
-        Assert.True(x.Display != null, x.Unavailable);
-        using var dir = new TempFolder();
-        foreach (var (name, quest, script) in new[] { ("bike", 13, BikeRide), ("wedding", 9, Wedding), ("clothes", 1, Clothes) })
-        {
-            var folder = Directory.CreateDirectory(dir.File(name)).FullName;
-            File.WriteAllText(Path.Combine(folder, "s.txt"), script);
-            var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(folder, x.Display, 120, "--scene", SceneNames.MainScene, "--quest", quest.ToString(),
-                "--ads", "off", "--data-dir", Path.Combine(folder, "data"), "--script", "s.txt", "--log", Path.Combine(folder, "log.txt"));
-            Assert.True(run.ExitCode == 0, $"{name}: exit {run.ExitCode}\n{run.Output}\n{run.Error}");
-        }
-        var bikeLog = File.ReadAllText(dir.File("bike/log.txt"));
-        Assert.Contains("Level_SuccessLevelNo_14", bikeLog);
-        var success = PngFile.Read(dir.File("bike/03-success.png"));
-        Assert.True(success.Count(0xFF, 0xF8, 0xE7, 12) > 150_000, "the success box is open");
+        using var bike = new WindowRun();
+        Play(bike, BikeRide, 120, "--scene", SceneNames.MainScene, "--quest", "13", "--ads", "off");
+        Assert.Contains("Level_SuccessLevelNo_14", bike.Log);
+        Assert.True(bike.Shot("03-success").Count(0xFF, 0xF8, 0xE7, 12) > 150_000, "the success box is open");
         // the heads-up display's pause button (top right) is hidden during the ride
         static int PauseButton(PngFile png) => Count(png, (1180, 24, 1252, 96), p => p.b > 200 && p.r < 120 && p.g > 140);
-        Assert.True(PauseButton(PngFile.Read(dir.File("bike/00-bike.png"))) > 1000, "the pause button before the ride");
-        Assert.True(PauseButton(PngFile.Read(dir.File("bike/02-riding.png"))) < 300, "no pause button during the ride");
+        Assert.True(PauseButton(bike.Shot("00-bike")) > 1000, "the pause button before the ride");
+        Assert.True(PauseButton(bike.Shot("02-riding")) < 300, "no pause button during the ride");
 
         // the wedding: the white flash, then the car and the closing text in its cream card
-        var flash = new[] { "00-flash", "00-flash2" }.Select(n => PngFile.Read(dir.File($"wedding/{n}.png")).Mean((300, 250, 980, 450)))
-            .MaxBy(m => m.r + m.g + m.b);
+        using var wedding = new WindowRun();
+        Play(wedding, Wedding, 120, "--scene", SceneNames.MainScene, "--quest", "9", "--ads", "off");
+        var flash = new[] { "00-flash", "00-flash2" }.Select(n => wedding.Shot(n).Mean((300, 250, 980, 450))).MaxBy(m => m.r + m.g + m.b);
         Assert.True(flash.r > 200 && flash.g > 200 && flash.b > 200, $"the white flash ({flash})");
-        var text = PngFile.Read(dir.File("wedding/02-text.png"));
+        var text = wedding.Shot("02-text");
         Assert.True(Count(text, (260, 120, 1020, 240), p => p.r > 235 && p.g > 230 && p.b > 200) > 40_000, "the closing text's card");
         // the wedding clears the town's buttons: no sunny Jump button at the bottom right
         static int JumpButton(PngFile png) => Count(png, (1090, 520, 1200, 630), p => p.r > 200 && p.g > 150 && p.b < 90);
         Assert.True(JumpButton(text) < 300, "no Jump button during the wedding");
 
         // the change of clothes: the white over the screen, then the town again with the hero in the shop's coral
-        var white = PngFile.Read(dir.File("clothes/00-white.png")).Mean((200, 150, 1080, 570));
+        using var clothes = new WindowRun();
+        Play(clothes, Clothes, 120, "--scene", SceneNames.MainScene, "--quest", "1", "--ads", "off");
+        var white = clothes.Shot("00-white").Mean((200, 150, 1080, 570));
         Assert.True(white.r > 220 && white.g > 220 && white.b > 220, $"the white fade ({white})");
-        var after = PngFile.Read(dir.File("clothes/01-new-clothes.png"));
+        var after = clothes.Shot("01-new-clothes");
         Assert.True(after.Mean((200, 150, 1080, 570)).b < 220, "the town is back");
         Assert.True(JumpButton(after) > 1000, "the Jump button is back after the change");
     }

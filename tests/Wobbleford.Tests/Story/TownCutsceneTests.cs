@@ -56,6 +56,13 @@ public class TownCutsceneTests
         var game = new Adventure(quest);
         Assert.Equal(1, game.Left("Success"));
         Assert.NotNull(game.Runtime.Find("JumpButton"));
+        // the second shop opens at the level's second step (after the robbers' stop)
+        if (quest == 6)
+        {
+            var level = game.Runtime.FindFirst<levelobjects>(true)!;
+            level.Execute();
+            level.Execute();
+        }
         game.WalkInto(game.Place(place));
         Assert.True(game.Runtime.Find("WhiteScreen") != null);
         Assert.Null(game.Runtime.Find("JumpButton"));   // the town's buttons leave the screen while it plays
@@ -103,12 +110,18 @@ public class TownCutsceneTests
     }
 
     [Theory]
-    [InlineData(9, "CarPoint", 4.3)]
+    [InlineData(9, "PartyPoint", 4.3)]
     [InlineData(11, "GiftPoint", 1.3)]
     public void The_wedding_car_and_the_gift_win_their_quests(int quest, string place, double seconds)
     {
         var game = new Adventure(quest);
-        game.WalkInto(game.Place(place));
+        // the wedding starts as the couple's car arrives at the party; the gift as the hero reaches it
+        if (quest == 9)
+        {
+            game.Place(place).SetActive(true);
+            game.Place(place).GetComponent<CutscenePoint>()!.Arrive();
+        }
+        else game.WalkInto(game.Place(place));
         game.Host.AdvanceSeconds(seconds);
         Assert.True(game.Manager.success);
         foreach (var button in new[] { "JumpButton", "RunButton", "SelfieOn", "JoystickKeys" })
@@ -121,8 +134,14 @@ public class TownCutsceneTests
         var game = new Adventure(11);
         var onlookers = game.Runtime.FindFirst<GiftCutScene>(true)!.Anim;
         Assert.NotEmpty(onlookers);
-        // as a gamepad plays it: Back lifts off, A rises, the stick glides forward, the left trigger sinks
-        game.Host.PressKey(Key.H, 0.2);
+        // as a gamepad plays it: A to jump and A again in the air lifts off, A held rises, the stick glides forward,
+        // the left trigger sinks
+        var hover = game.Hero.GetComponent<Wobbleford.Game.Player.flying>()!;
+        game.Host.PressButton("Jump", 0.1);
+        game.Host.AdvanceSeconds(0.15);
+        Assert.False(hover.flying_status);
+        game.Host.PressButton("Jump", 0.1);
+        Assert.True(hover.flying_status, "a second Jump in the air lifts off");
         game.Host.PressButton("Jump", 1.4);
         Assert.True(game.Hero.Transform.Position.Y > 7.5f, "above the roof");
         game.Host.HoldStick("Move_Turn_Joystick1", new Vector2(0, 1), 0.85);

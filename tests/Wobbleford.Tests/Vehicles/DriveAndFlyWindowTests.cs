@@ -10,12 +10,8 @@ namespace Wobbleford.Tests.Vehicles;
 /// circle and walk again.
 /// </summary>
 [Collection(WindowInThisProcess.Name)]
-public class DriveAndFlyWindowTests : IClassFixture<XServerFixture>
+public class DriveAndFlyWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
 {
-    readonly XServer x;
-
-    public DriveAndFlyWindowTests(XServerFixture fixture) { x = fixture.Server; }
-
     // Times are real seconds of the window; a tap on a button that is not shown fails the run.
     const string Tour = """
         at 7 tap InfoOk
@@ -53,17 +49,13 @@ public class DriveAndFlyWindowTests : IClassFixture<XServerFixture>
     [WindowFact]
     public void The_hero_drives_a_car_to_a_parking_space_hovers_onto_a_roof_and_flies_the_robot()
     {
-        Assert.True(x.Display != null, x.Unavailable);
-        using var dir = new TempFolder();
-        File.WriteAllText(dir.File("tour.txt"), Tour);
-        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 200, "--scene", SceneNames.MainScene, "--quest", "0",
-            "--ads", "off", "--data-dir", dir.File("data"), "--script", "tour.txt", "--log", dir.File("log.txt"));
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
-        var log = File.ReadAllText(dir.File("log.txt"));
+        using var run = new WindowRun();
+        Play(run, Tour, 200, "--scene", SceneNames.MainScene, "--quest", "0", "--ads", "off");
+        var log = run.Log;
         Assert.Contains("=p flying", log);
         Assert.Contains("=p off", log);
 
-        var shot = (string n) => PngFile.Read(dir.File(n + ".png"));
+        var shot = (string n) => run.Shot(n);
         // the swap into the car happens behind a white screen
         Assert.True(shot("03-white-fade").Count(0xFF, 0xFF, 0xFF, 30) > 1280 * 720 / 3, "the screen whitens");
         // each mode shows its own buttons: the drive controls' and the flight controls' captions are cream

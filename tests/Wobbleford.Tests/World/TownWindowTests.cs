@@ -11,14 +11,10 @@ namespace Wobbleford.Tests.World;
 /// with the selfie in it. A screenshot at each step.
 /// </summary>
 [Collection(WindowInThisProcess.Name)]
-public class TownWindowTests : IClassFixture<XServerFixture>
+public class TownWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
 {
-    readonly XServer x;
-
-    public TownWindowTests(XServerFixture fixture) { x = fixture.Server; }
-
     // The moves are those of the headless walk (TownTourTests): the joystick turns the hero at 80 degrees a second
-    // and walks it at 3.9 metres a second; times are the game's own clock.
+    // and walks it at 3.9 metres a second; times are real seconds of the window.
     const string Walk = """
         at 7.00 tap InfoOk
         at 8.00 screenshot 00-start.png
@@ -84,28 +80,24 @@ public class TownWindowTests : IClassFixture<XServerFixture>
     [WindowFact]
     public void A_walk_through_the_town_does_everything_sleeps_into_the_night_and_keeps_a_selfie_for_the_album()
     {
-        Assert.True(x.Display != null, x.Unavailable);
-        using var dir = new TempFolder();
-        var data = dir.File("data");
-        var seed = new Prefs(data, new Log(() => 0));
+        using var run = new WindowRun();
+        var seed = run.Prefs();
         seed.SetInt(PrefKeys.PrivacyPolicy, 1);
         seed.SetInt(PrefKeys.NameAdded, 1);
         seed.SetString(PrefKeys.PlayerName, "Wob");
         seed.SetInt(PrefKeys.Tutorial, 1);
         seed.SetInt(PrefKeys.Quest, 0);
         seed.Save();
-        File.WriteAllText(dir.File("walk.txt"), Walk);
 
-        var run = Wobbleford.Tests.CommandLine.GameProcess.RunIn(dir.Path, x.Display, 400, "--scene", "MainScene", "--ads", "off", "--data-dir", data, "--script", "walk.txt", "--log", dir.File("log.txt"));
+        Play(run, Walk, 400, "--scene", "MainScene", "--ads", "off");
         // a step that could not be done (a button not shown where the hero should be) fails the run
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
 
-        var log = File.ReadAllText(dir.File("log.txt"));
+        var log = run.Log;
         foreach (var line in new[] { "Went into HouseDoor", "Came out of RoomDoor", "TotalScore 7", "Night falls over the town", "Day breaks over the town", "Selfie taken: " })
             Assert.Contains(line, log);
-        Assert.Equal(7, new Prefs(data, new Log(() => 0)).GetInt(PrefKeys.TotalScore));
+        Assert.Equal(7, run.Prefs().GetInt(PrefKeys.TotalScore));
 
-        var shot = (string name) => PngFile.Read(dir.File(name + ".png"));
+        var shot = (string name) => run.Shot(name);
         var day = shot("19-home").Mean(Sky);
         var night = shot("20-night").Mean(Sky);
         Assert.True(night.r + night.g + night.b < (day.r + day.g + day.b) / 2, $"the night sky is dark: {night} against {day}");

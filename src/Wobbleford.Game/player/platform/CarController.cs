@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobbleford.Engine;
+using Wobbleford.Engine.Controls;
 using Wobbleford.Engine.Physics;
 
 namespace Wobbleford.Game.Player.Platform;
@@ -49,7 +50,7 @@ public sealed class CarController : Component
     protected override void FixedUpdate()
     {
         if (body == null || body.IsKinematic) return;
-        var input = Driven ? Input.GetStick(StickName) : AutoInput;
+        var input = Driven ? DriverInput() : AutoInput;
         bool handBrake = Driven && Input.GetKey(Key.Space);
         LastInput = input;
         float dt = Time.DeltaTime;
@@ -85,6 +86,18 @@ public sealed class CarController : Component
         body.AngularVelocity = Vector3.Zero;
         ForwardSpeed = speed;
     }
+
+    /// <summary>
+    /// The driver's stick: the on-screen pad while it is shown (a finger or the mouse drags it, and it also shows the
+    /// keys' and the gamepad's push), else the virtual stick that the keys and the gamepad push.
+    /// </summary>
+    Vector2 DriverInput()
+    {
+        if (pad == null || pad.IsDestroyed || pad.JoystickName != StickName) pad = Joysticks.Of(Runtime).Find(StickName);
+        return pad is { IsShown: true } ? pad.JoystickAxis : Input.GetStick(StickName);
+    }
+
+    Joystick? pad;
 
     protected override void Update()
     {

@@ -27,7 +27,8 @@ public sealed class CombatContext
 
 /// <summary>
 /// The fight of the adventure: arms the heroes (status, attacks, the furious attack, bars), lays out the fight's part
-/// of the screen, and places the creatures in the quests' zones: wolves in the park (quest 2), the monster (quest 4),
+/// of the screen, and places the creatures in the quests' zones: wolves in the park (quest 2), the bats of the old house
+/// (quest 3), the monster (quest 4),
 /// the endless stream of free play (quest 10), and the town's animals.
 /// </summary>
 public static class CombatBuilder
@@ -58,10 +59,12 @@ public static class CombatBuilder
         }
         Zones(runtime, town, fight.Kit, link);
         Animals(runtime, town, fight.Kit);
+        CombatProps.Build(fight.Kit);
         var pool = CombatPool.Of(runtime);
         pool.Prepare(fight.Kit.AxeSwing, 2);
         pool.Prepare(fight.Kit.WolfBite, 6);
         pool.Prepare(fight.Kit.HitSpark, 8);
+        pool.Prepare(fight.Kit.Flames, 2);
         return fight;
     }
 
@@ -101,6 +104,15 @@ public static class CombatBuilder
                             den.Transform.Position = Ground(town, centre + new Vector3(i == 0 ? -zone.Radius : zone.Radius * 0.3f, 0, i == 0 ? -2f : zone.Radius));
                             den.AddComponent<Spawner>();
                         }
+                    break;
+                case "bat":
+                    // the bats of the old house flutter about its yard
+                    for (int i = 0; i < zone.Count; i++)
+                    {
+                        float a = i * MathF.Tau / MathF.Max(1, zone.Count) + 1.1f;
+                        var at = Ground(town, centre + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * zone.Radius * 0.6f);
+                        Place(runtime, kit.Bat, "Bat", at, Yaw(at, centre) + 180f, zoneObject);
+                    }
                     break;
                 case "monster":
                     Place(runtime, kit.Monster, "Monster", Ground(town, centre), 200f, zoneObject);
@@ -214,6 +226,9 @@ public static class CombatBuilder
         status.maxHealth = status.health = 200;
         status.atk = status.addAtk = 8;
         status.def = 2;
+        status.deathBody = kit.HeroBody;
+        status.poisonEffect = kit.PoisonBubbles;
+        status.stunEffect = kit.StunStars;
         if (hero.GetComponent<AudioSource>() == null) hero.AddComponent<AudioSource>().PlayOnAwake = false;
 
         var point = hero.Transform.Find("AttackPoint")?.SceneObject ?? new SceneObject("AttackPoint", hero);
@@ -227,6 +242,8 @@ public static class CombatBuilder
         trigger.attackPoint = point.Transform;
         trigger.Maincam = mainCamera?.Transform;
         trigger.sound.hurtVoice = SoundLibrary.Hit;
+        trigger.hurt = PersonClips.Hurt;
+        trigger.knockBlocked = p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(TownGround.PondCentre.X, TownGround.PondCentre.Z)) < TownGround.PondRadius + 1.2f;
 
         var axe = hero.GetComponent<AxeAttack>() ?? hero.AddComponent<AxeAttack>();
         axe.attackPoint = point; axe.SkillPrefab = kit.AxeSwing; axe.Hero = hero; axe.anim = animator;

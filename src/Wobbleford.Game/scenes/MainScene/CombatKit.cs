@@ -10,6 +10,7 @@ using Wobbleford.Engine.UI;
 using Wobbleford.Game.Combat;
 using Wobbleford.Game.Combat.Platform;
 using Wobbleford.Game.Quests;
+using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Game.Scenes;
 
@@ -36,10 +37,22 @@ public sealed class CombatKit
     /// <summary>A wolf of the park: its body brings it back at one of the park's dens a few seconds after it falls.</summary>
     public Template ParkWolf { get; }
     public Template Monster { get; }
+    /// <summary>A bat of the old house (quest 3): quick, light, with a small bite.</summary>
+    public Template Bat { get; }
+    public Template BatBite { get; }
     public Template Sheep { get; }
     public Template Pig { get; }
     public Template Rabbit { get; }
     public Template Pup { get; }
+    /// <summary>Chips of a smashed wooden box, with a little experience for the hero.</summary>
+    public Template Splinters { get; }
+    /// <summary>Flames on a thing the monster's orb set alight, for a moment.</summary>
+    public Template Flames { get; }
+    /// <summary>Green bubbles over a poisoned fighter, and stars over a stunned one.</summary>
+    public Template PoisonBubbles { get; }
+    public Template StunStars { get; }
+    /// <summary>The fallen hero: the body of the character being played, lying where he fell.</summary>
+    public Template HeroBody { get; }
     public Template PetSummon { get; }
 
     public CombatKit(SceneObject canvasRoot)
@@ -69,6 +82,46 @@ public sealed class CombatKit
             e.Look = ParticleLook.Dot; e.StartColor = Color.Hex("#D7B8FF"); e.EndColor = Color.Hex("#A98BE000");
             e.Rate = 30; e.Radius = 1f; e.Looping = true;
         });
+        Splinters = new Template("Splinters", o =>
+        {
+            var e = ParticlePresets.HitSparks(o.AddComponent<ParticleEmitter>());
+            e.StartColor = Color.Hex("#C89A62"); e.EndColor = Color.Hex("#8A633C00"); e.Look = ParticleLook.Dot;
+            e.StartSize = new(0.08f, 0.16f); e.GravityModifier = 1.4f; e.Burst = 30; e.StartSpeed = new(2.5f, 5f);
+            o.AddComponent<GainEXPC>().expGain = 5;
+            o.AddComponent<DestroyObjectC>().duration = 1.2f;
+        });
+        Flames = new Template("Flames", o =>
+        {
+            CombatProps.Flames(o.AddComponent<ParticleEmitter>(), 0.35f).Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+            o.AddComponent<DestroyObjectC>().duration = 1.5f;
+        });
+        PoisonBubbles = new Template("PoisonBubbles", o =>
+        {
+            var e = ParticlePresets.Hearts(o.AddComponent<ParticleEmitter>());
+            e.Look = ParticleLook.Dot; e.StartColor = Color.Hex("#9BE15D"); e.EndColor = Color.Hex("#4FA83A00"); e.Rate = 12f; e.Burst = 6;
+            o.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+        });
+        StunStars = new Template("StunStars", o =>
+        {
+            var e = ParticlePresets.Hearts(o.AddComponent<ParticleEmitter>());
+            e.Look = ParticleLook.Spark; e.StartColor = Color.Hex("#FFE66D"); e.EndColor = Color.Hex("#FFB34700"); e.Rate = 14f; e.Burst = 8;
+            e.BaseVelocity = new Vector3(0, 0.3f, 0); e.Radius = 0.4f;
+            o.Transform.LocalPosition = new Vector3(0, 2.1f, 0);
+        });
+        HeroBody = new Template("Hero Body", o =>
+        {
+            var models = new SceneObject?[2];
+            for (int i = 0; i < models.Length; i++)
+            {
+                var lying = new SceneObject("Hero" + i, o);
+                HeroKit.Build(lying, i);
+                // on his back beside where he stood
+                lying.Transform.LocalRotation = Transform.FromEuler(-90, 0, 0);
+                lying.Transform.LocalPosition = new Vector3(0, 0.25f, -0.9f);
+                models[i] = lying;
+            }
+            o.AddComponent<PlayerDeathModel>().models = models;
+        });
         AxeSwing = Attack("AxeSwing", radius: 1.3f, speed: 0f, life: 0.2f, min: 14, max: 22, flinch: true, penetrate: true);
         PowerBlast = Attack("PowerBlast", radius: 3.2f, speed: 0f, life: 0.25f, min: 26, max: 40, flinch: true, penetrate: true);
         WaterJet = Attack("WaterJet", radius: 0.5f, speed: 18f, life: 1.1f, min: 18, max: 28, flinch: true, penetrate: false, look: o =>
@@ -81,11 +134,24 @@ public sealed class CombatKit
         WolfBite = Attack("WolfBite", radius: 0.9f, speed: 0f, life: 0.15f, min: 4, max: 9, flinch: true, penetrate: false);
         MonsterSmash = Attack("MonsterSmash", radius: 1.6f, speed: 0f, life: 0.2f, min: 12, max: 18, flinch: true, penetrate: false);
         MonsterOrb = Attack("MonsterOrb", radius: 0.6f, speed: 9f, life: 2.2f, min: 14, max: 22, flinch: true, penetrate: false,
-            look: o => { var orb = new SceneObject("Orb", o); ModelLibrary.SkillOrb(orb); }, magic: true);
+            look: o =>
+            {
+                var orb = new SceneObject("Orb", o);
+                ModelLibrary.SkillOrb(orb);
+                var daze = o.AddComponent<AbnormalStatAttack>();
+                daze.statId = 2; daze.duration = 0.8f; daze.chance = 50;
+                o.AddComponent<CatchFireC>().fire = Flames;
+            }, magic: true);
+        BatBite = Attack("BatBite", radius: 0.8f, speed: 0f, life: 0.15f, min: 2, max: 6, flinch: true, penetrate: false, look: o =>
+        {
+            var venom = o.AddComponent<AbnormalStatAttack>();
+            venom.statId = 0; venom.duration = 3; venom.chance = 40;
+        });
         PetBite = Attack("PetBite", radius: 1.1f, speed: 0f, life: 0.15f, min: 2, max: 6, flinch: true, penetrate: false);
 
         var wolfBody = DeathBody("Wolf", ModelLibrary.Wolf, BeastClips.All);
         var monsterBody = DeathBody("Monster", ModelLibrary.Monster, BeastClips.MonsterAll);
+        var batBody = DeathBody("Bat", ModelLibrary.Bat, BatClips.All);
         var sheepBody = DeathBody("Sheep", ModelLibrary.Sheep, BeastClips.All);
         var pigBody = DeathBody("Pig", ModelLibrary.Pig, BeastClips.All);
         var rabbitBody = DeathBody("Rabbit", ModelLibrary.Rabbit, BeastClips.All);
@@ -138,6 +204,20 @@ public sealed class CombatKit
             point.Transform.LocalPosition = new Vector3(0, 1.4f, 1.1f);
             ai.attackPoint = point.Transform;
         });
+        Bat = new Template("Bat", o =>
+        {
+            // its body reaches up to where it flies, so the hero's blows at chest height meet it
+            Creature(o, batBody, ModelLibrary.Bat, BatClips.All, health: 36, atk: 1, def: 1, monster: true,
+                radius: 0.4f, height: ModelLibrary.BatFlightHeight + 0.35f, bite: BatBite, approach: 1.5f, speed: 5f, barHeight: 2.05f, barWidth: 0.8f);
+            var ai = o.GetComponent<AIsetC>()!;
+            ai.detectRange = 5f;    // they keep to the old house's yard
+            ai.lostSight = 10f;
+            ai.chaseLeash = 9f;
+            ai.attackDelay = 1.6f;
+            ai.attackCast = 0.25f;
+            var wander = o.GetComponent<PatrollingAiC>()!;
+            wander.speed = 2.2f; wander.leash = 3f; wander.idleDuration = 1.5f;
+        });
         Sheep = new Template("Sheep", o => Creature(o, sheepBody, ModelLibrary.Sheep, BeastClips.All, health: 30, atk: 0, def: 0, monster: false, radius: 0.45f, height: 1f));
         Pig = new Template("Pig", o => Creature(o, pigBody, ModelLibrary.Pig, BeastClips.All, health: 30, atk: 0, def: 0, monster: false, radius: 0.45f, height: 0.9f));
         Rabbit = new Template("Rabbit", o => Creature(o, rabbitBody, ModelLibrary.Rabbit, BeastClips.All, health: 15, atk: 0, def: 0, monster: false, radius: 0.25f, height: 0.5f));
@@ -168,7 +248,7 @@ public sealed class CombatKit
     }
 
     /// <summary>The hero's pup: a small wolf with a warm brown coat.</summary>
-    static void PupLook(SceneObject o)
+    internal static void PupLook(SceneObject o)
     {
         var model = ModelLibrary.Wolf(o);
         model.Kind = "Pup";
@@ -190,7 +270,7 @@ public sealed class CombatKit
         volume.IsTrigger = true;
         var b = o.AddComponent<BulletStatusC>();
         b.damage = min; b.damageMax = max; b.flinch = flinch; b.penetrate = penetrate;
-        b.Popup = Popups; b.hitEffect = HitSpark; b.element = element;
+        b.Popup = Popups; b.hitEffect = HitSpark; b.element = element; b.WoodenBox = Splinters;
         b.AttackType = magic ? AtkType.Magic : AtkType.Physic;
         var shot = o.AddComponent<BulletShotC>();
         shot.Speed = speed; shot.duration = life;

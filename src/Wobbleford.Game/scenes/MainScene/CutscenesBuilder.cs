@@ -56,16 +56,20 @@ public static class CutscenesBuilder
                 change.Dress = () => { foreach (var model in heroModels) model?.SetSkin(outfit); };
                 change.QuestM = qm;
                 change.WhiteScreen = white;
-                change.PlayerPosition = Beside(spot, "ChangedPosition", new Vector3(0, 0, 2.2f));
+                // the hero steps out in front of the shop: the second shop faces south, so its street side is the other way
+                change.PlayerPosition = Beside(spot, "ChangedPosition", new Vector3(0, 0, quest == SecondClothesQuest ? -2.2f : 2.2f));
                 change.isSuccess = true;
                 made.Clothes.Add(change);
                 var point = Point(spot, quest, change.Execute);
                 point.HudSeconds = 3.1f;   // the quest goes on after the change
+                // the second shop opens once the robbers have been followed to their stop
+                point.ShownBySetUp = quest == SecondClothesQuest;
                 points.Points.Add(point);
             }
 
         if (P("CutCakePoint") is { } cakeSpot) made.Cake = Cake(cakeSpot, town, qm, points);
-        if (P("CarPoint") is { } carSpot) made.Last = Wedding(carSpot, town, qm, points, white, canvas);
+        // the couple are driven to their party, where the final scene sends them off
+        if ((P("PartyPoint") ?? P("CarPoint")) is { } partySpot) made.Last = Wedding(partySpot, town, qm, points, white, canvas);
         if (P("GiftPoint") is { } giftSpot)
         {
             var gift = giftSpot.AddComponent<GiftCutScene>();
@@ -216,20 +220,19 @@ public static class CutscenesBuilder
         var clapping = qm?.GetComponent<levelobjects>();
         // the cake waits for the end of the meat trail, which shows its place
         var point = Point(spot, CakeQuest, () => { qm?.disableArrow(); cake.Execute(); clapping?.Clapping(); shot.Play(); });
-        point.Cued = true;
+        point.ShownBySetUp = true;
         points.Points.Add(point);
         return cake;
     }
 
     static LastCutScene Wedding(SceneObject spot, TownContext town, QuestManager? qm, CutscenePoints points, Image white, SceneObject canvas)
     {
-        // the car waits on the street beside the car point and drives off west along it
+        // the newly-weds' car sets off from the party (where the hero stopped the wedding car) west along the street
         var car = new SceneObject("WeddingCar", spot.Transform.Parent?.SceneObject);
-        car.Transform.Position = TownGround.OnGround(spot.Transform.Position + new Vector3(6f, 0, 4f));
+        car.Transform.Position = TownGround.OnGround(spot.Transform.Position);
         var end = new SceneObject("WeddingCarEnd", spot.Transform.Parent?.SceneObject);
         end.Transform.Position = TownGround.OnGround(car.Transform.Position + new Vector3(-34f, 0, 0));
         car.Transform.LookAt(end.Transform.Position with { Y = car.Transform.Position.Y });
-        // the drivable cars come with a later update: the wedding car is a model that drives itself off
         ModelLibrary.Car(car, Palette.Snow);
         car.AddComponent<BlobShadow>().Radius = 1.3f;
         foreach (var (name, female, x) in new[] { ("Bride", true, -0.3f), ("Groom", false, 0.3f) })
@@ -269,7 +272,10 @@ public static class CutscenesBuilder
         last.VehicleCutsceneModel = car;
         last.CutSceneCamera = cam;
         last.LastText = text;
-        points.Points.Add(Point(spot, WeddingQuest, last.Execute));
+        var start = Point(spot, WeddingQuest, last.Execute);
+        start.ShownBySetUp = true;   // the party opens once the couple are in the car
+        start.DriveUpOnly = true;    // it starts when the car arrives, not as the hero walks in
+        points.Points.Add(start);
         return last;
     }
 

@@ -17,5 +17,6 @@ public static class MainSceneScene
         VehiclesBuilder.Build(scene, town);
         WorldBuilder.Build(scene, town);
         CutscenesBuilder.Build(scene, town);
+        TownUtilitiesBuilder.Build(scene, town);
     }
 }

@@ -101,8 +101,9 @@ static class QuestHud
         var fit = panel.AddComponent<TargetPanelFit>();
         fit.icons = qm.animals;
         fit.column = area;
-        fit.manager = qm;
-        fit.catalogue = spine.Catalogue;
+        var names = panel.AddComponent<TargetIconLabels>();
+        names.questM = qm;
+        names.catalogue = spine.Catalogue;
     }
 
     static void Counter(SceneObject canvas, QuestManager qm)
@@ -261,18 +262,29 @@ public sealed class TargetPanelFit : Component
 {
     public SceneObject[] icons = [];
     public Widget? column;
-    /// <summary>Where the running quest's own names for its targets come from (two quests may name one target differently).</summary>
-    public QuestManager? manager;
-    public Quests.Quests? catalogue;
     Widget? panel;
-    int labelledFor = -1;
 
-    protected override void Start() => panel = GetComponent<Widget>();
+    /// <summary>The hero's health panel, which stands under the target panel and moves down when three targets fill it.</summary>
+    Widget? under;
+    Vector2 underAt;
+
+    protected override void Start()
+    {
+        panel = GetComponent<Widget>();
+        under = Find("HeroHealth")?.GetComponent<Widget>();
+        if (under != null) underAt = under.Offset;
+    }
 
     protected override void LateUpdate()
     {
-        Relabel();
         if (panel == null || column == null) return;
+        if (under != null)
+        {
+            // the health panel keeps its place unless the targets reach it, then it sits just below them
+            float reach = panel.Offset.Y + panel.Size.Y + 10f;
+            var want = new Vector2(underAt.X, MathF.Max(underAt.Y, panel.SceneObject.ActiveInHierarchy ? reach : 0f));
+            if (under.Offset != want) under.Offset = want;
+        }
         float bottom = 0f;
         var top = panel.ScreenRect.Y;
         foreach (var icon in icons)
@@ -283,20 +295,5 @@ public sealed class TargetPanelFit : Component
         }
         float height = bottom > 0f ? bottom + 12f : 0f;
         if (MathF.Abs(panel.Size.Y - height) > 0.5f) panel.Size = new Vector2(panel.Size.X, height);
-    }
-
-    /// <summary>Gives each icon the running quest's name for its target, once a quest.</summary>
-    void Relabel()
-    {
-        if (manager == null || catalogue == null || manager.questId == labelledFor) return;
-        labelledFor = manager.questId;
-        if (labelledFor < 0 || labelledFor >= catalogue.allQuests.Length) return;
-        foreach (var t in catalogue.allQuests[labelledFor].targets)
-        {
-            if (t.name.Length == 0) continue;
-            foreach (var icon in icons)
-                if (icon.Name == t.target && icon.Transform.Find("Label")?.SceneObject.GetComponent<Text>() is { } label)
-                    label.Value = t.name;
-        }
     }
 }

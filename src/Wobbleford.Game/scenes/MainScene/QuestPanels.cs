@@ -196,6 +196,15 @@ static class QuestPanels
         end.AddComponent<PanelEase>();
         end.SetActive(false);
         qm.gameOverPanel = end;
+
+        // after the end of the game: thanks, and the way on (home, or every level open to play again)
+        var (choices, box) = Modal(canvas, "TheEnd", new Vector2(720, 360));
+        Label(box, "Title", "The end!", 56, Top, new Vector2(0, 24), new Vector2(660, 70), Coral, outline: true);
+        Label(box, "Thanks", "Thank you for playing Wobbleford!\nEvery level stays open to play again.", 28, Middle, new Vector2(0, -6), new Vector2(660, 100), Ink);
+        var home = Button(box, "EndHome", "Home", Bottom, new Vector2(-170, -30), new Vector2(280, 80), qm.EndGoHome, Pond, Key.H);
+        Button(box, "PlayAgain", "Play again", Bottom, new Vector2(170, -30), new Vector2(280, 80), qm.EndPlayAgain, Grass, Key.Enter);
+        AsOverlay(choices, home);
+        qm.endChoices = choices;
     }
 
     static readonly (string title, string body)[] Pages =

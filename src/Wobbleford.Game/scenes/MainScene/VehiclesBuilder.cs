@@ -63,11 +63,14 @@ public static class VehiclesBuilder
         foreach (var stop in new[] { "MafiaCarDestination", "RobbersCarDestination" })
             if (town.Places.TryGetValue(stop, out var place)) SuccessStop(place);
         events.destination = town.Places.GetValueOrDefault("Destination");
+        RobbersChase(town, layout, qm, modes, made, root);
+        WeddingDrive(town, qm, modes, made);
 
         DrivingControls(town, modes, doors);
         var buttons = ModeButtons(town, qm, modes, doors);
         made.ModeButtons = buttons;
-        Robots(town, modes, made);
+        Robots(town, qm, modes, made);
+        HillLanding(town, qm, modes);
         Teleporter(town);
         TransformingRobot(town, qm);
         HorseMount(town);
@@ -102,10 +105,110 @@ public static class VehiclesBuilder
         mark.color = Color.Hex("#FFD23F");
         mark.size = 12f;
         // the arrow above the car that points the way in a driving quest
-        var arrowObject = new SceneObject("ArrowObject", o);
+        var arrowObject = GuideArrow(o, "ArrowObject", gm.GetComponent<QuestManager>(), 1.2f);
         arrowObject.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
-        arrowObject.SetActive(false);
         return car;
+    }
+
+    /// <summary>
+    /// A flat arrow named <paramref name="name"/> on <paramref name="owner"/>, hidden, that turns toward the goal the
+    /// hero's own arrow points at (the robot's and the cars' guides).
+    /// </summary>
+    static SceneObject GuideArrow(SceneObject owner, string name, QuestManager? qm, float size)
+    {
+        var holder = new SceneObject(name, owner);
+        var pivot = new SceneObject("Pivot", holder);
+        pivot.Transform.LocalScale = new Vector3(size);
+        var model = pivot.AddComponent<Model>();
+        var paint = new Material("Guide arrow", Palette.CoralRed) { Unlit = true };
+        var rim = new Material("Guide arrow rim", Palette.Snow) { Unlit = true };
+        model.AddPart("Shaft", Primitives.Box(new Vector3(0.42f, 0.13f, 1.05f), 0.05f), paint, new Vector3(0, 0, 0.1f));
+        model.AddPart("Head", Primitives.Cone(0.65f, 0.9f, 12), paint, new Vector3(0, 0, 1.05f), new Vector3(90, 0, 0), new Vector3(1f, 1f, 0.28f));
+        model.AddPart("HeadRim", Primitives.Cone(0.73f, 1.0f, 12), rim, new Vector3(0, -0.035f, 1.0f), new Vector3(90, 0, 0), new Vector3(1f, 1f, 0.2f));
+        holder.AddComponent<arrow>();
+        if (qm != null) holder.AddComponent<GoalArrow>().questM = qm;
+        holder.SetActive(false);
+        return holder;
+    }
+
+    // ---- the wedding drive (quest 9) -------------------------------------------------------------------------------
+
+    /// <summary>The white wedding car with the couple's seats, and the drive that takes them from the car point to the party.</summary>
+    static void WeddingDrive(TownContext town, QuestManager qm, Tranformation modes, Made made)
+    {
+        var car = made.Cars.FirstOrDefault(c => c.SceneObject.Name == "BridalCar")?.SceneObject;
+        if (car == null) { Runtime.Current.Log.Warning("vehicles.json: the wedding car \"BridalCar\" is missing: the couple's quest cannot be played."); return; }
+        var riders = new List<SceneObject?>();
+        foreach (var (name, female, x) in new[] { ("BrideRiding", true, -0.35f), ("GroomRiding", false, 0.35f) })
+        {
+            var rider = new SceneObject(name, car);
+            rider.Transform.LocalPosition = new Vector3(x, 0.35f, -0.3f);
+            rider.Transform.LocalScale = new Vector3(0.8f);
+            var model = female ? ModelLibrary.Female(rider) : ModelLibrary.Male(rider);
+            var a = rider.AddComponent<Engine.Animation.Animator>();
+            a.Controller = PersonClips.CreateController();
+            a.Model = model;
+            a.SetBool("Joy", true);
+            rider.SetActive(false);
+            riders.Add(rider);
+        }
+        var gm = qm.SceneObject;
+        var drive = gm.AddComponent<WeddingDrive>();
+        drive.questM = qm;
+        drive.modes = modes;
+        drive.level = gm.GetComponent<levelobjects>();
+        drive.car = car;
+        drive.riders = [.. riders];
+        drive.couple = [town.Places.GetValueOrDefault("Female_Model"), town.Places.GetValueOrDefault("Male_Model")];
+        drive.carPoint = town.Places.GetValueOrDefault("CarPoint");
+        drive.party = town.Places.GetValueOrDefault("PartyPoint");
+    }
+
+    // ---- the robbers' chase (quest 6) ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The robbers' car drives itself along the "RobbersRoute" chain when the chase starts, and drops the five stolen
+    /// bags on the way; the chase on the game manager runs the quest's steps.
+    /// </summary>
+    static void RobbersChase(TownContext town, SceneLayout layout, QuestManager qm, Tranformation modes, Made made, SceneObject root)
+    {
+        var robbersCar = made.Cars.FirstOrDefault(c => c.SceneObject.Name == "RobbersCar");
+        var chain = layout.Chains.FirstOrDefault(c => c.Name == "RobbersRoute");
+        if (robbersCar == null || chain == null) { Runtime.Current.Log.Warning("vehicles.json: the robbers' car or its route \"RobbersRoute\" is missing: the robbers' quest cannot be played."); return; }
+        var driver = robbersCar.SceneObject.AddComponent<CarAutoDriver>();
+        driver.Route = chain.Points.Select(p => TownGround.OnGround(new Vector3(p.Position.X, 0, p.Position.Z))).ToArray();
+        if (robbersCar.GetComponent<MinimapMark>() is { } mark) { mark.color = Color.Hex("#E5484D"); mark.size = 15f; }
+
+        var gm = qm.SceneObject;
+        if (gm.GetComponent<AudioSource>() == null) gm.AddComponent<AudioSource>().PlayOnAwake = false;
+        var chase = gm.AddComponent<RobbersChase>();
+        chase.questM = qm;
+        chase.modes = modes;
+        chase.level = gm.GetComponent<levelobjects>();
+        chase.robbers = driver;
+        chase.drivePoint = town.Places.GetValueOrDefault("Drive_Point");
+        chase.shopPoint = town.Places.GetValueOrDefault("Cloth_ChangePoint_Level7");
+        chase.PickSound = SoundLibrary.Coin;
+        var bags = new SceneObject[5];
+        var sack = new Material("Stolen bag", Color.Hex("#B08D57"));
+        var band = new Material("Stolen bag band", Palette.SunnyYellow) { Unlit = true };
+        for (int i = 0; i < bags.Length; i++)
+        {
+            var bag = new SceneObject("StolenBag", root);
+            var m = bag.AddComponent<Model>();
+            m.AddPart("Sack", Primitives.Sphere(0.42f, 10, 8), sack, new Vector3(0, 0.4f, 0), Vector3.Zero, new Vector3(1f, 0.9f, 1f));
+            m.AddPart("Neck", Primitives.Cylinder(0.14f, 0.25f, 8), sack, new Vector3(0, 0.85f, 0));
+            m.AddPart("Band", Primitives.Torus(0.16f, 0.05f, 12, 4), band, new Vector3(0, 0.8f, 0));
+            bag.AddComponent<BlobShadow>().Radius = 0.5f;
+            var dot = bag.AddComponent<MinimapMark>();
+            dot.target = bag;
+            dot.color = Palette.SunnyYellow;
+            dot.size = 8f;
+            bag.SetActive(false);
+            bags[i] = bag;
+        }
+        chase.bags = bags;
+        chase.dropAt = [0, 1, 2, 3, 4];
     }
 
     static Color ParseColour(string text)
@@ -136,6 +239,13 @@ public static class VehiclesBuilder
             mark.target = o;
             mark.color = Color.Hex("#3FA9F5");
             mark.size = 10f;
+        }
+        if (s.Kind == "party")
+        {
+            // a ring of bunting colours on the road where the guests wait
+            var ring = new SceneObject("Ring", o);
+            ring.Transform.LocalPosition = new Vector3(0, 0.08f, 0);
+            ring.AddComponent<Model>().AddPart("Ring", Primitives.Torus(s.Radius, 0.09f, 28, 4), new Material("Party ring", Palette.Pink) { Unlit = true }, Vector3.Zero);
         }
         town.Places[s.Name] = o;
     }
@@ -240,6 +350,10 @@ public static class VehiclesBuilder
         down.SetActive(false);
         var reader = group.AddComponent<HoverButtons>();
         reader.questM = qm;
+        reader.liftOff = hoverIn;
+        var pad = group.AddComponent<PadModeSwitch>();
+        pad.modes = modes;
+        pad.doors = doors;
 
         foreach (var hero in town.Players)
         {
@@ -283,7 +397,7 @@ public static class VehiclesBuilder
 
     // ---- the flying robots --------------------------------------------------------------------------------------
 
-    static void Robots(TownContext town, Tranformation modes, Made made)
+    static void Robots(TownContext town, QuestManager qm, Tranformation modes, Made made)
     {
         var controls = Canvas("FlightControls", 3);
         var stickObject = new SceneObject(PlayerControllers.FlightStick, controls);
@@ -327,15 +441,19 @@ public static class VehiclesBuilder
             gun.AddComponent<WeaponLauncher>();
             o.AddComponent<WeaponController>();
             var flight = o.AddComponent<FlightSystem>();
-            flight.Speed = 18f;
-            flight.SpeedMax = 30f;
-            o.AddComponent<PlayerControllers>();
+            // slow enough to steer between the roofs of a small town: 12 m/s at cruise, 20 with the throttle held
+            flight.Speed = 6f;
+            flight.SpeedMax = 14f;
+            flight.SpeedYaw = 2.5f;   // and turns briskly on the keys
+            // the robot levels itself when the stick is let go, so it holds its height over the town
+            o.AddComponent<PlayerControllers>().SimpleControl = true;
             flight.RoofLanded = modes.RoofLanded;
-            foreach (var child in new[] { "Particle", "Arrow", "CamRot" })
+            foreach (var child in new[] { "Particle", "CamRot" })
             {
                 var c = new SceneObject(child, o);
                 c.SetActive(false);
             }
+            GuideArrow(o, "Arrow", qm, 1.25f).Transform.LocalPosition = new Vector3(0, 2.2f, 1.2f);
             o.SetActive(false);
             robots[i] = o;
 
@@ -354,6 +472,22 @@ public static class VehiclesBuilder
         modes.flyingRobo = robots;
         modes.Cameras = cameras;
         made.Robots = robots;
+    }
+
+    /// <summary>
+    /// The hill's landing ground of the robot's quest: flying in over the hill top brings the robot down beside the
+    /// teleporter pad, the hero steps out, and the quest is won.
+    /// </summary>
+    static void HillLanding(TownContext town, QuestManager qm, Tranformation modes)
+    {
+        if (!town.Places.TryGetValue("HillTop", out var top)) return;
+        var mark = new SceneObject("HillLandingMark", top);
+        var p = top.Transform.Position;
+        mark.Transform.Position = TownGround.OnGround(new Vector3(p.X - 4.5f, 0, p.Z - 4.5f));
+        var spot = top.AddComponent<RobotLandingSpot>();
+        spot.LandingMark = mark.Transform;
+        spot.modes = modes;
+        spot.questM = qm;
     }
 
     /// <summary>A chunky flying robot about 2 tall: a body, a head with a visor, two arms, two legs and a jet pack.</summary>
@@ -554,6 +688,7 @@ public static class VehiclesBuilder
             mount.Horsein = horseIn;
             mount.Horseout = horseOut;
             mount.StartOnFoot = true;
+            mount.rideOffer = ride.GetComponent<VirtualButton>();
             var zones = new SceneObject?[9];
             zones[0] = dismount;
             zones[7] = rideZone;
@@ -718,17 +853,28 @@ public sealed class NearOnly : Component
 }
 
 /// <summary>
-/// Reads the held rise and sink buttons into the hero's hover flight: pressed rises or sinks, released stops. In the
-/// air "Jump" rises too and "Brake" sinks (a gamepad's A and left trigger), since the hover has no use for either.
+/// Reads the held rise and sink buttons into the hero's hover flight: pressed rises or sinks, released stops. "Jump"
+/// pressed in mid-jump lifts off; in the air "Jump" rises and "Brake" sinks (a gamepad's A and left trigger), and the
+/// hero lands on touching the ground.
 /// </summary>
 public sealed class HoverButtons : Component
 {
     public QuestManager? questM;
+    /// <summary>The lift-off button: while it is shown, "Jump" pressed again in mid-jump lifts off too.</summary>
+    public SceneObject? liftOff;
 
     protected override void Update()
     {
         var hover = questM?.ActiveHero?.GetComponent<flying>();
-        if (hover == null || !hover.flying_status) return;
+        if (hover == null) return;
+        if (!hover.flying_status)
+        {
+            // jump, then jump again in the air: the hover of a gamepad (and of Space), which has no button to spare
+            if (Input.GetButtonDown("Jump") && liftOff is { ActiveInHierarchy: true }
+                && hover.GetComponent<Wobbleford.Engine.Physics.CharacterController>() is { IsGrounded: false })
+                hover.flyingin();
+            return;
+        }
         if (Input.GetButtonDown("HoverUp") || Input.GetButtonDown("Jump")) hover.ups();
         if (Input.GetButtonDown("HoverDown") || Input.GetButtonDown("Brake")) hover.dows();
         if (Input.GetButtonUp("HoverUp") || Input.GetButtonUp("HoverDown") || Input.GetButtonUp("Jump") || Input.GetButtonUp("Brake")) hover.stop();

@@ -15,7 +15,7 @@ public static partial class WorldBuilder
     /// <summary>What is said on sitting down, by the seat's name.</summary>
     static readonly Dictionary<string, string> SeatStatements = new(StringComparer.Ordinal)
     {
-        ["DirectorChairSeat"] = "Action! The first scene is in the can.",
+        ["DirectorChairSeat"] = "Scene 3 is in the can! Now step onto the star in front of the cameras.",
         ["GardenBenchSeat"] = "Ahh. The square is lovely in the sun.",
         ["SquareBench1Seat"] = "A little rest by the fountain. Lovely!",
         ["SquareBench2Seat"] = "The whole town goes by from this bench.",
@@ -177,8 +177,61 @@ public static partial class WorldBuilder
             }
         }
         Register(w, 3, "Granny's call", DialogueLines.OldKey(), success: false, nextPoint: true);
-        Register(w, 7, "The director's call", DialogueLines.FilmSet(), success: true, nextPoint: true);
+        Register(w, 7, "The director's call", DialogueLines.FilmSet(), success: true, nextPoint: true, counts: true);
+        FilmSet(w, seats.GetValueOrDefault("DirectorChairSeat"));
+        LostPet(w);
+        HomeBed(w);
     }
+
+    /// <summary>The edge of the bed on the porch of home, where the hero sits down for the night of quest 15.</summary>
+    static void HomeBed(World w)
+    {
+        if (Place(w, "Bed") is not { } bed) return;
+        // the foot of the bed, the hero looking down the street with the bed (and the camera) behind, clear of the house
+        var at = bed.Transform.Position + Vector3.Transform(new Vector3(0, 0, 1.0f), bed.Transform.Rotation);
+        var seat = Mark(bed, "BedSeat", at, bed.Transform.Rotation);
+        foreach (var hero in w.Town.Players)
+            if (hero?.GetComponent<PlayerInputControllerC>() is { } controller) controller.BedSeat = seat;
+    }
+
+    /// <summary>
+    /// Quest 7's four scenes on the film set: the director's call, the clapperboard, the director's chair and the big
+    /// scene on the star in front of the cameras. Each counts one scene when it is done, and the arrow and the map's
+    /// star move on from one to the next.
+    /// </summary>
+    static void FilmSet(World w, SceneObject? chair)
+    {
+        var zone = w.Town.EnemyZones[7];
+        if (zone == null) return;
+        var seat = chair?.GetComponent<SitPlayer>();
+        if (seat != null) { seat.Report = "Success"; seat.CountsOnCounter = true; }
+
+        // the star in the middle of the set, where both cameras look; shown once the director's chair was used
+        var middle = w.Town.Places.TryGetValue("FilmSet", out var set) ? set.Transform.Position with { Y = 0f } : new Vector3(20, 0, 32);
+        var star = new SceneObject("StageMark", zone);
+        star.Transform.Position = middle;
+        star.AddComponent<StandOnGround>().Height = 0.03f;
+        Part(star, "Star", Primitives.Cylinder(0.9f, 0.05f, 5), new Material("Stage star", Palette.SunnyYellow) { Unlit = true }, new Vector3(0, 0.03f, 0));
+        Part(star, "Rim", Primitives.Torus(1.2f, 0.06f, 20, 4), new Material("Stage ring", Palette.Snow) { Unlit = true }, new Vector3(0, 0.05f, 0));
+        var scene = star.AddComponent<StageScene>();
+        // the cameras stand to the south of the set: the hero plays towards them
+        scene.Mark = Mark(star, "StageMarkFacing", middle, Transform.FromEuler(0, 180, 0));
+        scene.PoseAnimation = PersonClips.Joy;
+        scene.Crew = [.. zone.GetComponent<TownZone>()?.People ?? []];
+        scene.Statement = "Cut! That's a wrap. What a star!";
+        scene.Report = "Success";
+        scene.CountsOnCounter = true;
+        Prompt(w, star, "Action!", Key.N, once: true, reach: 1.8f);
+        star.SetActive(false);
+        if (seat != null) seat.EnableObjects = [.. seat.EnableObjects, star];
+
+        var steps = zone.AddComponent<QuestSteps>();
+        steps.quest = 7;
+        steps.steps = [Place(w, "TalkPoint"), Place(w, "PickPoint"), chair, star];
+        steps.marker = zone.Transform.Find("Goal7")?.SceneObject;
+    }
+
+    static SceneObject? Place(World w, string name) => w.Town.Places.TryGetValue(name, out var o) ? o : null;
 
     /// <summary>Quest 3's key on a table, to be picked up once the call has sent the hero for it.</summary>
     static void KeyOnTable(World w, SceneObject parent, InteractionSpot e, Vector3 at)
@@ -207,13 +260,15 @@ public static partial class WorldBuilder
         spot.Object_on_Table = board;
         spot.Object_in_Hand = HeldByEach(w, "PropInHand");
         spot.EnableObjects = chair != null ? [chair] : [];
-        spot.Statement = "You have the clapperboard! Now take a seat in the director's chair.";
+        spot.Statement = "Scene 2: the magic clapperboard! Now take a seat in the director's chair.";
         spot.isStatement = true;
+        spot.Report = "Success";
+        spot.CountsOnCounter = true;
         Prompt(w, pickPoint, "Pick up", Key.U, once: true, reach: e.Radius);
     }
 
     /// <summary>A conversation for quest <paramref name="quest"/>, registered when that quest's zone first comes on.</summary>
-    static void Register(World w, int quest, string name, Dialogue conversation, bool success, bool nextPoint)
+    static void Register(World w, int quest, string name, Dialogue conversation, bool success, bool nextPoint, bool counts = false)
     {
         var zone = w.Town.EnemyZones[quest];
         if (zone == null) return;   // without its zone the call would be registered in every quest
@@ -221,6 +276,7 @@ public static partial class WorldBuilder
         trigger.dialogue = conversation;
         trigger.Success = success;
         trigger.NextPoint = nextPoint;
+        trigger.CountsOnCounter = counts;
     }
 
     static PhonePick Telephone(World w, SceneObject parent, string name, Vector3 at, Quaternion facing, float reach)

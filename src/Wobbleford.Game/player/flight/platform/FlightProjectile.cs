@@ -62,6 +62,7 @@ public sealed class FlightProjectile : Component
     bool missile;
     SceneObject? owner;
     DamageManager? target;
+    Rigidbody? targetBody;
     int damage;
     float speed, lifeLeft;
     string[] targetTag = [];
@@ -76,6 +77,7 @@ public sealed class FlightProjectile : Component
     public void Launch(SceneObject shooter, int hitDamage, float flightSpeed, float life, string[] tags, DamageManager? chase)
     {
         owner = shooter; damage = hitDamage; speed = flightSpeed; lifeLeft = life; targetTag = tags; target = chase;
+        targetBody = chase?.GetComponent<FlightSystem>()?.Body;
         velocity = Transform.Forward * speed;
     }
 
@@ -88,11 +90,7 @@ public sealed class FlightProjectile : Component
         var t = Transform;
         if (missile && target != null && !target.IsDead)
         {
-            var want = Vector3.Normalize(target.Transform.Position - t.Position);
-            var now = Vector3.Normalize(velocity);
-            float angle = MathF.Acos(Math.Clamp(Vector3.Dot(now, want), -1f, 1f));
-            float step = MissileTurnRate * MathF.PI / 180f * dt;
-            var dir = angle <= step ? want : Vector3.Normalize(Vector3.Lerp(now, want, step / angle));
+            var dir = TurnToward(Vector3.Normalize(velocity), LeadPoint(t.Position) - t.Position, MissileTurnRate * MathF.PI / 180f * dt);
             velocity = dir * speed;
             t.Rotation = Engine.Transform.LookRotation(dir, Vector3.UnitY);
         }
@@ -119,6 +117,40 @@ public sealed class FlightProjectile : Component
             return;
         }
         t.Position = to;
+    }
+
+    /// <summary>
+    /// Where the chased aircraft will be when the missile gets there, at its present speed: a missile that flew at
+    /// where it is now would fall in behind a crossing aircraft and pass wide of it.
+    /// </summary>
+    Vector3 LeadPoint(Vector3 from)
+    {
+        var at = target!.Transform.Position;
+        if (targetBody == null || targetBody.IsDestroyed) return at;
+        float toGo = Math.Min(Vector3.Distance(at, from) / MathF.Max(speed, 1f), 3f);
+        return at + targetBody.Velocity * toGo;
+    }
+
+    /// <summary>
+    /// <paramref name="now"/> (a unit vector) turned by at most <paramref name="step"/> radians toward <paramref name="toward"/>,
+    /// the full step whatever the angle, also when the target is straight behind.
+    /// </summary>
+    internal static Vector3 TurnToward(Vector3 now, Vector3 toward, float step)
+    {
+        float length = toward.Length();
+        if (length < 1e-5f) return now;
+        var want = toward / length;
+        float cos = Math.Clamp(Vector3.Dot(now, want), -1f, 1f);
+        float angle = MathF.Acos(cos);
+        if (angle <= step) return want;
+        var side = want - now * cos;   // the part of the wanted way across the flight
+        if (side.LengthSquared() < 1e-8f)
+        {
+            side = Vector3.Cross(now, MathF.Abs(now.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+            side = Vector3.Cross(side, now);   // straight behind: turn up (or across) to come round
+        }
+        side = Vector3.Normalize(side);
+        return Vector3.Normalize(now * MathF.Cos(step) + side * MathF.Sin(step));
     }
 
     void Burst(Vector3 at) => GetFromPool(BurstTemplate(Runtime), at, Quaternion.Identity);

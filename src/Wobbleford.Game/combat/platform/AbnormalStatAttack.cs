@@ -1,0 +1,25 @@
+using Wobbleford.Engine;
+
+namespace Wobbleford.Game.Combat.Platform;
+
+/// <summary>
+/// On an attack object: a hit that lands on a fighter may leave it in an abnormal state (0 poison, 1 silence, 2 stun,
+/// 3 web) for a while, as its status takes it (resistances apply). A bat's bite poisons, the monster's orb stuns.
+/// </summary>
+public sealed class AbnormalStatAttack : Component
+{
+    /// <summary>0 poison, 1 silence, 2 stun, 3 web.</summary>
+    public int statId;
+    /// <summary>Seconds (poison: ticks of 0.7 s).</summary>
+    public float duration = 3f;
+    /// <summary>Per cent of hits that inflict it.</summary>
+    public int chance = 100;
+
+    /// <summary>Called by the attack when it hurts <paramref name="target"/>.</summary>
+    public void Inflict(StatusC target)
+    {
+        if (target.dead || target.health <= 0) return;
+        if (chance < 100 && Runtime.Random.Range(0, 100) >= chance) return;
+        target.ApplyAbnormalStat(statId, duration);
+    }
+}
