@@ -88,6 +88,12 @@ public sealed class Input
     public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.Now && !b.Before;
     public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && !b.Now && b.Before;
 
+    /// <summary>A press of the named virtual button that something has answered: it is not seen as going down again this frame.</summary>
+    internal void TakeButtonDown(string name)
+    {
+        if (buttons.TryGetValue(name, out var b)) b.Before = b.Now;
+    }
+
     /// <summary>The host-fed stick of that name this frame, (0, 0) when none is fed.</summary>
     public Vector2 GetStick(string name) => sticks.TryGetValue(name, out var v) ? v : Vector2.Zero;
 

@@ -5,7 +5,8 @@ namespace Wobbleford.Desktop.Gamepad;
 
 /// <summary>
 /// How a gamepad plays the game: its left stick (and D-pad) pushes the movement joystick like W A S D, its
-/// buttons hold the game's named virtual buttons, and Start is the back key. Only changes are written to the
+/// buttons hold the game's named virtual buttons, Start is the back key, A also answers the panel on top (Enter),
+/// Back uses the thing at hand (eat, pick up, sit ...) and the D-pad also chooses among cards like the arrow keys. Only changes are written to the
 /// input, so a gamepad lying still leaves the keyboard, the mouse and scripts alone; a pad that goes away lets
 /// go of everything it held.
 /// </summary>
@@ -29,6 +30,13 @@ public sealed class GamepadMap
     public static readonly (PadButton pad, Key key)[] Keys =
     [
         (PadButton.Start, Key.Escape),
+        // A jumps, and answers the panel on top (its Enter button): the info box, a tip, the success panel, a level card
+        (PadButton.A, Key.Enter),
+        // the D-pad pushes the movement stick, and chooses among cards as the arrow keys do
+        (PadButton.DPadUp, Key.Up),
+        (PadButton.DPadDown, Key.Down),
+        (PadButton.DPadLeft, Key.Left),
+        (PadButton.DPadRight, Key.Right),
     ];
 
     /// <summary>Stick travel, as a share of full travel, that counts as resting (worn sticks never sit at zero).</summary>

@@ -219,7 +219,19 @@ public sealed class Interface
                     if (chosen == null || b.Transform.IsChildOf(chosen.Transform)) chosen = b;
             if (chosen != null && chosen.Click() && TypesCharacter((Key)k)) input.DropTypedText();
         }
+        // the gamepad has no letter keys: its mode button presses the button of the thing at hand first, and a press
+        // taken here does not switch the town's mode as well
+        if (input.GetButtonDown(UseButton))
+            foreach (var b in runtime.FindAll<Button>())
+                if (b.UseButton && b.started && b.IsShown && b.Interactable && ReachesTop(b))
+                {
+                    if (b.Click()) input.TakeButtonDown(UseButton);
+                    break;
+                }
     }
+
+    /// <summary>The virtual button that presses the shown button of the thing at hand (a gamepad's Back, which also switches the town's modes).</summary>
+    public const string UseButton = "Mode";
 
     static bool TypesCharacter(Key k) => k is >= Key.A and <= Key.Digit9 or Key.Space;
 

@@ -173,6 +173,8 @@ public sealed class Button : Pressable
     public UiEvent OnClick { get; } = new();
     /// <summary>The keyboard key shown in the corner of the button and that presses it.</summary>
     public Key Shortcut { get; set; }
+    /// <summary>A button of the thing at hand (eat, pick up, sit ...): the virtual button <see cref="Interface.UseButton"/> presses it too.</summary>
+    public bool UseButton { get; set; }
     public int ClickCount { get; private set; }
 
     protected override void PointerUp(Vector2 at, bool over)

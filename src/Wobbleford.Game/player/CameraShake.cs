@@ -28,13 +28,23 @@ public sealed class CameraShake : Component
         }
     }
 
+    // rolls of its own: a shaking camera never shifts the game's rolls (a fight plays out the same with or without it)
+    GameRandom? jitter;
+
     Vector3 InsideUnitSphere()
     {
-        var r = Runtime.Random;
+        var r = jitter ??= new GameRandom(Seed());
         while (true)
         {
             var p = new Vector3(r.Range(-1f, 1f), r.Range(-1f, 1f), r.Range(-1f, 1f));
             if (p.LengthSquared() <= 1f) return p;
         }
+    }
+
+    /// <summary>A seed from where the object stands: the same scene rolls the same way every time.</summary>
+    int Seed()
+    {
+        var p = Transform.Position;
+        return (int)(p.X * 7919f) ^ (int)(p.Y * 104729f) ^ (int)(p.Z * 1299709f);
     }
 }

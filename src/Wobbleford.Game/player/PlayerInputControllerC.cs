@@ -158,6 +158,7 @@ public sealed class PlayerInputControllerC : Component
         {
             questM?.showEat();
             chosenFood = o;
+            if (!foodAtHand.Contains(o)) foodAtHand.Add(o);
         }
         // by the bed of the hero's home the home pop-up offers sleep and the way home
         if (name == HomeSpot) HomePopUp?.SetActive(true);
@@ -165,7 +166,11 @@ public sealed class PlayerInputControllerC : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.CompareTag("Food")) (questM ?? FindFirst<QuestManager>())?.hideEat();
+        if (other.SceneObject.CompareTag("Food"))
+        {
+            foodAtHand.Remove(other.SceneObject);
+            if (!OfferFoodAtHand()) (questM ?? FindFirst<QuestManager>())?.hideEat();
+        }
         if (other.SceneObject.Name == HomeSpot) HomePopUp?.SetActive(false);
     }
 
@@ -257,10 +262,25 @@ public sealed class PlayerInputControllerC : Component
                 // the counter of the quest shows the pieces eaten, so the player sees each one count
                 questM.AddObject();
             }
+            foodAtHand.Remove(chosenFood);
             Destroy(chosenFood);
             chosenFood = null;
+            // the food laid out beside it is still at hand: the eat button comes back for the next piece
+            OfferFoodAtHand();
         }
         HealthBar("increaseHealth", 40);
+    }
+
+    /// <summary>The food whose volumes the hero stands in, so that eating one piece of a plate of several offers the next.</summary>
+    readonly List<SceneObject> foodAtHand = new();
+
+    bool OfferFoodAtHand()
+    {
+        foodAtHand.RemoveAll(f => f.IsDestroyed || !f.ActiveInHierarchy);
+        if (foodAtHand.Count == 0) return false;
+        chosenFood = foodAtHand[^1];
+        (questM ?? FindFirst<QuestManager>())?.showEat();
+        return true;
     }
 
     void HealthBar(string operation, int amount)

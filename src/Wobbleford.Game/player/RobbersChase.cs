@@ -58,11 +58,13 @@ public sealed class RobbersChase : Component
                 if (!q.KeepTimming) return;
                 Now = Stage.ToDrivePoint;
                 q.carMission = true;
+                // the robbers' car is theirs: it is not offered to the hero
+                if (robbers != null) robbers.SceneObject.Tag = "Untagged";
                 level?.Execute();
                 Point(drivePoint?.Transform);
                 break;
             case Stage.ToDrivePoint:
-                if (Driven() is { } car && drivePoint != null && FlatDistance(car.Transform.Position, drivePoint.Transform.Position) < StartReach)
+                if (Driven() is { } car && car != robbers?.SceneObject && drivePoint != null && FlatDistance(car.Transform.Position, drivePoint.Transform.Position) < StartReach)
                 {
                     Now = Stage.Chase;
                     drivePoint.SetActive(false);

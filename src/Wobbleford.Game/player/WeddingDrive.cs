@@ -34,6 +34,7 @@ public sealed class WeddingDrive : Component
     public string BoardNotice = "The couple are in! Drive them to the party.";
 
     public enum Stage { Waiting, Boarding, ToParty, Arrived }
+    Transform? arrowAt;
     public Stage Now { get; private set; }
 
     protected override void Start()
@@ -56,10 +57,13 @@ public sealed class WeddingDrive : Component
                 // the couple make straight for the car point (their walk's first leg ends there)
                 foreach (var c in couple)
                     if (c?.GetComponent<Combat.patrolling>() is { } walker && carPoint != null) walker.Target = carPoint.Transform;
-                if (car != null) q.setArrowDirection(car.Transform);
                 break;
             case Stage.Boarding:
-                if (!AtTheWheel() || carPoint == null || car == null) return;
+                if (carPoint == null || car == null) return;
+                // the arrow leads to the car, and once the hero is at its wheel, to where the couple wait
+                var lead = AtTheWheel() ? carPoint.Transform : car.Transform;
+                if (lead != arrowAt) { arrowAt = lead; q.setArrowDirection(lead); }
+                if (!AtTheWheel()) return;
                 if (Flat(car.Transform.Position - carPoint.Transform.Position) > CarReach) return;
                 foreach (var c in couple)
                     if (c != null && c.ActiveInHierarchy && Flat(c.Transform.Position - carPoint.Transform.Position) > BoardReach) return;

@@ -196,6 +196,20 @@ public class AdventureFightTests
     }
 
     [Fact]
+    public void The_bats_flutter_about_the_old_house_in_quest_three_only_and_fly_with_their_own_clips()
+    {
+        var key = new AdventureFight(3);
+        var bats = key.Alive("Bat");
+        Assert.Equal(2, bats.Count);
+        var yard = key.Manager.ZoneEnimies[3]!.Transform.Position;   // beside the old house
+        Assert.All(bats, b => Assert.True(Vector3.Distance(b.Transform.Position, yard) < 9f, $"{b.Transform.Position} from {yard}"));
+        var clips = bats[0].GetComponent<Wobbleford.Engine.Animation.ClipPlayer>()!;
+        Assert.All(new[] { "idle", "walk", "run", "attack", "hit", "die" }, c => Assert.True(clips.HasClip(c), c));
+        Assert.Equal(Wobbleford.Game.Combat.CombatTags.Enemy, bats[0].Tag);
+        Assert.Empty(new AdventureFight(2).Alive("Bat"));
+    }
+
+    [Fact]
     public void The_monster_waits_in_its_zone_in_quest_four_only()
     {
         var big = new AdventureFight(4);

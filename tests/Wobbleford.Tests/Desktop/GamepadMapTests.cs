@@ -23,6 +23,7 @@ public class GamepadMapTests
     [InlineData(PadButton.Y, "Fire2")]
     [InlineData(PadButton.B, "Fire3")]
     [InlineData(PadButton.RightTrigger, "WaterShoot")]
+    [InlineData(PadButton.Back, "Mode")]
     public void A_pad_button_holds_its_virtual_button_while_held(PadButton pad, string button)
     {
         Frame(new PadState(Vector2.Zero, pad));
@@ -37,20 +38,25 @@ public class GamepadMapTests
     [Fact]
     public void Every_mapped_name_is_distinct_and_the_face_buttons_and_shoulders_are_all_mapped()
     {
+        // a pad button holds at most one virtual button and stands for at most one key (A: Jump, and Enter on a panel)
+        Assert.Equal(GamepadMap.Buttons.Length, GamepadMap.Buttons.Select(b => b.pad).Distinct().Count());
+        Assert.Equal(GamepadMap.Keys.Length, GamepadMap.Keys.Select(k => k.pad).Distinct().Count());
         var pads = GamepadMap.Buttons.Select(b => b.pad).Concat(GamepadMap.Keys.Select(k => k.pad)).ToList();
-        Assert.Equal(pads.Count, pads.Distinct().Count());
         Assert.Equal(GamepadMap.Buttons.Length, GamepadMap.Buttons.Select(b => b.button).Distinct().Count());
         foreach (var b in new[] { PadButton.A, PadButton.B, PadButton.X, PadButton.Y, PadButton.LeftShoulder, PadButton.RightShoulder, PadButton.Start })
             Assert.Contains(b, pads);
     }
 
-    [Fact]
-    public void Start_is_the_back_key()
+    [Theory]
+    [InlineData(PadButton.Start, Key.Escape)]
+    [InlineData(PadButton.A, Key.Enter)]
+    [InlineData(PadButton.DPadLeft, Key.Left)]
+    public void A_pad_button_stands_for_its_key(PadButton pad, Key key)
     {
-        Frame(new PadState(Vector2.Zero, PadButton.Start));
-        Assert.True(Input.GetKeyDown(Key.Escape));
+        Frame(new PadState(Vector2.Zero, pad));
+        Assert.True(Input.GetKeyDown(key));
         Frame(new PadState(Vector2.Zero));
-        Assert.True(Input.GetKeyUp(Key.Escape));
+        Assert.True(Input.GetKeyUp(key));
     }
 
     [Fact]

@@ -56,6 +56,7 @@ public class QuestSetupTests
         Assert.Null(town.Host.FindShownButton("InfoOk"));
         town.Seconds(2.1);
         Assert.NotNull(town.Host.FindShownButton("InfoOk"));
+        town.Seconds(4);   // a long statement is still being typed when the OK shows
         Assert.Equal(town.Catalogue.quest, town.Find("Statement")!.GetComponent<Wobbleford.Engine.UI.Text>()!.Value);
         town.StartQuest();
         Assert.Equal("Player", town.Hero.Tag);

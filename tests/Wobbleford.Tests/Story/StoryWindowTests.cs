@@ -118,16 +118,16 @@ public class StoryWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
         at 15.5 quit
         """;
 
-    // the wedding: sit in the white car, wait for the couple to get in, drive west to the party
+    // the hero sits in the wedding car beside it, the couple get in, and the drive west to the party starts the scene
     const string Wedding = """
         at 6.5 tap InfoOk
         at 7.5 tap DriveButton
         at 12.5 joystick DriveStick 0 0.35 3.6
-        at 17.3 screenshot 00-flash.png
-        at 17.7 screenshot 00-flash2.png
+        at 17.1 screenshot 00-flash.png
+        at 17.5 screenshot 00-flash2.png
         at 18.6 screenshot 01-car.png
-        at 19.6 screenshot 02-text.png
-        at 20 quit
+        at 19.9 screenshot 02-text.png
+        at 20.3 quit
         """;
 
     // quest 1's shop: turn to the changing point beside the start and walk in

@@ -56,12 +56,11 @@ public class TownCutsceneTests
         var game = new Adventure(quest);
         Assert.Equal(1, game.Left("Success"));
         Assert.NotNull(game.Runtime.Find("JumpButton"));
-        // the second shop opens at the level's second step (after the robbers' stop)
-        if (quest == 6)
+        // the second shop opens once the robbers have been followed to their stop
+        if (game.Manager.GetComponent<Wobbleford.Game.Player.RobbersChase>() is { } chase && quest == chase.Quest)
         {
-            var level = game.Runtime.FindFirst<levelobjects>(true)!;
-            level.Execute();
-            level.Execute();
+            Assert.False(game.Place(place).ActiveInHierarchy, "the second shop waits for the chase");
+            chase.Arrived();
         }
         game.WalkInto(game.Place(place));
         Assert.True(game.Runtime.Find("WhiteScreen") != null);
@@ -109,10 +108,11 @@ public class TownCutsceneTests
         Assert.All(crowd, a => Assert.True(a!.GetBool("Clap")));   // they go on clapping
     }
 
+    // the wedding's drive to the party is played in Vehicles/VehicleQuestTests: here its send-off starts as the car arrives
     [Theory]
     [InlineData(9, "PartyPoint", 4.3)]
     [InlineData(11, "GiftPoint", 1.3)]
-    public void The_wedding_car_and_the_gift_win_their_quests(int quest, string place, double seconds)
+    public void The_wedding_send_off_and_the_gift_win_their_quests_with_the_town_buttons_cleared(int quest, string place, double seconds)
     {
         var game = new Adventure(quest);
         // the wedding starts as the couple's car arrives at the party; the gift as the hero reaches it

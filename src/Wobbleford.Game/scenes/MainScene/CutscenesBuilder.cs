@@ -51,9 +51,13 @@ public static class CutscenesBuilder
         foreach (var (name, quest, outfit, colour) in new[] { ("Cloth_ChangePoint", ClothesQuest, "ShopOutfit", Palette.CoralRed), ("Cloth_ChangePoint_Level7", SecondClothesQuest, "SecondShopOutfit", Palette.PondBlue) })
             if (P(name) is { } spot)
             {
-                foreach (var model in heroModels) if (model != null) HeroKit.AddOutfit(model, outfit, colour);
                 var change = spot.AddComponent<ChangeCloth>();
-                change.Dress = () => { foreach (var model in heroModels) model?.SetSkin(outfit); };
+                // the first shop's errand dresses the hero in its own suit (ShopQuestBuilder)
+                if (quest != ClothesQuest)
+                {
+                    foreach (var model in heroModels) if (model != null) HeroKit.AddOutfit(model, outfit, colour);
+                    change.Dress = () => { foreach (var model in heroModels) model?.SetSkin(outfit); };
+                }
                 change.QuestM = qm;
                 change.WhiteScreen = white;
                 // the hero steps out in front of the shop: the second shop faces south, so its street side is the other way

@@ -18,5 +18,6 @@ public static class MainSceneScene
         WorldBuilder.Build(scene, town);
         CutscenesBuilder.Build(scene, town);
         TownUtilitiesBuilder.Build(scene, town);
+        ShopQuestBuilder.Build(scene, town);
     }
 }

@@ -35,11 +35,12 @@ static class QuestHud
         qm.Pause.SetActive(false);
         qm.info.SetActive(false);
 
-        var eat = Button(canvas, "EatButton", "", BottomRight, new Vector2(-240, -180), new Vector2(130, 130), () =>
+        var eat = Button(canvas, "EatButton", "", BottomRight, new Vector2(-490, -205), new Vector2(130, 130), () =>
         {
             var hero = qm.ActiveHero?.GetComponent<PlayerInputControllerC>() ?? Runtime.Current.FindFirst<PlayerInputControllerC>();
             hero?.EatFood();
         }, Coral, Key.E);
+        eat.UseButton = true;   // a gamepad's use button eats
         eat.GetComponentInChildren<Text>()!.SceneObject.SetActive(false);
         var eatIcon = new SceneObject("Icon", eat.SceneObject).AddComponent<Image>();
         eatIcon.Place(Middle, new Vector2(0, -12), new Vector2(72, 72));

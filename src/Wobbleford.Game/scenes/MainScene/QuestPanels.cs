@@ -94,6 +94,7 @@ static class QuestPanels
         popup.playerList = [.. spine.Town.Players, null, null, null];
         Label(popupObject, "Title", "Home sweet home", 26, TopLeft, new Vector2(20, 8), new Vector2(300, 34), Coral, align: TextAlign.Left);
         popup.sleepWakeUpButton = Button(popupObject, "Sleep", "Sleep", BottomLeft, new Vector2(20, -14), new Vector2(200, 64), popup.SleepWakeUp, Pond, Key.Z);
+        popup.sleepWakeUpButton.UseButton = true;   // a gamepad's use button sleeps
         popup.leaveCallButton = Button(popupObject, "CallMate", "Call", Bottom, new Vector2(0, -14), new Vector2(200, 64), popup.LeaveCallMate, Sun, Key.C);
         Button(popupObject, "GoHome", "Go home", BottomRight, new Vector2(-20, -14), new Vector2(200, 64), popup.AskHome, Coral, Key.H);
         popupObject.SetActive(false);
@@ -209,8 +210,8 @@ static class QuestPanels
 
     static readonly (string title, string body)[] Pages =
     [
-        ("Walk around", "Drag the round pad at the bottom left to walk,\nor use W A S D or the arrow keys.\nPush it all the way to run."),
-        ("Jump", "Press the Jump button at the bottom right,\nor the Space key, to hop over things."),
+        ("Walk around", "Drag the round pad at the bottom left to walk,\nor use W A S D, the arrows or a gamepad's stick.\nThe Run button (Shift) switches to running."),
+        ("Jump", "Press the Jump button at the bottom right,\nthe Space key or a gamepad's A, to hop over things."),
         ("Find your way", "The red arrow over your head and the star\non the map show where your quest leads.\nThe clock shows the time you have left."),
     ];
 

@@ -18,7 +18,7 @@ static class QuestWorld
     /// <summary>Where each quest leads, by the town's place names (the first that the town has).</summary>
     static readonly string[][] GoalPlaces =
     [
-        ["PondFinish", "Pond"], ["MeatStall", "Shop"], ["Zone2"], ["KeyPoint", "OldHouse"], ["Zone4"], ["Zone5"], ["Drive_Point", "Garage"],
+        ["PondFinish", "Pond"], ["Cloth_ChangePoint", "Shop"], ["Zone2"], ["KeyPoint", "OldHouse"], ["Zone4"], ["Zone5"], ["Drive_Point", "Garage"],
         ["TalkPoint", "FilmSet"], ["BirthdayGarden", "Zone8"], ["Zone9"], ["Zone10"], ["GiftPoint", "Zone11"], ["Destination", "Zone12"],
         ["Zone13"], ["HillTop", "Zone14"], ["SleepPoint", "HeroHome", "Zone15"],
     ];

@@ -68,6 +68,7 @@ public static partial class WorldBuilder
     static SceneObject SpotButton(WorldInterface ui, string name, string caption, Key key, Action press)
     {
         var b = Button(ui.SpotButtons, name, caption, Bottom, new Vector2(0, -130), new Vector2(240, 72), press, Sun, key);
+        b.UseButton = true;   // a gamepad's use button
         b.SceneObject.SetActive(false);
         return b.SceneObject;
     }

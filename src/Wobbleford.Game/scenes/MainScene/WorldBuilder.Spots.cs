@@ -205,14 +205,16 @@ public static partial class WorldBuilder
         if (zone == null) return;
         var seat = chair?.GetComponent<SitPlayer>();
         if (seat != null) { seat.Report = "Success"; seat.CountsOnCounter = true; }
+        // the chair's scene is played once: its button does not come back when the hero gets up
+        if (chair?.GetComponent<SpotPrompt>() is { } sit) sit.Once = true;
 
         // the star in the middle of the set, where both cameras look; shown once the director's chair was used
         var middle = w.Town.Places.TryGetValue("FilmSet", out var set) ? set.Transform.Position with { Y = 0f } : new Vector3(20, 0, 32);
         var star = new SceneObject("StageMark", zone);
         star.Transform.Position = middle;
         star.AddComponent<StandOnGround>().Height = 0.03f;
-        Part(star, "Star", Primitives.Cylinder(0.9f, 0.05f, 5), new Material("Stage star", Palette.SunnyYellow) { Unlit = true }, new Vector3(0, 0.03f, 0));
-        Part(star, "Rim", Primitives.Torus(1.2f, 0.06f, 20, 4), new Material("Stage ring", Palette.Snow) { Unlit = true }, new Vector3(0, 0.05f, 0));
+        Part(star, "Star", Primitives.Cylinder(0.9f, 0.05f, 5), new Material("Stage star", Palette.SunnyYellow) { Unlit = true }, new Vector3(0, 0.12f, 0));
+        Part(star, "Rim", Primitives.Torus(1.2f, 0.06f, 20, 4), new Material("Stage ring", Palette.Snow) { Unlit = true }, new Vector3(0, 0.14f, 0));
         var scene = star.AddComponent<StageScene>();
         // the cameras stand to the south of the set: the hero plays towards them
         scene.Mark = Mark(star, "StageMarkFacing", middle, Transform.FromEuler(0, 180, 0));
