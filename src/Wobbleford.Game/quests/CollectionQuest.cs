@@ -5,7 +5,7 @@ namespace Wobbleford.Game.Quests;
 
 /// <summary>
 /// The meat trail of the birthday quest: one piece of meat lies at a time; collecting it places the next one at the
-/// next place and points the guidance arrow there. After the last place nothing more appears.
+/// next place and points the guidance arrow there. After the last piece the level's next point appears (the cake).
 /// </summary>
 public sealed class CollectionQuest : Component
 {
@@ -25,6 +25,7 @@ public sealed class CollectionQuest : Component
     {
         yield return new WaitForSeconds(1f);
         counter = 0;
+        done = false;
         if (positions.Length == 0)
         {
             Log.Warning("The meat trail has no places to put meat.");
@@ -39,10 +40,26 @@ public sealed class CollectionQuest : Component
     public void gotOne(SceneObject obj)
     {
         Destroy(obj);
-        if (counter >= positions.Length) return;
+        if (counter >= positions.Length)
+        {
+            if (!done) TrailDone();
+            return;
+        }
         Place(counter);
         Manager()?.setArrowDirection(positions[counter]);
         counter += 1;
+    }
+
+    bool done;
+
+    /// <summary>The last piece is in: the level's next point (the kid and the cake) appears, and the arrow points to the cake.</summary>
+    void TrailDone()
+    {
+        done = true;
+        var level = GetComponent<levelobjects>() ?? FindFirst<levelobjects>();
+        if (level == null) return;
+        level.Execute();
+        if (level.CutCakePoint != null) Manager()?.setArrowDirection(level.CutCakePoint.Transform);
     }
 
     void Place(int index)

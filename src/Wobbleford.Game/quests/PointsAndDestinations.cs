@@ -38,6 +38,8 @@ public sealed class PointsAndDestinations : Component
         if (questId != 12) yield break;
         if (player != null) Destroy(player);
         Prefs.SetInt(PrefKeys.Quest, 13);
+        // the level selection opens the next level too, as after any won quest: leaving during the story keeps it
+        if (Prefs.GetInt(PrefKeys.SavedQuest) < 13) Prefs.SetInt(PrefKeys.SavedQuest, 13);
         Prefs.SetString(PrefKeys.Scene, SceneNames.CutScene);
         Scenes.Load(SceneNames.Loading);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wobbleford.Engine;
 using Wobbleford.Engine.Animation;
+using Wobbleford.Engine.Layout;
 using Wobbleford.Engine.Models;
 using Wobbleford.Engine.Physics;
 using Wobbleford.Engine.Rendering;
@@ -13,23 +14,33 @@ namespace Wobbleford.Game.Scenes;
 
 /// <summary>
 /// The story scene "CutScene": a small city, a laboratory and a training yard, staged as six shots for the story
-/// player, with the caption panel and Skip. Each shot's actors stand at its own corner of the set.
+/// player, with the caption panel and Skip. Where everything stands comes from <see cref="SetFile"/>: each shot's
+/// corner of the set, its camera, look point and seconds, and its actors in the order the story moves them. A bad
+/// entry is reported and left out; a missing shot is an empty view of the set, so the story still runs its course.
 /// </summary>
 public static class CutSceneScene
 {
-    /// <summary>Seconds each shot lasts, in order.</summary>
-    public static readonly float[] ShotTimes = [5f, 6f, 5f, 6f, 5f, 4f];
+    public const string SetFile = "story/set.json";
+    public const int ShotCount = 6;
 
-    // the corners of the set where the shots are staged
-    static readonly Vector3 City = new(0, 0, 0), Street = new(60, 0, 0), Lab = new(-60, 0, 0), Yard = new(0, 0, 60), Stage = new(60, 0, 60), Hill = new(-60, 0, 60);
+    /// <summary>Seconds each shot lasts, in order, as the set gives them.</summary>
+    public static float[] ShotTimes => [.. Enumerable.Range(0, ShotCount).Select(i => ShotEntry(SceneLayout.LoadContent(SetFile), i)?.Number("time", DefaultShotSeconds) ?? DefaultShotSeconds)];
 
-    public static void Build(Scene scene)
+    const float DefaultShotSeconds = 5f;
+
+    static LayoutObject? ShotEntry(SceneLayout layout, int shot) =>
+        layout.ObjectsOfKind("shot").FirstOrDefault(e => { try { return e.Integer("shot", -1) == shot; } catch (LayoutException) { return false; } });
+
+    public static void Build(Scene scene) => Build(SceneLayout.LoadContent(SetFile));
+
+    /// <summary>Builds the story scene on <paramref name="layout"/>.</summary>
+    public static void Build(SceneLayout layout)
     {
         RenderSettings.Current.Sky = SkyPresets.Sunny;
+        var log = Runtime.Current.Log;
+        layout.Report(log);
+
         var world = new SceneObject("StorySet");
-        var sun = new SceneObject("Sun", world);
-        sun.Transform.Rotation = Transform.FromEuler(50f, 150f, 0f);
-        sun.AddComponent<Light>().Intensity = 1.1f;
         var ground = new SceneObject("Ground", world);
         ground.AddComponent<Model>().AddPart("Grass", Primitives.Box(new Vector3(240f, 0.2f, 200f)), new Material("Story Grass", Palette.GrassGreen), new Vector3(0, -0.1f, 30f));
         var floor = ground.AddComponent<BoxCollider>();
@@ -38,27 +49,62 @@ public static class CutSceneScene
 
         var camera = new SceneObject("StoryCamera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>().FieldOfView = 50f;
-        var multiCam = new SceneObject("MultiCam");
-        for (int i = 0; i < 3; i++)
-        {
-            var child = new SceneObject($"MultiCam{i}", multiCam);
-            child.Transform.Position = Yard + new Vector3(0, 2.2f, -6f);
-            if (i == 2) child.AddComponent<Camera>().FieldOfView = 50f;
-        }
-        multiCam.SetActive(false);
+        SceneObject? multiCam = null;
 
         var story = new SceneObject("StoryPlayer").AddComponent<StoryScene>();
+        var records = new StoryScene.Scenes?[ShotCount];
+        var groups = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        foreach (var e in layout.Objects)
+        {
+            try
+            {
+                var parent = e.Parent == null ? world : groups.GetValueOrDefault(e.Parent)
+                    ?? throw e.Fail("parent", $"names \"{e.Parent}\", which is no shot of the set");
+                switch (e.Kind)
+                {
+                    case "sun":
+                        var sun = e.Place(world);
+                        sun.AddComponent<Light>().Intensity = e.Number("intensity", 1f);
+                        break;
+                    case "shot":
+                        int n = e.Integer("shot", -1);
+                        if (n < 0 || n >= ShotCount) throw e.Fail("values.shot", $"must be a shot number from 0 to {ShotCount - 1}");
+                        var actors = e.Place(world);
+                        groups[e.Name] = actors;
+                        records[n] = Shot(e.Name, actors, At(world, $"Cam{n}", actors.Transform.Position + e.Vector("camera", new Vector3(0, 2f, -8f))),
+                            At(world, $"Look{n}", actors.Transform.Position + e.Vector("look", new Vector3(0, 1f, 0))), e.Number("time", DefaultShotSeconds));
+                        break;
+                    case "person": Person(e, parent); break;
+                    case "hero": Hero(e, parent); break;
+                    case "tree": ModelLibrary.Tree(e.Place(parent), e.Number("height", 3f)); break;
+                    case "car": Car(e, parent); break;
+                    case "houses": Houses(world, e.Position, e.Integer("count", 5), e.Number("radius", 6f), e.Integer("seed", 0)); break;
+                    case "street": StreetRows(world, e.Position, e.Integer("perSide", 4)); break;
+                    case "laboratory": Laboratory(e.Place(parent)); break;
+                    case "targets": Targets(e.Place(parent)); break;
+                    case "podium": Podium(e.Place(parent)); break;
+                    case "orbit": multiCam = OrbitRig(e); break;
+                    default: throw e.Fail("kind", $"\"{e.Kind}\" is nothing the story's set can make");
+                }
+            }
+            catch (LayoutException problem) { log.Warning(problem.Message); }
+        }
+        for (int i = 0; i < ShotCount; i++)
+            if (records[i] == null)
+            {
+                log.Warning($"{SetFile} has no shot {i}: the story shows the empty set for it.");
+                var empty = At(world, $"Shot{i}", Vector3.Zero);
+                records[i] = Shot($"Shot{i}", empty, At(world, $"Cam{i}", new Vector3(0, 6f, -30f)), At(world, $"Look{i}", new Vector3(0, 1f, 0)), DefaultShotSeconds);
+            }
+        if (multiCam == null)
+        {
+            log.Warning($"{SetFile} has no circling camera rig (kind \"orbit\"): the training shot circles from the set's middle.");
+            multiCam = OrbitRig(new LayoutObject { File = SetFile, Where = "(default rig)", Name = "MultiCam", Position = new Vector3(0, 2.2f, 0) });
+        }
+
         story.Camera = camera;
         story.multiCam = multiCam;
-        story.SceneNum =
-        [
-            Shot("TheCity", CityShot(world), At(world, "Cam0", City + new Vector3(0, 9f, -34f)), At(world, "Look0", City + new Vector3(0, 2f, 30f)), ShotTimes[0]),
-            Shot("Crime", StreetShot(world), At(world, "Cam1", Street + new Vector3(0, 2.4f, -9f)), At(world, "Look1", Street + new Vector3(0, 1.2f, 0)), ShotTimes[1]),
-            Shot("Laboratory", LabShot(world), At(world, "Cam2", Lab + new Vector3(0, 2f, -6.5f)), At(world, "Look2", Lab + new Vector3(0, 1.3f, 0)), ShotTimes[2]),
-            Shot("Training", YardShot(world), At(world, "Cam3", Yard + new Vector3(0, 2.2f, -7f)), At(world, "Look3", Yard + new Vector3(0, 1.2f, 0)), ShotTimes[3]),
-            Shot("Applause", StageShot(world), At(world, "Cam4", Stage + new Vector3(0, 4.6f, -10f)), At(world, "Look4", Stage + new Vector3(0, 0.8f, 1f)), ShotTimes[4]),
-            Shot("Peace", HillShot(world), At(world, "Cam5", Hill + new Vector3(-2.5f, 2.2f, -5f)), At(world, "Look5", Hill + new Vector3(0, 1.6f, 12f)), ShotTimes[5]),
-        ];
+        story.SceneNum = [.. records.Select(r => r!)];
         story.panel = CaptionCanvas(story);
     }
 
@@ -72,6 +118,20 @@ public static class CutSceneScene
         return o;
     }
 
+    /// <summary>The second camera rig of the training shot: three children at the rig's place, the third a camera.</summary>
+    static SceneObject OrbitRig(LayoutObject e)
+    {
+        var multiCam = new SceneObject(e.Name);
+        for (int i = 0; i < 3; i++)
+        {
+            var child = new SceneObject($"MultiCam{i}", multiCam);
+            child.Transform.Position = e.Position;
+            if (i == 2) child.AddComponent<Camera>().FieldOfView = 50f;
+        }
+        multiCam.SetActive(false);
+        return multiCam;
+    }
+
     static Image CaptionCanvas(StoryScene story)
     {
         var canvas = Canvas("StoryCanvas");
@@ -81,44 +141,40 @@ public static class CutSceneScene
         return panel.GetComponent<Image>()!;
     }
 
-    // ---- the shots' actors: children in the order the story player moves them ----
+    // ---- the set's pieces, each made from its entry ----
 
-    static SceneObject Group(SceneObject world, string name, Vector3 at)
+    static SceneObject Person(LayoutObject e, SceneObject parent)
     {
-        var o = new SceneObject(name, world);
-        o.Transform.Position = at;
-        return o;
-    }
-
-    static SceneObject Person(SceneObject parent, string name, Vector3 local, float facing, bool female, int skin, bool walker = false)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = local;
-        o.Transform.Rotation = Transform.FromEuler(0, facing, 0);
-        var model = female ? ModelLibrary.Female(o) : ModelLibrary.Male(o);
-        model.SetSkin(skin);
+        var o = e.Place(parent);
+        var model = e.Flag("female", false) ? ModelLibrary.Female(o) : ModelLibrary.Male(o);
+        model.SetSkin(e.Integer("skin", 0));
         var animator = o.AddComponent<Animator>();
         animator.Controller = PersonClips.CreateController();
         animator.Model = model;
         o.AddComponent<BlobShadow>().Radius = 0.45f;
-        if (walker)
-        {
-            var body = o.AddComponent<CharacterController>();
-            body.Radius = 0.35f;
-            body.Height = 1.8f;
-            body.Center = new Vector3(0, 0.92f, 0);
-        }
+        if (e.Flag("walker", false)) Body(o);
+        if (e.Flag("walk", false)) animator.SetBool("walk", true);
+        if (e.Flag("clap", false)) animator.SetBool("Clap", true);
+        if (e.Flag("shoots", false)) StoryClips.Add(animator, StoryClips.Shoot);
+        // an actor that acts on its own (the bruiser who stomps down the street)
+        if (e.Flag("acts", false)) o.AddComponent<ActionScene>();
         return o;
     }
 
-    static SceneObject Hero(SceneObject parent, string name, Vector3 local, float facing, bool jetPack)
+    static void Body(SceneObject o)
     {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = local;
-        o.Transform.Rotation = Transform.FromEuler(0, facing, 0);
+        var body = o.AddComponent<CharacterController>();
+        body.Radius = 0.35f;
+        body.Height = 1.8f;
+        body.Center = new Vector3(0, 0.92f, 0);
+    }
+
+    static SceneObject Hero(LayoutObject e, SceneObject parent)
+    {
+        var o = e.Place(parent);
         var model = HeroKit.Build(o, 0);
         HeroKit.Wear(model, 5);
-        if (jetPack)
+        if (e.Flag("jetPack", false))
         {
             var steel = new Material("JetPack", Palette.SoftGrey) { Smoothness = 0.7f, Rim = 0.4f };
             model.AddPart("JetPack", Primitives.Box(new Vector3(0.42f, 0.5f, 0.22f), 0.06f, 1), steel, new Vector3(0, 1.25f, -0.26f));
@@ -128,13 +184,23 @@ public static class CutSceneScene
         }
         o.GetComponent<Animator>()!.Model = model;
         o.AddComponent<BlobShadow>().Radius = 0.45f;
-        var body = o.AddComponent<CharacterController>();
-        body.Radius = 0.35f;
-        body.Height = 1.8f;
-        body.Center = new Vector3(0, 0.92f, 0);
+        Body(o);
         return o;
     }
 
+    /// <summary>A parked car that a shove can push: a box body with a rigid body.</summary>
+    static void Car(LayoutObject e, SceneObject parent)
+    {
+        var car = e.Place(parent);
+        var colour = e.Text("color", "coral") switch { "navy" => Palette.Navy, "snow" => Palette.Snow, "yellow" => Palette.SunnyYellow, _ => Palette.CoralRed };
+        ModelLibrary.Car(car, colour);
+        car.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 1.2f);
+        car.AddComponent<Rigidbody>().Mass = e.Number("mass", 2f);
+    }
+
+    static readonly Color[] Walls = [Palette.Cream, Palette.Pink, Palette.Brick, Palette.Glass, Palette.SunnyYellow];
+
+    /// <summary>A ring of houses facing its middle.</summary>
     static void Houses(SceneObject parent, Vector3 centre, int count, float radius, int seed)
     {
         for (int i = 0; i < count; i++)
@@ -143,15 +209,13 @@ public static class CutSceneScene
             var house = new SceneObject($"House{i}", parent);
             house.Transform.Position = centre + new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius);
             house.Transform.LookAt(new Vector3(centre.X, 0, centre.Z));
-            Color[] walls = [Palette.Cream, Palette.Pink, Palette.Brick, Palette.Glass, Palette.SunnyYellow];
-            ModelLibrary.House(house, walls[(i + seed) % walls.Length], i % 2 == 0 ? Palette.CoralRed : Palette.Navy);
+            ModelLibrary.House(house, Walls[(i + seed) % Walls.Length], i % 2 == 0 ? Palette.CoralRed : Palette.Navy);
         }
     }
 
     /// <summary>Two rows of houses facing each other along a street that runs away from the camera.</summary>
     static void StreetRows(SceneObject world, Vector3 start, int perSide)
     {
-        Color[] walls = [Palette.Cream, Palette.Pink, Palette.Brick, Palette.Glass, Palette.SunnyYellow];
         for (int i = 0; i < perSide * 2; i++)
         {
             int row = i / 2;
@@ -159,53 +223,13 @@ public static class CutSceneScene
             var house = new SceneObject($"StreetHouse{i}", world);
             house.Transform.Position = start + new Vector3(side * 8f, 0, 8f + row * 8f);
             house.Transform.LookAt(house.Transform.Position + new Vector3(-side, 0, 0));
-            ModelLibrary.House(house, walls[i % walls.Length], i % 3 == 0 ? Palette.Navy : Palette.CoralRed);
+            ModelLibrary.House(house, Walls[i % Walls.Length], i % 3 == 0 ? Palette.Navy : Palette.CoralRed);
         }
     }
 
-    static SceneObject CityShot(SceneObject world)
+    /// <summary>The laboratory's room: floor, back wall, the glass tube the hero stands in, a desk.</summary>
+    static void Laboratory(SceneObject lab)
     {
-        StreetRows(world, City, 6);
-        var actors = Group(world, "CityActors", City);
-        for (int i = 0; i < 6; i++)
-            Person(actors, $"Citizen{i}", new Vector3(-6f + i * 2.4f, 0, 14f + (i % 2) * 5f), 180f + i * 25f, i % 2 == 1, i % 3);
-        for (int i = 0; i < 4; i++)
-        {
-            var tree = new SceneObject($"CityTree{i}", actors);
-            tree.Transform.LocalPosition = new Vector3(i % 2 == 0 ? -9f : 9f, 0, 4f + i * 6f);
-            ModelLibrary.Tree(tree, 3.2f);
-        }
-        return actors;
-    }
-
-    static SceneObject StreetShot(SceneObject world)
-    {
-        Houses(world, Street + new Vector3(0, 0, 16f), 5, 6f, 2);
-        var actors = Group(world, "StreetActors", Street);
-        var boss = Person(actors, "Gangster", new Vector3(1.5f, 0, 0.5f), 270f, false, 2, walker: true);
-        boss.Transform.LocalScale = new Vector3(1.1f);
-        Person(actors, "Citizen", new Vector3(-2.5f, 0, 1f), 90f, true, 0, walker: true);
-        Person(actors, "Officer", new Vector3(-1.2f, 0, -0.6f), 90f, false, 1, walker: true);
-        foreach (var a in actors.GetComponentsInChildren<Animator>()) a.SetBool("walk", true);
-        // the gang's bruiser stomps down the street and knocks the parked car aside
-        var bruiser = Person(actors, "ELEPHANT", new Vector3(-16f, 0, 3f), 90f, false, 2, walker: true);
-        bruiser.Transform.LocalScale = new Vector3(1.3f);
-        bruiser.GetComponent<Animator>()!.SetBool("walk", true);
-        bruiser.AddComponent<ActionScene>();
-        var car = new SceneObject("HitCar", actors);
-        car.Transform.LocalPosition = new Vector3(3f, 0.5f, 3f);
-        ModelLibrary.Car(car, Palette.CoralRed);
-        var box = car.AddComponent<BoxCollider>();
-        box.Size = new Vector3(2f, 1f, 1.2f);
-        var rb = car.AddComponent<Rigidbody>();
-        rb.Mass = 2f;
-        return actors;
-    }
-
-    static SceneObject LabShot(SceneObject world)
-    {
-        var actors = Group(world, "LabActors", Lab);
-        var lab = new SceneObject("Laboratory", actors);
         var room = lab.AddComponent<Model>();
         var wall = new Material("Lab Wall", Palette.Snow);
         room.AddPart("Floor", Primitives.Box(new Vector3(14f, 0.1f, 12f)), new Material("Lab Floor", Palette.SoftGrey), new Vector3(0, 0.05f, 2f));
@@ -213,51 +237,16 @@ public static class CutSceneScene
         room.AddPart("Tube", Primitives.Cylinder(0.9f, 2.6f, 20), new Material("Lab Glass", Palette.Glass.WithAlpha(0.45f)) { Smoothness = 0.9f }, new Vector3(0, 1.3f, 1f));
         room.AddPart("TubeBase", Primitives.Cylinder(1.05f, 0.25f, 20), new Material("Lab Steel", Palette.Navy), new Vector3(0, 0.12f, 1f));
         room.AddPart("Desk", Primitives.Box(new Vector3(2.2f, 0.9f, 0.9f), 0.05f, 1), new Material("Lab Desk", Palette.PondBlue), new Vector3(-3.5f, 0.45f, 1.5f));
-        Hero(actors, "Ironwarden", new Vector3(0, 0.25f, 1f), 180f, jetPack: false);
-        Person(actors, "Scientist0", new Vector3(-2.4f, 0, 0.2f), 130f, true, 0);
-        Person(actors, "Scientist1", new Vector3(2.4f, 0, 0.2f), 230f, false, 1);
-        return actors;
     }
 
-    static SceneObject YardShot(SceneObject world)
+    /// <summary>The training yard's three shooting targets.</summary>
+    static void Targets(SceneObject targets)
     {
-        var actors = Group(world, "YardActors", Yard);
-        Person(actors, "Sparring", new Vector3(-2.2f, 0, 0.5f), 90f, false, 1);
-        var shooter = Person(actors, "Marksman", new Vector3(2.4f, 0, 0.5f), 200f, true, 2);
-        StoryClips.Add(shooter.GetComponent<Animator>(), StoryClips.Shoot);
-        Hero(actors, "Ironwarden", new Vector3(0, 0, 0), 180f, jetPack: true);
-        var targets = new SceneObject("Targets", actors);
         var m = targets.AddComponent<Model>();
         for (int i = 0; i < 3; i++)
             m.AddPart($"Target{i}", Primitives.Cylinder(0.5f, 0.08f, 16), new Material("Target", i % 2 == 0 ? Palette.CoralRed : Palette.Snow), new Vector3(4f + i * 1.4f, 1.3f, 8f), new Vector3(90, 0, 0));
-        return actors;
     }
 
-    static SceneObject StageShot(SceneObject world)
-    {
-        var actors = Group(world, "StageActors", Stage);
-        Hero(actors, "Ironwarden", new Vector3(-3f, 0, 0.4f), 90f, jetPack: true);
-        var podium = new SceneObject("Podium", actors);
+    static void Podium(SceneObject podium) =>
         podium.AddComponent<Model>().AddPart("Stage", Primitives.Box(new Vector3(9f, 0.1f, 3f)), new Material("Stage Carpet", Palette.CoralRed), new Vector3(0, 0.05f, 0));
-        for (int i = 0; i < 7; i++)
-        {
-            var fan = Person(actors, $"Clapper{i}", new Vector3(-4.5f + i * 1.5f, 0, -2.6f - (i % 2) * 0.9f), 0f, i % 2 == 0, i % 3);
-            fan.GetComponent<Animator>()!.SetBool("Clap", true);
-        }
-        return actors;
-    }
-
-    static SceneObject HillShot(SceneObject world)
-    {
-        var actors = Group(world, "HillActors", Hill);
-        Hero(actors, "Ironwarden", new Vector3(0, 0, 0), 0f, jetPack: true);
-        Houses(world, Hill + new Vector3(0, 0, 22f), 9, 9f, 4);
-        for (int i = 0; i < 5; i++)
-        {
-            var tree = new SceneObject($"HillTree{i}", actors);
-            tree.Transform.LocalPosition = new Vector3(-6f + i * 3f, 0, 6f + (i % 2) * 2f);
-            ModelLibrary.Tree(tree, 2.6f + (i % 2));
-        }
-        return actors;
-    }
 }

@@ -36,5 +36,9 @@ public static class HeroKit
         if (classNumber is >= 1 and <= 5) model.SetSkin(OutfitName(classNumber));
     }
 
+    /// <summary>Gives <paramref name="model"/> one more outfit, <paramref name="name"/>, in <paramref name="color"/>: worn once set.</summary>
+    public static void AddOutfit(Model model, string name, Color color) =>
+        model.AddSkin(new ModelSkin(name).Set(new Material(name + " Outfit", color) { Smoothness = 0.35f }, OutfitParts));
+
     static string OutfitName(int classNumber) => "Class" + classNumber;
 }

@@ -7,9 +7,10 @@ namespace Wobbleford.Game.Shell;
 
 /// <summary>
 /// Plays the game once, unseen, on a background thread while the logo shows: the home screen entered for the
-/// first time, each feature button's activity or panel, every weather, a photo, then the level selection and the
-/// road to the adventure. The first real entry of each screen and the first run of each activity then find their
-/// code compiled and the shared meshes, pictures and sounds made, so none of them costs the player a hitch.
+/// first time, each feature button's activity or panel, every weather, a photo, then the level selection, the
+/// story's shots and the road to the adventure. The first real entry of each screen and the first run of each
+/// activity then find their code compiled and the shared meshes, pictures and sounds made, so none of them costs
+/// the player a hitch.
 /// The rehearsal is a game of its own (no data folder, no sound, no window, no promotion feed): nothing the
 /// player has is read or touched, and it ends with the thread.
 /// </summary>
@@ -19,7 +20,10 @@ public static class SceneWarmUp
     public static readonly string[] Features = ["Eat", "Drink", "Dance", "Frisbee", "Tree", "Balloons", "Photo", "Skins", "Weather"];
 
     /// <summary>The scenes played after the home screen, in order.</summary>
-    public static readonly string[] LaterScenes = [SceneNames.CrazyLevelScene, SceneNames.ClassSelection, SceneNames.HeroShowroom, SceneNames.Loading];
+    public static readonly string[] LaterScenes = [SceneNames.CrazyLevelScene, SceneNames.ClassSelection, SceneNames.HeroShowroom, SceneNames.CutScene, SceneNames.Loading];
+
+    /// <summary>How long the story plays in the rehearsal: into its last shot, so every shot's acting has run once.</summary>
+    public const double StorySeconds = 28;
 
     /// <summary>
     /// Starts the rehearsal on a background thread with the game's advert settings (never its promotion feed);
@@ -115,7 +119,7 @@ public static class SceneWarmUp
             foreach (string scene in LaterScenes)
             {
                 if (runtime.Scenes.Load(scene)) played.Add(scene);
-                host.AdvanceSeconds(3);
+                host.AdvanceSeconds(scene == SceneNames.CutScene ? StorySeconds : 3);
             }
         }
         finally { runtime.Shutdown(); }

@@ -14,6 +14,9 @@ public sealed class CutscenePoint : Component
     public int Quest;
     /// <summary>What the hero's arrival starts.</summary>
     public Action? OnArrive;
+    /// <summary>Clears the town's buttons off the screen while the scene plays, for <see cref="HudSeconds"/> (to the end when negative).</summary>
+    public CutsceneHud? Hud;
+    public float HudSeconds = -1f;
     public bool fired;
     /// <summary>Shown by the level's set-up (a later step of its quest) rather than as the quest starts.</summary>
     public bool ShownBySetUp;
@@ -38,11 +41,15 @@ public sealed class CutscenePoint : Component
     {
         if (fired) return;
         fired = true;
+        Hud?.HideFor(HudSeconds);
         OnArrive?.Invoke();
     }
 }
 
-/// <summary>Shows each quest's cutscene points while that quest runs (the points start hidden with the town).</summary>
+/// <summary>
+/// Shows each quest's cutscene points while that quest runs (the points start hidden with the town); a point shown by
+/// the level's set-up is left for it.
+/// </summary>
 public sealed class CutscenePoints : Component
 {
     public List<CutscenePoint> Points = new();

@@ -16,8 +16,8 @@ public class QuestCatalogueTests
         Assert.All(all, q => Assert.False(q.broken));
         Assert.All(all, q => Assert.NotEmpty(q.targets));
         // the numbered behaviours of the game count these names
-        Assert.Equal("Meat", all[8].targets.Single().target);
-        Assert.Equal(5, all[8].targets.Single().amount);
+        Assert.Contains(all[8].targets, t => t.target == "Meat" && t.amount == 5);
+        Assert.Contains(all[8].targets, t => t.target == "Success" && t.amount == 1);   // the cake
         Assert.Contains(all[1].targets, t => t.target == "Meat" && t.amount == 5);
         Assert.Equal("Sleep", all[15].targets.Single().target);
     }

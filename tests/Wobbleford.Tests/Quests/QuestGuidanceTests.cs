@@ -332,6 +332,7 @@ public class QuestGuidanceTests
         town.Seconds(1.2);
         Assert.Equal(leaves, town.Runtime.Log.Contains("Scene loaded: " + SceneNames.Loading));
         Assert.Equal(leaves ? 13 : quest, town.Pref(PrefKeys.Quest));
+        Assert.Equal(leaves ? 13 : quest, town.Pref(PrefKeys.SavedQuest));   // level 14 opens in the level selection
         if (leaves) Assert.Equal(SceneNames.CutScene, town.Runtime.Prefs.GetString(PrefKeys.Scene));
     }
 

@@ -67,7 +67,8 @@ public class QuestWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
         return n;
     }
 
-    // the five pieces of the birthday's meat trail, walked to with the joystick: turn, then walk straight on to the next
+    // the five pieces of the birthday's meat trail, walked to with the joystick (turn, then walk straight on to the next),
+    // and on to the cake by the garden's table
     const string MeatTrail = """
         at 0.5 screenshot 00-intro.png
         at 7 tap InfoOk
@@ -82,10 +83,11 @@ public class QuestWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
         at 18.8 joystick Move_Turn_Joystick1 1 0 0.7
         at 19.8 joystick Move_Turn_Joystick1 0 1 1.5
         at 21.5 screenshot 03-last-piece.png
-        at 29 screenshot 04-success.png
-        at 29.5 key Enter 0.2
-        at 31.5 screenshot 05-levels.png
-        at 32 quit
+        at 22 joystick Move_Turn_Joystick1 0 1 2.2
+        at 34 screenshot 04-success.png
+        at 34.5 key Enter 0.2
+        at 36.5 screenshot 05-levels.png
+        at 37 quit
         """;
 
     [WindowFact]
@@ -98,7 +100,9 @@ public class QuestWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
         Assert.Contains("Level_SuccessLevelNo_9", log);
         Assert.Contains("Scene loaded: CrazyLevelScene", log);
         var saved = run.Prefs();
-        Assert.Equal((100, 9), (saved.GetInt(PrefKeys.TotalScore), saved.GetInt(PrefKeys.Quest)));
+        Assert.Equal(9, saved.GetInt(PrefKeys.Quest));
+        // the quest's 100 coins, and any coin the walk happens to pick up in the town on the way
+        Assert.InRange(saved.GetInt(PrefKeys.TotalScore), 100, 110);
         Assert.True(run.Shot("04-success").Count(0xFF, 0xF8, 0xE7, 12) > 150_000, "the success panel is open");
     }
 

@@ -23,6 +23,6 @@ public class SceneWarmUpTests
     public async Task The_background_rehearsal_reports_when_it_is_done()
     {
         var report = await SceneWarmUp.Start();
-        Assert.Matches(@"^\d+ ms, 13 features and scenes$", report);
+        Assert.Matches(@"^\d+ ms, 14 features and scenes$", report);
     }
 }

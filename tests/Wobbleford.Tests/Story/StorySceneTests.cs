@@ -151,3 +151,49 @@ public class StorySceneTests
         Assert.Equal(SceneNames.MainScene, LoadingScene.NextScene(prefs));
     }
 }
+
+/// <summary>The story's set as data: the shipped one whole, a broken one reported and still played to its end.</summary>
+public class StorySetTests
+{
+    static (Runtime rt, StoryScene player) Load(Wobbleford.Engine.Layout.SceneLayout? layout)
+    {
+        var rt = new Runtime();
+        WobblefordGame.Register(rt);
+        if (layout != null) rt.Scenes.Register(SceneNames.CutScene, _ => CutSceneScene.Build(layout));
+        rt.Scenes.Load(SceneNames.CutScene);
+        rt.Scenes.ProcessPending();
+        return (rt, rt.FindFirst<StoryScene>(true)!);
+    }
+
+    [Fact]
+    public void The_shipped_set_stages_each_shot_with_its_actors_in_the_order_the_story_moves_them()
+    {
+        var (rt, player) = Load(null);
+        Assert.DoesNotContain(rt.Log.Lines, l => l.Level != LogLevel.Info);
+        Assert.Equal(["TheCity", "Crime", "Laboratory", "Training", "Applause", "Peace"], player.SceneNum.Select(s => s.scene));
+        string Actor(int shot, int i) => player.SceneNum[shot].Actors!.Transform.GetChild(i).SceneObject.Name;
+        Assert.Equal(("Gangster", "Citizen", "Officer", "ELEPHANT"), (Actor(1, 0), Actor(1, 1), Actor(1, 2), Actor(1, 3)));
+        Assert.Equal(("Sparring", "Marksman", "IronwardenYard"), (Actor(3, 0), Actor(3, 1), Actor(3, 2)));
+        Assert.Equal("IronwardenStage", Actor(4, 0));
+        Assert.NotNull(player.multiCam!.Transform.GetChild(2).SceneObject.GetComponent<Wobbleford.Engine.Rendering.Camera>());
+    }
+
+    [Fact]
+    public void A_set_with_a_missing_shot_and_a_bad_entry_says_so_and_the_story_still_plays_six_shots_to_the_loading_screen()
+    {
+        var layout = Wobbleford.Engine.Layout.SceneLayout.Parse("""
+            { "objects": [
+              { "name": "TheCity", "kind": "shot", "position": [0, 0, 0], "values": { "shot": 0, "time": 1 } },
+              { "name": "Lost", "kind": "person", "position": [0, 0, 0], "parent": "Nowhere" },
+              { "name": "Blob", "kind": "spaceship", "position": [0, 0, 0], "parent": "TheCity" }
+            ] }
+            """, "story/set.json");
+        var (rt, player) = Load(layout);
+        Assert.Contains(rt.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("Nowhere"));
+        Assert.Contains(rt.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("spaceship"));
+        Assert.Contains(rt.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("no shot 3"));
+        Assert.Equal(6, player.SceneNum.Length);
+        var host = new HeadlessHost(rt);
+        Assert.True(host.RunUntil(() => rt.Scenes.Active.Name != SceneNames.CutScene, 1 + 5 * 5 + 1), "the story reaches the loading screen");
+    }
+}

@@ -7,7 +7,7 @@ namespace Wobbleford.Tests.Story;
 /// <summary>
 /// The story and the cutscenes in the real game window, played by a script with keys, taps and the joystick as a
 /// player would: career mode from the home screen through the whole story to the first quest; the story skipped;
-/// the bike ride and the wedding car played through their quests.
+/// the bike ride, the wedding car and the change of clothes played through their quests.
 /// </summary>
 [Collection(WindowInThisProcess.Name)]
 public class StoryWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
@@ -130,6 +130,16 @@ public class StoryWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
         at 20.3 quit
         """;
 
+    // quest 1's shop: turn to the changing point beside the start and walk in
+    const string Clothes = """
+        at 6.5 tap InfoOk
+        at 7.5 joystick Move_Turn_Joystick1 1 0 1.24
+        at 9.2 joystick Move_Turn_Joystick1 0 1 1.0
+        at 10.6 screenshot 00-white.png
+        at 13.5 screenshot 01-new-clothes.png
+        at 14 quit
+        """;
+
     [WindowFact]
     public void The_bike_ride_and_the_wedding_car_play_through_their_quests()
     {
@@ -149,5 +159,17 @@ public class StoryWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
         Assert.True(flash.r > 200 && flash.g > 200 && flash.b > 200, $"the white flash ({flash})");
         var text = wedding.Shot("02-text");
         Assert.True(Count(text, (260, 120, 1020, 240), p => p.r > 235 && p.g > 230 && p.b > 200) > 40_000, "the closing text's card");
+        // the wedding clears the town's buttons: no sunny Jump button at the bottom right
+        static int JumpButton(PngFile png) => Count(png, (1090, 520, 1200, 630), p => p.r > 200 && p.g > 150 && p.b < 90);
+        Assert.True(JumpButton(text) < 300, "no Jump button during the wedding");
+
+        // the change of clothes: the white over the screen, then the town again with the hero in the shop's coral
+        using var clothes = new WindowRun();
+        Play(clothes, Clothes, 120, "--scene", SceneNames.MainScene, "--quest", "1", "--ads", "off");
+        var white = clothes.Shot("00-white").Mean((200, 150, 1080, 570));
+        Assert.True(white.r > 220 && white.g > 220 && white.b > 220, $"the white fade ({white})");
+        var after = clothes.Shot("01-new-clothes");
+        Assert.True(after.Mean((200, 150, 1080, 570)).b < 220, "the town is back");
+        Assert.True(JumpButton(after) > 1000, "the Jump button is back after the change");
     }
 }

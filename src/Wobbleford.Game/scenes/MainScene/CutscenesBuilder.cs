@@ -46,11 +46,18 @@ public static class CutscenesBuilder
         foreach (var hero in town.Players)
             StoryClips.Add(hero.GetComponentInChildren<Animator>(true), StoryClips.CutCake);
 
-        // the change of clothes at the shop (quest 1) and at the second shop (quest 6)
-        foreach (var (name, quest) in new[] { ("Cloth_ChangePoint", ClothesQuest), ("Cloth_ChangePoint_Level7", SecondClothesQuest) })
+        // the change of clothes at the shop (quest 1) and at the second shop (quest 6), each into an outfit of its shop
+        var heroModels = town.Players.Select(p => p.GetComponentInChildren<Model>(true)).ToArray();
+        foreach (var (name, quest, outfit, colour) in new[] { ("Cloth_ChangePoint", ClothesQuest, "ShopOutfit", Palette.CoralRed), ("Cloth_ChangePoint_Level7", SecondClothesQuest, "SecondShopOutfit", Palette.PondBlue) })
             if (P(name) is { } spot)
             {
                 var change = spot.AddComponent<ChangeCloth>();
+                // the first shop's errand dresses the hero in its own suit (ShopQuestBuilder)
+                if (quest != ClothesQuest)
+                {
+                    foreach (var model in heroModels) if (model != null) HeroKit.AddOutfit(model, outfit, colour);
+                    change.Dress = () => { foreach (var model in heroModels) model?.SetSkin(outfit); };
+                }
                 change.QuestM = qm;
                 change.WhiteScreen = white;
                 // the hero steps out in front of the shop: the second shop faces south, so its street side is the other way
@@ -58,6 +65,7 @@ public static class CutscenesBuilder
                 change.isSuccess = true;
                 made.Clothes.Add(change);
                 var point = Point(spot, quest, change.Execute);
+                point.HudSeconds = 3.1f;   // the quest goes on after the change
                 // the second shop opens once the robbers have been followed to their stop
                 point.ShownBySetUp = quest == SecondClothesQuest;
                 points.Points.Add(point);
@@ -74,9 +82,16 @@ public static class CutscenesBuilder
             made.Gift = gift;
             var point = giftSpot.AddComponent<CutscenePoint>();
             point.Quest = GiftQuest;
-            point.OnArrive = gift.Execute;   // the gift sits on a roof in every quest; only quest 11 hands it over
+            var shot = GiftShot(giftSpot, town);
+            point.OnArrive = () => { qm?.disableArrow(); gift.Execute(); shot?.Play(); };   // the gift sits on a roof in every quest; only quest 11 hands it over
         }
         if (town.StartPoints[BikeQuest] is { } bikeStart) made.Bike = BikeRide(bikeStart, town, qm, points);
+
+        // every staged moment clears the town's own buttons off the screen while it plays
+        var hud = root.AddComponent<CutsceneHud>();
+        hud.Names = ["JumpButton", "RunButton", "JoystickKeys", "SelfieOn", "SelfieOff", "HoverButton", "HoverOffButton", "RiseButton", "SinkButton", "RobotButton", "WeatherButton"];
+        foreach (var p in points.Points) p.Hud = hud;
+        if (made.Gift?.GetComponent<CutscenePoint>() is { } giftPoint) giftPoint.Hud = hud;
 
         var level = gameManager?.GetComponent<levelobjects>();
         if (level != null)
@@ -85,6 +100,31 @@ public static class CutscenesBuilder
             level.ClapSound = P("ClapSound");
         }
         return made;
+    }
+
+    /// <summary>A camera among the onlookers, looking up at the hero with the gift on the roof while they cheer.</summary>
+    static CutsceneShot? GiftShot(SceneObject giftSpot, TownContext town)
+    {
+        if (town.EnemyZones[GiftQuest] is not { } crowd) return null;
+        var gift = giftSpot.Transform.Position;
+        var away = (crowd.Transform.Position - gift) with { Y = 0 };
+        if (away.LengthSquared() < 1e-4f) return null;
+        away = Vector3.Normalize(away);
+        var camObject = new SceneObject("GiftCamera", crowd.Transform.Parent?.SceneObject);
+        camObject.Transform.Position = TownGround.OnGround(crowd.Transform.Position + away * 7f) + new Vector3(0, 2.2f, 0);
+        var camera = camObject.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.Depth = 20f;
+        camera.FarClipPlane = 90f;
+        var look = new SceneObject("GiftLook", camObject.Transform.Parent?.SceneObject);
+        look.Transform.Position = Vector3.Lerp(crowd.Transform.Position, gift, 0.55f);
+        camObject.AddComponent<LookAtTarget>().Target = look.Transform;
+        camObject.SetActive(false);
+        // the shot's routine runs on an object that stays shown: the crowd's zone
+        var shot = crowd.AddComponent<CutsceneShot>();
+        shot.Camera = camObject;
+        shot.Seconds = 2.4f;
+        return shot;
     }
 
     static CutscenePoint Point(SceneObject spot, int quest, Action start)
@@ -108,25 +148,38 @@ public static class CutscenesBuilder
 
     static CakeCutscene Cake(SceneObject spot, TownContext town, QuestManager? qm, CutscenePoints points)
     {
-        var table = new SceneObject("CakeTable", spot);
-        table.Transform.LocalPosition = new Vector3(0, 0, 1.2f);
-        var m = table.AddComponent<Model>();
-        m.AddPart("Table", Primitives.Cylinder(0.7f, 0.8f, 20), new Material("Cake Table", Palette.Snow), new Vector3(0, 0.4f, 0));
-        m.AddPart("Cake", Primitives.Cylinder(0.4f, 0.35f, 20), new Material("Cake", Palette.Pink) { Smoothness = 0.4f }, new Vector3(0, 0.98f, 0));
-        m.AddPart("Icing", Primitives.Cylinder(0.42f, 0.06f, 20), new Material("Icing", Palette.Cream), new Vector3(0, 1.16f, 0));
+        // the cake stands on the garden's birthday table (a table of its own where the town has none), the guests round it
+        var gardenTable = town.Places.TryGetValue("BirthdayTable", out var t) ? t : null;
+        var cakeOn = new SceneObject("CakeOnTable", spot);
+        float top = 0.86f;
+        if (gardenTable != null) cakeOn.Transform.Position = gardenTable.Transform.Position;
+        else
+        {
+            cakeOn.Transform.LocalPosition = new Vector3(0, 0, 1.2f);
+            cakeOn.AddComponent<Model>().AddPart("Table", Primitives.Cylinder(0.7f, 0.8f, 20), new Material("Cake Table", Palette.Snow), new Vector3(0, 0.4f, 0));
+            cakeOn.AddComponent<BlobShadow>().Radius = 0.8f;
+            top = 0.8f;
+        }
+        var m = new SceneObject("BirthdayCake", cakeOn).AddComponent<Model>();
+        m.AddPart("Cake", Primitives.Cylinder(0.4f, 0.35f, 20), new Material("Cake", Palette.Pink) { Smoothness = 0.4f }, new Vector3(0, top + 0.18f, 0));
+        m.AddPart("Icing", Primitives.Cylinder(0.42f, 0.06f, 20), new Material("Icing", Palette.Cream), new Vector3(0, top + 0.36f, 0));
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.Tau / 5;
             m.AddPart($"Candle{i}", Primitives.Cylinder(0.03f, 0.18f, 6), new Material("Candle", Palette.SunnyYellow) { Unlit = true },
-                new Vector3(MathF.Cos(a) * 0.25f, 1.28f, MathF.Sin(a) * 0.25f));
+                new Vector3(MathF.Cos(a) * 0.25f, top + 0.48f, MathF.Sin(a) * 0.25f));
         }
-        table.AddComponent<BlobShadow>().Radius = 0.8f;
+        var table = cakeOn;
 
         var cake = spot.AddComponent<CakeCutscene>();
         cake.QuestM = qm;
         cake.Anim = Crowd(town, CakeQuest);
         cake.cutAnimation = StoryClips.CutCake;
+        // the hero steps up to the table's edge, facing the cake
         var stand = Beside(spot, "CakePlayerPosition", Vector3.Zero);
+        var toSpot = spot.Transform.Position - table.Transform.Position;
+        toSpot.Y = 0;
+        if (toSpot.LengthSquared() > 1e-4f) stand.Transform.Position = TownGround.OnGround(table.Transform.Position + Vector3.Normalize(toSpot) * 1.45f);
         stand.Transform.LookAt(table.Transform.Position with { Y = stand.Transform.Position.Y });
         cake.PlayerPosition = stand;
         cake.Knife = new SceneObject?[town.Players.Length];
@@ -138,8 +191,41 @@ public static class CutscenesBuilder
             knife.SetActive(false);
             cake.Knife[v] = knife;
         }
+        // guests standing where the hero steps up go round to the far side of the table
+        foreach (var guest in cake.Anim)
+        {
+            if (guest == null) continue;
+            var g = guest.SceneObject.Transform;
+            var flat = g.Position - stand.Transform.Position;
+            flat.Y = 0;
+            if (flat.Length() > 1.8f) continue;
+            var mirrored = 2 * table.Transform.Position - g.Position;
+            g.Position = TownGround.OnGround(mirrored with { Y = g.Position.Y });
+            g.LookAt(table.Transform.Position with { Y = g.Position.Y });
+        }
+
+        // a camera from the side, low over the table, so the cake, the hero and the guests are all in view
+        var shotObject = new SceneObject("CakeCamera", spot);
+        var side = Vector3.Cross(Vector3.Normalize((table.Transform.Position - stand.Transform.Position) with { Y = 0 } + new Vector3(0, 0, 1e-4f)), Vector3.UnitY);
+        var back = Vector3.Normalize((stand.Transform.Position - table.Transform.Position) with { Y = 0 } + new Vector3(0, 0, 1e-4f));
+        shotObject.Transform.Position = stand.Transform.Position + side * 2.6f + back * 3.4f + new Vector3(0, 3.6f, 0);
+        var shotCamera = shotObject.AddComponent<Camera>();
+        shotCamera.FieldOfView = 50f;
+        shotCamera.Depth = 20f;
+        shotCamera.FarClipPlane = 80f;
+        var look = new SceneObject("CakeLook", spot);
+        look.Transform.Position = Vector3.Lerp(table.Transform.Position, stand.Transform.Position, 0.35f);
+        shotObject.AddComponent<LookAtTarget>().Target = look.Transform;
+        shotObject.SetActive(false);
+        var shot = spot.AddComponent<CutsceneShot>();
+        shot.Camera = shotObject;
+        shot.Seconds = 3.2f;
+
         var clapping = qm?.GetComponent<levelobjects>();
-        points.Points.Add(Point(spot, CakeQuest, () => { cake.Execute(); clapping?.Clapping(); }));
+        // the cake waits for the end of the meat trail, which shows its place
+        var point = Point(spot, CakeQuest, () => { qm?.disableArrow(); cake.Execute(); clapping?.Clapping(); shot.Play(); });
+        point.ShownBySetUp = true;
+        points.Points.Add(point);
         return cake;
     }
 

@@ -350,6 +350,7 @@ public static class VehiclesBuilder
         down.SetActive(false);
         var reader = group.AddComponent<HoverButtons>();
         reader.questM = qm;
+        reader.liftOff = hoverIn;
         var pad = group.AddComponent<PadModeSwitch>();
         pad.modes = modes;
         pad.doors = doors;
@@ -851,17 +852,31 @@ public sealed class NearOnly : Component
     }
 }
 
-/// <summary>Reads the held rise and sink buttons into the hero's hover flight: pressed rises or sinks, released stops.</summary>
+/// <summary>
+/// Reads the held rise and sink buttons into the hero's hover flight: pressed rises or sinks, released stops. "Jump"
+/// pressed in mid-jump lifts off; in the air "Jump" rises and "Brake" sinks (a gamepad's A and left trigger), and the
+/// hero lands on touching the ground.
+/// </summary>
 public sealed class HoverButtons : Component
 {
     public QuestManager? questM;
+    /// <summary>The lift-off button: while it is shown, "Jump" pressed again in mid-jump lifts off too.</summary>
+    public SceneObject? liftOff;
 
     protected override void Update()
     {
         var hover = questM?.ActiveHero?.GetComponent<flying>();
-        if (hover == null || !hover.flying_status) return;
-        if (Input.GetButtonDown("HoverUp")) hover.ups();
-        if (Input.GetButtonDown("HoverDown")) hover.dows();
-        if (Input.GetButtonUp("HoverUp") || Input.GetButtonUp("HoverDown")) hover.stop();
+        if (hover == null) return;
+        if (!hover.flying_status)
+        {
+            // jump, then jump again in the air: the hover of a gamepad (and of Space), which has no button to spare
+            if (Input.GetButtonDown("Jump") && liftOff is { ActiveInHierarchy: true }
+                && hover.GetComponent<Wobbleford.Engine.Physics.CharacterController>() is { IsGrounded: false })
+                hover.flyingin();
+            return;
+        }
+        if (Input.GetButtonDown("HoverUp") || Input.GetButtonDown("Jump")) hover.ups();
+        if (Input.GetButtonDown("HoverDown") || Input.GetButtonDown("Brake")) hover.dows();
+        if (Input.GetButtonUp("HoverUp") || Input.GetButtonUp("HoverDown") || Input.GetButtonUp("Jump") || Input.GetButtonUp("Brake")) hover.stop();
     }
 }
