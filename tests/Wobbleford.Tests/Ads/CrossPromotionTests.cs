@@ -77,7 +77,7 @@ public class CrossPromotionTests
     [InlineData("{\"Items\": {\"GameId\": \"a\"}}", "the feed's \"Items\" is not a list")]
     [InlineData("", "the feed is empty")]
     [InlineData("big", "the answer is larger than 1024 bytes")]
-    [InlineData("hang", "no answer within 0.3 s")]
+    [InlineData("hang", "no answer within 1.5 s")]
     [InlineData("404", "HTTP/1.1 404")]
     public void A_feed_that_cannot_be_read_is_logged_keeps_nothing_and_is_tried_again_on_the_next_scene_load(string body, string error)
     {
@@ -85,8 +85,9 @@ public class CrossPromotionTests
         if (body == "hang") server.Hang("/feed.json");
         else if (body == "big") server.Add("/feed.json", Feed(Enumerable.Range(0, 40).Select(i => ($"g{i}", $"https://example.org/{i}", "")).ToArray()));
         else if (body != "404") server.Add("/feed.json", body);
-        // only the silent server should run into the time-out, however busy the machine is
-        var p = new Promo(server.Url("/feed.json"), timeout: body == "hang" ? 0.3f : 10f, cap: 1024);
+        // only the silent server should run into the time-out, however busy the machine is; a time-out of
+        // more than a frame or two on a loaded machine lets the frames be counted while it waits
+        var p = new Promo(server.Url("/feed.json"), timeout: body == "hang" ? 1.5f : 10f, cap: 1024);
         p.LoadScene();
         long framesBefore = p.F.Runtime.Time.FrameCount;
         p.F.Until(() => p.F.Runtime.Log.Contains(": Error: " + error));
