@@ -40,6 +40,10 @@ public sealed class FuriousAttack : Component
     public IQuestReports? questM;
     /// <summary>The virtual button of the furious attack ("Fire4": its on-screen button, key 5, a shoulder button).</summary>
     public string buttonName = "Fire4";
+    /// <summary>Places the sprint must not run the hero into (the pond, where he would drown); none when null.</summary>
+    public Func<Vector3, bool>? sprintBlocked;
+    /// <summary>How far from its prey a sprint stopped at such a place still strikes.</summary>
+    public const float ReachFromTheEdge = 7f;
 
     readonly List<StatusC> marked = new();
     float sprinting;
@@ -172,14 +176,18 @@ public sealed class FuriousAttack : Component
         var to = target.Transform.Position - hero.Transform.Position;
         to.Y = 0;
         float d = to.Length();
-        if (d < StrikeDistance && run)
+        var step = d > 0f ? to / d * SprintSpeed * Time.DeltaTime : Vector3.Zero;
+        // a wolf at the water's edge: the hero stops on the bank and strikes from there instead of running in
+        bool blocked = d > StrikeDistance && sprintBlocked != null && sprintBlocked(hero.Transform.Position + step * 4f);
+        if (blocked && d > ReachFromTheEdge && run) { EndWithoutPrey(); return; }
+        if ((d < StrikeDistance || blocked) && run)
         {
             if (ActionCamera?.GetComponent<Camera>() is { } cam) cam.FieldOfView = 22;
             if (running != null) { Clips?.Stop(running.Name); if (Clips?[running.Name] is { } s) s.Layer = 0; }
             StartRoutine(Strike());
             run = false;
         }
-        else if (d > StrikeDistance)
+        else if (d > StrikeDistance && !blocked)
         {
             sprinting += Time.DeltaTime;
             if (sprinting > LongestSprint) { EndWithoutPrey(); return; }

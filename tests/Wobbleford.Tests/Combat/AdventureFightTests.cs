@@ -162,6 +162,36 @@ public class AdventureFightTests
         Assert.False(fight.Manager.death);
     }
 
+    [Theory]
+    [InlineData(1.0f, true)]    // a wolf at the water's edge just past the hero: struck from the bank
+    [InlineData(-1.0f, false)]  // a wolf across the pond: too far to strike from the bank, the attack ends
+    public void The_furious_sprint_never_runs_the_hero_into_the_pond(float side, bool struck)
+    {
+        var fight = new AdventureFight(2);
+        var pond = Wobbleford.Game.Scenes.TownGround.PondCentre;
+        float r = Wobbleford.Game.Scenes.TownGround.PondRadius;
+        fight.Hero.Transform.Position = Wobbleford.Game.Scenes.TownGround.OnGround(pond + new Vector3(r + 1.5f, 0, 0)) + new Vector3(0, 0.05f, 0);
+        fight.HeroStatus.maxHealth = fight.HeroStatus.health = 100_000;
+        var wolves = fight.Alive("Wolf");
+        foreach (var w in wolves.Skip(1)) w.SetActive(false);
+        var prey = wolves[0];
+        prey.GetComponent<AIsetC>()!.Enabled = false;
+        // the prey stands in the shallows: beside the hero along the bank's curve, or over on the far bank
+        prey.Transform.Position = side > 0
+            ? Wobbleford.Game.Scenes.TownGround.OnGround(pond + new Vector3(r - 0.5f, 0, 3f))
+            : Wobbleford.Game.Scenes.TownGround.OnGround(pond + new Vector3(-r - 0.5f, 0, 0));
+        fight.Host.AdvanceFrames(2);
+        fight.Host.PressKey(Key.Digit5, 0.1);
+        fight.Host.AdvanceSeconds(0.3);
+        fight.Host.PressKey(Key.Digit5, 0.1);
+        fight.Host.AdvanceSeconds(4);
+        var p = fight.Hero.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(pond.X, pond.Z)) > r, $"on the bank at {p}");
+        Assert.False(fight.Manager.death);
+        Assert.Equal(struck, prey.IsDestroyed || prey.GetComponent<StatusC>()!.dead);
+        Assert.Equal(1f, fight.Runtime.Time.TimeScale);
+    }
+
     [Fact]
     public void The_minimap_drops_the_dot_of_every_fallen_wolf_so_the_dots_do_not_pile_up_as_the_pack_comes_back()
     {

@@ -12,6 +12,17 @@ public static class GameProcess
     /// <summary>Runs the game in <paramref name="workingFolder"/> (relative script and screenshot paths start there), on <paramref name="display"/>.</summary>
     public static Result RunIn(string? workingFolder, string? display, int timeoutSeconds, params string[] args)
     {
+        var result = RunOnce(workingFolder, display, timeoutSeconds, args);
+        // An X server swamped by other test runs on this machine sometimes refuses a new client between the game's
+        // own check of the display and the window library's connection, and the library then takes the process
+        // down at start-up. That is the machine, not the run: play it again, once.
+        if (display != null && result.ExitCode == 139 && (result.Output + result.Error).Contains("Failed to open display"))
+            result = RunOnce(workingFolder, display, timeoutSeconds, args);
+        return result;
+    }
+
+    static Result RunOnce(string? workingFolder, string? display, int timeoutSeconds, string[] args)
+    {
         var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,

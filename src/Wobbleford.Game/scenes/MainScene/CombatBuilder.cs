@@ -262,6 +262,7 @@ public static class CombatBuilder
         fury.running = PersonClips.Run;
         fury.attack = PersonClips.Punch;
         fury.biteImage = fight.BiteImage;
+        fury.sprintBlocked = trigger.knockBlocked;
         ActionCamera(hero);
 
         var bars = hero.GetComponent<NewHealthBarC>() ?? hero.AddComponent<NewHealthBarC>();
