@@ -132,6 +132,21 @@ public class AdventureFightTests
     }
 
     [Fact]
+    public void The_pup_keeps_to_the_walking_heros_side_out_of_the_cameras_way()
+    {
+        var fight = new AdventureFight(2);
+        foreach (var w in fight.Alive("Wolf")) w.SetActive(false);
+        var pup = fight.Runtime.FindFirst<Wobbleford.Game.Combat.Platform.AllyAI>()!;
+        fight.Host.HoldStick("Move_Turn_Joystick1", new Vector2(0, 1), 3.0);
+        fight.Host.AdvanceSeconds(2.0);
+        var hero = fight.Hero.Transform;
+        var offset = pup.Transform.Position - hero.Position;
+        offset.Y = 0;
+        Assert.True(offset.Length() < pup.followDistance + 1f, $"the pup is at the hero's heel ({offset.Length():0.0} m)");
+        Assert.True(Vector3.Dot(offset, hero.Forward) > -0.5f, $"the pup is not behind the hero ({offset})");
+    }
+
+    [Fact]
     public void A_blow_puts_the_walking_hero_in_his_hurt_state_and_he_is_back_on_his_feet_after_it()
     {
         var fight = new AdventureFight(2);
@@ -259,10 +274,11 @@ public class AdventureFightTests
         fight.Host.AdvanceSeconds(5);
         Assert.Equal(10, roster.Count(CombatTags.Enemy));
         var wolf = fight.Alive("Wolf")[0];
+        int left = fight.Manager.Amount[0];
         wolf.GetComponent<StatusC>()!.Death();
         fight.Host.AdvanceFrames(3);
         Assert.Equal(10, roster.Count(CombatTags.Enemy));   // replaced at once, by a wolf at a den
         Assert.True(wolf.IsDestroyed);
-        Assert.Equal(9, fight.Manager.Amount[0]);
+        Assert.Equal(left - 1, fight.Manager.Amount[0]);
     }
 }

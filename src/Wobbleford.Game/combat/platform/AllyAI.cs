@@ -48,13 +48,15 @@ public sealed class AllyAI : Component
             || Vector3.Distance(foe.Position, master.Position) > guardRange * 1.5f)) foe = null;
         if (foe == null && lookAgain <= 0f) { lookAgain = 0.25f; foe = NearestEnemy(); }
 
-        var goal = foe ?? master;
-        float stop = foe != null ? attackDistance : followDistance;
-        float d = CreatureBody.Horizontal(Transform.Position, goal.Position);
+        // with no foe the pup keeps to the hero's side, a little ahead: trailing behind him it would stand between
+        // the chase camera and the hero and fill the screen
+        var goal = foe != null ? foe.Position : HeelPoint(master);
+        float stop = foe != null ? attackDistance : HeelSlack;
+        float d = CreatureBody.Horizontal(Transform.Position, goal);
         if (d > stop)
         {
-            CreatureBody.Face(Transform, goal.Position);
-            float pace = foe == null && d < followDistance * 2 ? speed * 0.6f : speed;
+            CreatureBody.Face(Transform, goal);
+            float pace = foe == null && d < followDistance ? speed * 0.6f : speed;
             var before = Transform.Position;
             CreatureBody.Move(Transform, controller, Transform.Forward * MathF.Min(pace * dt, d - stop), dt);
             Moving(true);
@@ -75,6 +77,13 @@ public sealed class AllyAI : Component
         // a bite reaches a little further than where the pup stops
         if (foe != null && d <= attackDistance + 0.8f && cooldown <= 0f) Bite();
     }
+
+    /// <summary>How near its place at the hero's side the pup settles.</summary>
+    public const float HeelSlack = 0.6f;
+
+    /// <summary>The pup's place beside the hero: to his right and half a step ahead, followDistance from him.</summary>
+    public Vector3 HeelPoint(Transform hero) =>
+        hero.Position + hero.Right * (followDistance * 0.75f) + hero.Forward * (followDistance * 0.35f);
 
     Transform? NearestEnemy()
     {
