@@ -130,14 +130,13 @@ public class StoryWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
         at 20.3 quit
         """;
 
-    // quest 1's shop: turn to the changing point beside the start and walk in
+    // quest 1's shop: the changing ring by the shop door is a few steps ahead of the start
     const string Clothes = """
         at 6.5 tap InfoOk
-        at 7.5 joystick Move_Turn_Joystick1 1 0 1.24
-        at 9.2 joystick Move_Turn_Joystick1 0 1 1.0
-        at 10.6 screenshot 00-white.png
-        at 13.5 screenshot 01-new-clothes.png
-        at 14 quit
+        at 7.5 joystick Move_Turn_Joystick1 0 1 1.2
+        at 9.0 screenshot 00-white.png
+        at 11.5 screenshot 01-new-clothes.png
+        at 12 quit
         """;
 
     [WindowFact]
@@ -163,7 +162,7 @@ public class StoryWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
         static int JumpButton(PngFile png) => Count(png, (1090, 520, 1200, 630), p => p.r > 200 && p.g > 150 && p.b < 90);
         Assert.True(JumpButton(text) < 300, "no Jump button during the wedding");
 
-        // the change of clothes: the white over the screen, then the town again with the hero in the shop's coral
+        // the change of clothes: the white over the screen, then the town again with the hero in the shop's suit
         using var clothes = new WindowRun();
         Play(clothes, Clothes, 120, "--scene", SceneNames.MainScene, "--quest", "1", "--ads", "off");
         var white = clothes.Shot("00-white").Mean((200, 150, 1080, 570));
