@@ -164,24 +164,11 @@ public sealed class Playthrough
         return GameProcess.RunIn(folder.Path, display, timeout, args.ToArray());
     }
 
-    /// <summary>What the playthrough left behind that is not as expected: its exit, the saved values, the log lines.</summary>
-    public List<string> Check(TempFolder folder, GameProcess.Result result)
-    {
-        var wrong = new List<string>();
-        if (result.ExitCode != 0) wrong.Add($"exit {result.ExitCode}: {Tail(result.Output + result.Error)}");
-        var saved = new Prefs(folder.File("data"), new Log(() => 0));
-        foreach (var (key, value) in Expect)
+    /// <summary>What the playthrough left behind that is not as expected: its exit, the saved values, the coins, the log lines.</summary>
+    public List<string> Check(TempFolder folder, GameProcess.Result result) =>
+        QuestRun.CheckLeftBehind(folder, result, Expect, LogLines, saved =>
         {
-            string actual = int.TryParse(value, out _) ? saved.GetInt(key).ToString() : saved.GetString(key);
-            if (actual != value) wrong.Add($"{key} is '{actual}', not '{value}'");
-        }
-        int coins = saved.GetInt(Wobbleford.Game.PrefKeys.TotalScore);
-        if (CoinsExact ? coins != Coins : coins < Coins) wrong.Add($"TotalScore is {coins}, not {(CoinsExact ? "" : "at least ")}{Coins}");
-        var log = File.Exists(folder.File("log.txt")) ? File.ReadAllText(folder.File("log.txt")) : "";
-        foreach (var line in LogLines)
-            if (!log.Contains(line)) wrong.Add($"the log has no '{line}'");
-        return wrong;
-    }
-
-    static string Tail(string s) => s.Length > 3000 ? s[^3000..] : s;
+            int coins = saved.GetInt(Wobbleford.Game.PrefKeys.TotalScore);
+            return (CoinsExact ? coins != Coins : coins < Coins) ? $"TotalScore is {coins}, not {(CoinsExact ? "" : "at least ")}{Coins}" : null;
+        });
 }

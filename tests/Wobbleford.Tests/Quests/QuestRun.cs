@@ -117,18 +117,23 @@ public sealed class QuestRun
     }
 
     /// <summary>Checks what the run left behind: its exit, the saved values and the log lines; returns the failures.</summary>
-    public List<string> Check(TempFolder folder, GameProcess.Result result)
+    public List<string> Check(TempFolder folder, GameProcess.Result result) => CheckLeftBehind(folder, result, Expect, LogLines);
+
+    /// <summary>What a run in <paramref name="folder"/> left that is not as expected: its exit, the saved values, the log lines.</summary>
+    public static List<string> CheckLeftBehind(TempFolder folder, GameProcess.Result result,
+        IEnumerable<(string Key, string Value)> expect, IEnumerable<string> logLines, Func<Prefs, string?>? more = null)
     {
         var wrong = new List<string>();
         if (result.ExitCode != 0) wrong.Add($"exit {result.ExitCode}: {Tail(result.Output + result.Error)}");
         var saved = new Prefs(folder.File("data"), new Log(() => 0));
-        foreach (var (key, value) in Expect)
+        foreach (var (key, value) in expect)
         {
             string actual = int.TryParse(value, out _) ? saved.GetInt(key).ToString() : saved.GetString(key);
-            if (actual != value) wrong.Add($"{key} is {actual}, not {value}");
+            if (actual != value) wrong.Add($"{key} is '{actual}', not '{value}'");
         }
+        if (more?.Invoke(saved) is string also) wrong.Add(also);
         var log = File.Exists(folder.File("log.txt")) ? File.ReadAllText(folder.File("log.txt")) : "";
-        foreach (var line in LogLines)
+        foreach (var line in logLines)
             if (!log.Contains(line)) wrong.Add($"the log has no '{line}'");
         return wrong;
     }
