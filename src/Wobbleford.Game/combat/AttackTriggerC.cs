@@ -108,6 +108,8 @@ public sealed class AttackTriggerC : Component, IFlinch
             voice.Clip = sound.hurtVoice;
             voice.Play();
         }
+        // a hero held fast (stunned, caught in a web) neither staggers nor slides: he stays as he is held
+        if (status is { freeze: true }) return;
         knock = dir;
         var motor = GetComponent<CharacterMotor>();
         if (motor != null) motor.canControl = false;

@@ -90,6 +90,8 @@ public sealed class FuriousAttack : Component
     protected override void Update()
     {
         if (startFollow) FindPlayer();
+        // a hero held fast (stunned, caught in a web) cannot spring at anyone until he is free
+        if (!rotate && (player ?? SceneObject).GetComponent<StatusC>() is { freeze: true }) return;
         if (!rotate && Time.TimeScale > 0.01f && Input.GetButtonDown(buttonName))
         {
             if (!enableAttack) showTargets();

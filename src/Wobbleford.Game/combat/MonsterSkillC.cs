@@ -73,10 +73,11 @@ public sealed class MonsterSkillC : Component
         StepSkill(dt);
     }
 
-    /// <summary>Picks a skill and casts it (unless casting is off or the monster is held).</summary>
+    /// <summary>Picks a skill and casts it (unless casting is off, or the monster is held or silenced).</summary>
     public void UseSkill()
     {
-        if (!useSkill || (status?.freeze ?? false) || skillSet.Length == 0) return;
+        // a silenced monster shows no cast glow either: nothing comes of it
+        if (!useSkill || (status?.freeze ?? false) || (status?.silence ?? false) || skillSet.Length == 0) return;
         current = skillSet.Length > 1 ? skillSet[Runtime.Random.Range(0, skillSet.Length)] : skillSet[0];
         onSkill = true;
         if (current.castEffect != null)

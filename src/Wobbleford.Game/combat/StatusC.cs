@@ -252,6 +252,9 @@ public sealed class StatusC : Component
         }
     }
 
+    /// <summary>Whether the abnormal state <paramref name="statId"/> (0 poison, 1 silence, 2 stun, 3 web) is in force.</summary>
+    public bool InState(int statId) => statId switch { 0 => poison, 1 => silence, 2 => stun, 3 => web, _ => false };
+
     bool Takes(int resistance)
     {
         int r = 100 - resistance;
@@ -303,7 +306,13 @@ public sealed class StatusC : Component
         }
         yield return new WaitForSeconds(dur);
         if (effect != null) Destroy(effect);
-        if (clip != null && !useAnimator) players?.Stop(clip.Name);
+        if (clip != null)
+        {
+            if (!useAnimator) players?.Stop(clip.Name);
+            // a body with a state machine stands up out of the held pose
+            else if (mainModel?.GetComponent<Animator>() is { } animator && animator.CurrentStateName == clip.Name && animator.HasState("idle"))
+                animator.CrossFade("idle", 0.2f);
+        }
         if (web) this.web = false; else stun = false;
         freeze = false;
     }

@@ -18,6 +18,9 @@ public sealed class CharacterMotorDriver : Component
     public bool ReadsJump = true;
 
     Action<Vector3>? mover;
+    // the hero's status says he is held fast (stunned, caught in a web): the joystick neither walks nor turns him
+    Func<bool>? held;
+    bool heldLookedUp, holding;
 
     protected override void OnEnable()
     {
@@ -30,18 +33,32 @@ public sealed class CharacterMotorDriver : Component
 
     protected override void OnDisable()
     {
-        if (joystick != null && joystick.Mover == mover) joystick.Mover = null;
+        if (joystick != null && joystick.Mover == mover)
+        {
+            joystick.Mover = null;
+            if (holding) joystick.ControlledObject = Transform;
+        }
+        holding = false;
         if (motor != null) motor.inputMoveDirection = Vector3.Zero;
     }
 
     protected override void Update()
     {
-        if (ReadsJump && motor != null && Time.TimeScale > 0f) motor.inputJump = Input.GetButton("Jump");
+        if (!heldLookedUp) { held = Quests.ByName.FlagReader(SceneObject, "freeze"); heldLookedUp = true; }
+        bool h = held != null && held();
+        if (h != holding && joystick != null && joystick.Mover == mover)
+        {
+            holding = h;
+            joystick.ControlledObject = h ? null : Transform;
+            if (h && motor != null) motor.inputMoveDirection = Vector3.Zero;
+        }
+        if (ReadsJump && motor != null && Time.TimeScale > 0f) motor.inputJump = !holding && Input.GetButton("Jump");
     }
 
     void Steer(Vector3 velocity)
     {
         if (motor == null) return;
+        if (holding) velocity = Vector3.Zero;
         float top = MathF.Max(1e-3f, motor.movement.maxForwardSpeed);
         motor.inputMoveDirection = velocity / top;
     }

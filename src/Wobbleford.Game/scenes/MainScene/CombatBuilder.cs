@@ -229,6 +229,14 @@ public static class CombatBuilder
         status.deathBody = kit.HeroBody;
         status.poisonEffect = kit.PoisonBubbles;
         status.stunEffect = kit.StunStars;
+        status.webbedUpEffect = kit.WebCocoon;
+        status.webbedUpAnimation = CombatKit.Webbed;
+        // his state machine learns the struggle in a web (once, however often he is armed)
+        if (animator?.Controller is { } states && !animator.HasState(CombatKit.Webbed.Name))
+        {
+            states.AddState(CombatKit.Webbed.Name, CombatKit.Webbed);
+            animator.Controller = states;
+        }
         if (hero.GetComponent<AudioSource>() == null) hero.AddComponent<AudioSource>().PlayOnAwake = false;
 
         var point = hero.Transform.Find("AttackPoint")?.SceneObject ?? new SceneObject("AttackPoint", hero);

@@ -51,6 +51,12 @@ public sealed class CombatKit
     /// <summary>Green bubbles over a poisoned fighter, and stars over a stunned one.</summary>
     public Template PoisonBubbles { get; }
     public Template StunStars { get; }
+    /// <summary>A hush over a silenced monster: a pale ring with a slash turning over its head, and a few motes.</summary>
+    public Template HushSign { get; }
+    /// <summary>The sticky web the monster throws: a spinning disc of strands that holds whoever it catches.</summary>
+    public Template WebShot { get; }
+    /// <summary>The web wrapped round a caught hero while it holds him.</summary>
+    public Template WebCocoon { get; }
     /// <summary>The fallen hero: the body of the character being played, lying where he fell.</summary>
     public Template HeroBody { get; }
     public Template PetSummon { get; }
@@ -108,6 +114,44 @@ public sealed class CombatKit
             e.BaseVelocity = new Vector3(0, 0.3f, 0); e.Radius = 0.4f;
             o.Transform.LocalPosition = new Vector3(0, 2.1f, 0);
         });
+        HushSign = new Template("HushSign", o =>
+        {
+            var sign = new SceneObject("Sign", o);
+            sign.Transform.LocalPosition = new Vector3(0, 3.1f, 0);
+            var look = sign.AddComponent<Model>();
+            look.Kind = "HushSign";
+            var hush = new Material("Hush", Color.Hex("#8FC3FF")) { Unlit = true };
+            // a ring standing up, crossed by a slash: "no casting"
+            look.AddPart("Ring", Primitives.Torus(0.34f, 0.06f, 20, 6), hush, Vector3.Zero, new Vector3(90, 0, 0));
+            look.AddPart("Slash", Primitives.Box(new Vector3(0.6f, 0.1f, 0.1f), 0.03f), hush, Vector3.Zero, new Vector3(0, 0, -45));
+            look.AddPart("Dot", Primitives.Sphere(0.09f, 8, 6), hush, new Vector3(0, 0.52f, 0));
+            sign.AddComponent<Player.RotateObjectC>().rotateY = 90f;
+            var motes = new SceneObject("Motes", o);
+            motes.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
+            var e = ParticlePresets.Hearts(motes.AddComponent<ParticleEmitter>());
+            e.Look = ParticleLook.Dot; e.StartColor = Color.Hex("#B9DAFF"); e.EndColor = Color.Hex("#6FA8FF00"); e.Rate = 10f; e.Burst = 6; e.Radius = 0.6f;
+        });
+        var strand = new Material("Web Strand", Color.Hex("#F4F1EA")) { Smoothness = 0.7f, Rim = 0.6f };
+        WebCocoon = new Template("WebCocoon", o =>
+        {
+            var web = new SceneObject("Web", o);
+            var look = web.AddComponent<Model>();
+            look.Kind = "WebCocoon";
+            // rings of silk round him from the knees to the head, a little askew, held by strands from top to bottom
+            float[] heights = [0.35f, 0.75f, 1.15f, 1.55f];
+            for (int i = 0; i < heights.Length; i++)
+                look.AddPart("Band" + i, Primitives.Torus(0.5f - 0.04f * MathF.Abs(i - 1.5f), 0.035f, 20, 5), strand,
+                    new Vector3(0, heights[i], 0), new Vector3(8f * (i % 2 == 0 ? 1 : -1), 20f * i, 6f));
+            for (int i = 0; i < 6; i++)
+            {
+                float a = i * 60f;
+                var r = a * MathF.PI / 180f;
+                look.AddPart("Strand" + i, Primitives.Cylinder(0.018f, 1.7f, 5), strand,
+                    new Vector3(MathF.Sin(r) * 0.46f, 0.95f, MathF.Cos(r) * 0.46f), new Vector3(MathF.Cos(r) * 8f, a, -MathF.Sin(r) * 8f));
+            }
+            look.AddPart("Knot", Primitives.Sphere(0.1f, 8, 6), strand, new Vector3(0.1f, 1.8f, 0.05f));
+            web.AddComponent<Player.RotateObjectC>().rotateY = 25f;
+        });
         HeroBody = new Template("Hero Body", o =>
         {
             var models = new SceneObject?[2];
@@ -130,6 +174,10 @@ public sealed class CombatKit
             ball.Mesh = Primitives.Sphere(0.3f, 10, 8);
             ball.Material = new Material("Water Jet", Palette.PondBlue) { Smoothness = 0.9f, Rim = 0.6f };
             ball.Transform.LocalScale = new Vector3(1f, 1f, 1.8f);
+            // the water puts out a monster's magic for a while: it cannot cast its orb until it dries
+            var hush = o.AddComponent<AbnormalStatAttack>();
+            hush.statId = 1; hush.duration = 5f; hush.chance = 100;
+            hush.popup = Popups; hush.word = "Silenced!"; hush.wordColor = Color.Hex("#8FC3FF");
         }, element: Elementala.Ice);
         WolfBite = Attack("WolfBite", radius: 0.9f, speed: 0f, life: 0.15f, min: 4, max: 9, flinch: true, penetrate: false);
         MonsterSmash = Attack("MonsterSmash", radius: 1.6f, speed: 0f, life: 0.2f, min: 12, max: 18, flinch: true, penetrate: false);
@@ -141,6 +189,23 @@ public sealed class CombatKit
                 var daze = o.AddComponent<AbnormalStatAttack>();
                 daze.statId = 2; daze.duration = 0.8f; daze.chance = 50;
                 o.AddComponent<CatchFireC>().fire = Flames;
+            }, magic: true);
+        // slower than the orb, so a hero on the move can step out of its way
+        WebShot = Attack("WebShot", radius: 0.55f, speed: 8f, life: 2.4f, min: 2, max: 5, flinch: false, penetrate: false,
+            look: o =>
+            {
+                var spin = new SceneObject("Spin", o);
+                var look = spin.AddComponent<Model>();
+                look.Kind = "WebShot";
+                look.AddPart("Rim", Primitives.Torus(0.42f, 0.03f, 18, 5), strand, Vector3.Zero, new Vector3(90, 0, 0));
+                look.AddPart("Inner", Primitives.Torus(0.22f, 0.025f, 14, 5), strand, Vector3.Zero, new Vector3(90, 0, 0));
+                for (int i = 0; i < 4; i++)
+                    look.AddPart("Spoke" + i, Primitives.Box(new Vector3(0.86f, 0.03f, 0.03f)), strand, Vector3.Zero, new Vector3(0, 0, i * 45f));
+                var turn = spin.AddComponent<Player.RotateObjectC>();
+                turn.rotateY = 0f; turn.rotateZ = 240f;
+                var sticky = o.AddComponent<AbnormalStatAttack>();
+                sticky.statId = 3; sticky.duration = WebHold; sticky.chance = 100;
+                sticky.popup = Popups; sticky.word = "Webbed!"; sticky.wordColor = Color.Hex("#F4F1EA");
             }, magic: true);
         BatBite = Attack("BatBite", radius: 0.8f, speed: 0f, life: 0.15f, min: 2, max: 6, flinch: true, penetrate: false, look: o =>
         {
@@ -199,7 +264,14 @@ public sealed class CombatKit
             skills.useSkill = true;
             skills.delay = 4f;
             skills.skillDistance = 14f;
-            skills.skillSet = [new SkillSetting { skillName = "Orb", skillPrefab = MonsterOrb, skillAnimation = BeastClips.MonsterCast, castEffect = OrbGlow, castTime = 0.8f, delayTime = 1.2f }];
+            skills.skillSet =
+            [
+                new SkillSetting { skillName = "Orb", skillPrefab = MonsterOrb, skillAnimation = BeastClips.MonsterCast, castEffect = OrbGlow, castTime = 0.8f, delayTime = 1.2f },
+                new SkillSetting { skillName = "Web", skillPrefab = WebShot, skillAnimation = BeastClips.MonsterCast, castEffect = OrbGlow, castTime = 0.8f, delayTime = 1.2f },
+            ];
+            var monsterStatus = o.GetComponent<StatusC>()!;
+            monsterStatus.silenceEffect = HushSign;
+            monsterStatus.statusResist.silenceResist = 0;
             var point = new SceneObject("AttackPoint", o);
             point.Transform.LocalPosition = new Vector3(0, 1.4f, 1.1f);
             ai.attackPoint = point.Transform;
@@ -247,6 +319,20 @@ public sealed class CombatKit
         });
     }
 
+    /// <summary>Seconds a web holds the hero.</summary>
+    public const float WebHold = 1.5f;
+
+    /// <summary>The hero caught in a web: arms pinned to his sides, wriggling to get free.</summary>
+    public static readonly AnimationClip Webbed = new AnimationClip("Webbed", 0.6f)
+        .Turn("Hips", t => new Vector3(0, 12f * Wiggle(t, 0.6f), 3f * Wiggle(t, 0.3f)))
+        .Turn("Head", t => new Vector3(8f, 18f * Wiggle(t, 0.3f), 0))
+        .Turn("ArmL", t => new Vector3(-6f, 0, 6f + 4f * Wiggle(t, 0.3f)))
+        .Turn("ArmR", t => new Vector3(-6f, 0, -6f - 4f * Wiggle(t, 0.3f)))
+        .Turn("LegL", t => new Vector3(4f * Wiggle(t, 0.6f), 0, 3f))
+        .Turn("LegR", t => new Vector3(-4f * Wiggle(t, 0.6f), 0, -3f));
+
+    static float Wiggle(float t, float period) => MathF.Sin(t / period * MathF.Tau);
+
     /// <summary>The hero's pup: a small wolf with a warm brown coat.</summary>
     internal static void PupLook(SceneObject o)
     {
@@ -290,6 +376,8 @@ public sealed class CombatKit
         status.atk = status.addAtk = atk;
         status.def = def;
         status.deathBody = deathBody;
+        // only a creature that casts (the monster) has a voice to silence
+        status.statusResist.silenceResist = 100;
         var idle = Find(clips, "idle"); var walk = Find(clips, "walk"); var run = Find(clips, "run");
         if (monster)
         {
