@@ -17,7 +17,7 @@ public class AirShowFlowTests
     public void The_menu_leads_to_each_battle_and_home(string button, string scene)
     {
         var v = new AirShowVisit(SceneNames.AirCombatMenu);
-        Assert.Equal(["Classic", "Modern", "Invasion", "Home"], v.DrawnButtons);
+        Assert.Equal(["Classic", "Modern", "Invasion", "Back to town", "Home"], v.DrawnButtons);
         var classic = v.Runtime.Ui.Immediate.Commands.First(c => c.Text == "Classic");
         Assert.Equal(new Wobbleford.Engine.UI.Rect(640 - 150, 360 + 50, 300, 40), classic.Rect);
         v.Click(button);

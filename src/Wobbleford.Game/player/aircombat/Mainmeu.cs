@@ -4,8 +4,8 @@ using Wobbleford.Engine.UI;
 namespace Wobbleford.Game.Player.AirCombat;
 
 /// <summary>
-/// The drawn air-show menu: the logo, the three battles ("Classic", "Modern", "Invasion", keys 1 to 3), a
-/// "Home" button (Escape) back to the duck's home screen, and a credit line.
+/// The drawn air-show menu: the logo, the three battles ("Classic", "Modern", "Invasion", keys 1 to 3), "Back to
+/// town" (T) into the adventure again, a "Home" button (Escape) back to the duck's home screen, and a credit line.
 /// </summary>
 public sealed class Mainmeu : Component
 {
@@ -27,14 +27,22 @@ public sealed class Mainmeu : Component
         if (Input.GetKeyDown(Key.Digit1)) Load(SceneNames.Classic);
         else if (Input.GetKeyDown(Key.Digit2)) Load(SceneNames.Modern);
         else if (Input.GetKeyDown(Key.Digit3)) Load(SceneNames.Invasion);
+        else if (Input.GetKeyDown(Key.T)) Town();
         else if (Input.GetKeyDown(Key.Escape)) Home();
     }
 
     /// <summary>Starts the battle of that name.</summary>
     public void Load(string scene) => Scenes.Load(scene);
 
-    /// <summary>Back to the duck's home screen.</summary>
-    public void Home() => Scenes.Load(SceneNames.MainMenu);
+    /// <summary>Back to the duck's home screen (a pad's way back into the town is dropped: the next visit starts afresh).</summary>
+    public void Home()
+    {
+        TeleporterC.ForgetArrival();
+        Scenes.Load(SceneNames.MainMenu);
+    }
+
+    /// <summary>Back into the adventure through its loading screen; the hero comes out by the pad he left by, if he took one.</summary>
+    public void Town() => Scenes.Load(SceneNames.Loading);
 
     protected override void OnGUI()
     {
@@ -46,7 +54,8 @@ public sealed class Mainmeu : Component
         if (Keyed(new Rect(w / 2 - 150, h / 2 + 50, 300, 40), "Classic", "1")) Load(SceneNames.Classic);
         if (Keyed(new Rect(w / 2 - 150, h / 2 + 100, 300, 40), "Modern", "2")) Load(SceneNames.Modern);
         if (Keyed(new Rect(w / 2 - 150, h / 2 + 150, 300, 40), "Invasion", "3")) Load(SceneNames.Invasion);
-        if (Keyed(new Rect(w / 2 - 150, h / 2 + 200, 300, 40), "Home", "Esc")) Home();
+        if (Keyed(new Rect(w / 2 - 150, h / 2 + 200, 146, 40), "Back to town", "T")) Town();
+        if (Keyed(new Rect(w / 2 + 4, h / 2 + 200, 146, 40), "Home", "Esc")) Home();
         Gui.Label(new Rect(0, h - 90, w, 50), Credit, creditStyle);
     }
 

@@ -60,12 +60,31 @@ public static class CombatBuilder
         Zones(runtime, town, fight.Kit, link);
         Animals(runtime, town, fight.Kit);
         CombatProps.Build(fight.Kit);
+        PadSpawnPoint(town);
         var pool = CombatPool.Of(runtime);
         pool.Prepare(fight.Kit.AxeSwing, 2);
         pool.Prepare(fight.Kit.WolfBite, 6);
         pool.Prepare(fight.Kit.HitSpark, 8);
         pool.Prepare(fight.Kit.Flames, 2);
         return fight;
+    }
+
+    /// <summary>The spot by the hill's teleporter pad where the hero comes back from the air show.</summary>
+    public const string PadSpawnName = "PlayerSpawn1";
+
+    /// <summary>
+    /// The hero's spawn point by the hill's teleporter: a few steps down the path from the pad (clear of the pad and of
+    /// the hill-top goal, so he neither leaves again at once nor reaches the hill for free), facing the town below.
+    /// </summary>
+    static void PadSpawnPoint(TownContext town)
+    {
+        if (!town.Places.TryGetValue("Teleporter", out var pad)) return;
+        var at = pad.Transform.Position + new Vector3(-3.5f, 0, -3.2f);
+        var point = new SceneObject(PadSpawnName, town.Root);
+        point.Transform.Position = town.Ground != null ? new Vector3(at.X, town.Ground.SampleHeight(at) + 0.05f, at.Z) : at;
+        point.Transform.Rotation = Transform.FromEuler(0, Yaw(pad.Transform.Position, at), 0);
+        point.AddComponent<SpawnPlayerC>();
+        town.Places[PadSpawnName] = point;
     }
 
     static void Follow(SceneObject on, SceneObject leader, SceneObject shown)
