@@ -102,12 +102,15 @@ public abstract class LaunchedAttack : Component
         var point = LaunchPoint ?? hero.Transform;
         if (SkillPrefab != null)
         {
-            var shot = CombatPool.Of(Runtime).Spawn(SkillPrefab, point.Position, point.Rotation);
+            var shot = CombatPool.Of(Runtime).Spawn(SkillPrefab, point.Position, LaunchRotation(point, hero));
             shot.GetComponent<BulletStatusC>()?.Setting(str, matk, CombatTags.Player, hero);
             LastLaunched = shot;
         }
         if (joystick != null && SpeedAfter is { } after) joystick.Speed = after;
     }
+
+    /// <summary>Which way the attack object leaves the launch point; its own facing unless the attack aims.</summary>
+    protected virtual Quaternion LaunchRotation(Transform point, SceneObject hero) => point.Rotation;
 
     /// <summary>Ends the press lock (and gives back the attack-ready flag).</summary>
     public void allowattackFuncion()
@@ -160,4 +163,41 @@ public sealed class ShootWater : LaunchedAttack
     protected override Transform? LaunchPoint => attackPoint.Length > 0 ? attackPoint[0]?.Transform : null;
     protected override Vector2? SpeedAfter => new Vector2(80, 16);
     protected override void AroundLaunch(SceneObject hero) => Log.Info("Water");
+
+    /// <summary>How far and how wide of the hero's facing the jet finds an enemy to aim at.</summary>
+    public float aimRange = 20f, aimDegrees = 40f;
+
+    readonly List<StatusC> enemies = new();
+
+    /// <summary>
+    /// The jet leaves after a two-second wind-up, by when a fighting enemy has moved: it aims at the nearest enemy
+    /// roughly ahead (within <see cref="aimDegrees"/> of the hero's facing and <see cref="aimRange"/>), else straight on.
+    /// </summary>
+    protected override Quaternion LaunchRotation(Transform point, SceneObject hero)
+    {
+        var from = point.Position;
+        var ahead = hero.Transform.Forward;
+        var flatAhead = new Vector2(ahead.X, ahead.Z);
+        if (flatAhead.LengthSquared() < 1e-6f) return point.Rotation;
+        flatAhead = Vector2.Normalize(flatAhead);
+        float cosLimit = MathF.Cos(aimDegrees * MathF.PI / 180f);
+        CombatRoster.Of(Runtime).Fill(CombatTags.Enemy, enemies);
+        Vector3? best = null;
+        float bestD = aimRange * aimRange;
+        foreach (var e in enemies)
+        {
+            var chest = e.Transform.Position + new Vector3(0, 1f, 0);
+            var to = chest - from;
+            var flat = new Vector2(to.X, to.Z);
+            float d = flat.LengthSquared();
+            if (d > bestD || d < 0.01f) continue;
+            if (Vector2.Dot(flat / MathF.Sqrt(d), flatAhead) < cosLimit) continue;
+            bestD = d;
+            best = chest;
+        }
+        enemies.Clear();
+        if (best is not { } target) return point.Rotation;
+        var dir = Vector3.Normalize(target - from);
+        return Engine.Transform.LookRotation(dir, Vector3.UnitY);
+    }
 }

@@ -55,6 +55,23 @@ public class AbnormalStateTests
         Assert.True(arena.Game.Host.RunUntil(() => ai.castSkill, 8), "once it wears off the monster casts again");
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(30f, true)]
+    [InlineData(90f, false)]
+    public void The_water_jet_finds_a_monster_roughly_ahead_of_the_hero(float degreesOff, bool silenced)
+    {
+        var arena = new CombatArena();
+        float a = degreesOff * MathF.PI / 180f;
+        var monster = arena.Place(arena.Kit.Monster, "Monster", new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * 10f, 180f);
+        monster.GetComponent<AIsetC>()!.Enabled = false;
+        monster.GetComponent<IdleWander>()!.Enabled = false;
+        arena.Frames(2);
+        arena.Game.Host.PressButton("WaterShoot");
+        arena.Seconds(3);
+        Assert.Equal(silenced, monster.GetComponent<StatusC>()!.silence);
+    }
+
     [Fact]
     public void A_wolf_has_no_magic_to_silence()
     {
