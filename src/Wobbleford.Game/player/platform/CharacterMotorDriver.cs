@@ -44,7 +44,12 @@ public sealed class CharacterMotorDriver : Component
 
     protected override void Update()
     {
-        if (!heldLookedUp) { held = Quests.ByName.FlagReader(SceneObject, "freeze"); heldLookedUp = true; }
+        if (!heldLookedUp)
+        {
+            foreach (var c in SceneObject.Components)
+                if (c.GetType().Name == "StatusC") { held = Quests.ByName.FlagReader(c, "freeze"); break; }
+            heldLookedUp = true;
+        }
         bool h = held != null && held();
         if (h != holding && joystick != null && joystick.Mover == mover)
         {
