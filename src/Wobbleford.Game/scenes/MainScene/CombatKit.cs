@@ -304,6 +304,8 @@ public sealed class CombatKit
             status.atk = status.addAtk = 2;
             status.def = 1;
             status.deathBody = pupBody;
+            // a web thrown at the hero that meets the pup bursts on his fur
+            status.statusResist.webResist = 100;
             o.AddComponent<AudioSource>().PlayOnAwake = false;
             var ally = o.AddComponent<AllyAI>();
             ally.bulletPrefab = PetBite;
