@@ -188,7 +188,8 @@ public sealed class StatusC : Component
         dead = false;
         deathHandled = false;
         health = maxHealth;
-        freeze = false;
+        // he stands up free: no web, stun, poison or silence left over from the fall
+        ClearAbnormalStates();
         questM ??= FindFirst<IQuestReports>();
         if (questM?.RevivePoint is { } point && SceneObject.CompareTag(CombatTags.Player))
         {
@@ -245,10 +246,10 @@ public sealed class StatusC : Component
     {
         switch (statId)
         {
-            case 0 when !poison && Takes(statusResist.poisonResist): StartRoutine(Poisoned((int)MathF.Floor(dur))); break;
-            case 1 when !silence && Takes(statusResist.silenceResist): StartRoutine(Silenced(dur)); break;
-            case 2 when !stun && Takes(statusResist.stunResist): StartRoutine(Held(dur, web: false)); break;
-            case 3 when !web && Takes(statusResist.webResist): StartRoutine(Held(dur, web: true)); break;
+            case 0 when !poison && Takes(statusResist.poisonResist): poisonRoutine = StartRoutine(Poisoned((int)MathF.Floor(dur))); break;
+            case 1 when !silence && Takes(statusResist.silenceResist): Silenced(dur); break;
+            case 2 when !stun && Takes(statusResist.stunResist): Held(dur, web: false); break;
+            case 3 when !web && Takes(statusResist.webResist): Held(dur, web: true); break;
         }
     }
 
@@ -262,59 +263,118 @@ public sealed class StatusC : Component
         return Runtime.Random.Range(0, 100) <= r;
     }
 
+    // the effect shown for each state while it lasts (from the fight's pool, parented to the character)
+    SceneObject? poisonShown, silenceShown, stunShown, webShown;
+    Routine? poisonRoutine;
+
+    SceneObject? Show(Template? effect)
+    {
+        if (effect == null) return null;
+        var shown = CombatPool.Of(Runtime).Spawn(effect, Transform.Position, Transform.Rotation);
+        shown.Transform.SetParent(Transform);
+        return shown;
+    }
+
+    static void Hide(ref SceneObject? shown)
+    {
+        if (shown != null && !shown.IsDestroyed) Pooled.Release(shown);
+        shown = null;
+    }
+
     IEnumerator Poisoned(int ticks)
     {
         poison = true;
         int tick = maxHealth * 2 / 100;
         while (poison && ticks > 0)
         {
-            var effect = poisonEffect != null ? Instantiate(poisonEffect, Transform.Position, Transform.Rotation, Transform) : null;
-            yield return new WaitForSeconds(0.7f);
+            poisonShown = Show(poisonEffect);
+            yield return Wait(0.7f);
             health = Math.Max(1, health - tick);
-            if (effect != null) Destroy(effect);
+            Hide(ref poisonShown);
             ticks--;
         }
         poison = false;
     }
 
-    IEnumerator Silenced(float dur)
+    // silence, stun and web are timed from the frame (a routine for each would make garbage at every hit)
+    float silenceLeft, stunLeft, webLeft;
+
+    void Silenced(float dur)
     {
         silence = true;
-        var effect = silenceEffect != null ? Instantiate(silenceEffect, Transform.Position, Transform.Rotation, Transform) : null;
-        yield return new WaitForSeconds(dur);
-        if (effect != null) Destroy(effect);
-        silence = false;
+        silenceShown = Show(silenceEffect);
+        silenceLeft = dur;
     }
 
-    IEnumerator Held(float dur, bool web)
+    void Held(float dur, bool web)
     {
-        if (web) this.web = true; else stun = true;
+        if (web) { this.web = true; webLeft = dur; webShown = Show(webbedUpEffect); }
+        else { stun = true; stunLeft = dur; stunShown = Show(stunEffect); }
         freeze = true;
-        var template = web ? webbedUpEffect : stunEffect;
         var clip = web ? webbedUpAnimation : stunAnimation;
-        var effect = template != null ? Instantiate(template, Transform.Position, Transform.Rotation, Transform) : null;
-        var players = mainModel?.GetComponent<ClipPlayer>();
-        if (clip != null)
+        if (clip == null) return;
+        if (useAnimator) mainModel?.GetComponent<Animator>()?.Play(clip.Name);
+        else if (mainModel?.GetComponent<ClipPlayer>() is { } players)
         {
-            if (useAnimator) mainModel?.GetComponent<Animator>()?.Play(clip.Name);
-            else if (players != null)
-            {
-                if (!players.HasClip(clip.Name)) players.AddClip(clip);
-                players[clip.Name]!.Layer = 25;
-                players.Play(clip.Name);
-            }
+            if (!players.HasClip(clip.Name)) players.AddClip(clip);
+            players[clip.Name]!.Layer = 25;
+            players.Play(clip.Name);
         }
-        yield return new WaitForSeconds(dur);
-        if (effect != null) Destroy(effect);
+    }
+
+    void LetGo(bool web)
+    {
+        if (web) Hide(ref webShown); else Hide(ref stunShown);
+        var clip = web ? webbedUpAnimation : stunAnimation;
         if (clip != null)
         {
-            if (!useAnimator) players?.Stop(clip.Name);
+            if (!useAnimator) mainModel?.GetComponent<ClipPlayer>()?.Stop(clip.Name);
             // a body with a state machine stands up out of the held pose
             else if (mainModel?.GetComponent<Animator>() is { } animator && animator.CurrentStateName == clip.Name && animator.HasState("idle"))
                 animator.CrossFade("idle", 0.2f);
         }
         if (web) this.web = false; else stun = false;
+        // a stun and a web may overlap: the character is free only when both have let go
+        freeze = stun || this.web;
+    }
+
+    protected override void Update()
+    {
+        if (!silence && !stun && !web) return;
+        float dt = Time.DeltaTime;
+        if (silence && (silenceLeft -= dt) <= 0f)
+        {
+            Hide(ref silenceShown);
+            silence = false;
+        }
+        if (stun && (stunLeft -= dt) <= 0f) LetGo(web: false);
+        if (web && (webLeft -= dt) <= 0f) LetGo(web: true);
+    }
+
+    // one wait object per length: a fight's states come and go without making new ones
+    readonly Dictionary<float, WaitForSeconds> waits = new();
+
+    WaitForSeconds Wait(float seconds)
+    {
+        if (!waits.TryGetValue(seconds, out var w)) waits[seconds] = w = new WaitForSeconds(seconds);
+        return w;
+    }
+
+    /// <summary>Ends every abnormal state at once, with its effect (a revived hero stands up free).</summary>
+    void ClearAbnormalStates()
+    {
+        StopRoutine(poisonRoutine);
+        poisonRoutine = null;
+        Hide(ref poisonShown);
+        Hide(ref silenceShown);
+        Hide(ref stunShown);
+        Hide(ref webShown);
+        poison = silence = stun = web = false;
         freeze = false;
+        // out of a held pose
+        if (useAnimator && mainModel?.GetComponent<Animator>() is { } animator && animator.HasState("idle") &&
+            (animator.CurrentStateName == webbedUpAnimation?.Name || animator.CurrentStateName == stunAnimation?.Name))
+            animator.Play("idle");
     }
 
     /// <summary>1 barrier, 2 magic barrier, 3 brave, 4 faith; other ids do nothing.</summary>

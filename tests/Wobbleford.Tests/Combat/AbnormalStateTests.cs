@@ -107,6 +107,42 @@ public class AbnormalStateTests
     }
 
     [Fact]
+    public void A_hero_who_falls_in_a_web_stands_up_free_when_revived_and_can_be_caught_again()
+    {
+        var arena = new CombatArena();
+        arena.Frames(2);
+        var status = arena.HeroStatus;
+        status.ApplyAbnormalStat(3, 30f);
+        status.ApplyAbnormalStat(0, 30f);
+        arena.Frames(1);
+        Assert.True(status.web && status.poison && Wears(arena.Hero, "WebCocoon"));
+        status.Death();
+        arena.Frames(2);
+        status.Revive();
+        arena.Frames(2);
+        Assert.False(status.web || status.poison || status.freeze);
+        Assert.False(Wears(arena.Hero, "WebCocoon"));
+        status.ApplyAbnormalStat(3, 0.5f);
+        Assert.True(status.web, "a new web takes hold");
+        arena.Seconds(1);
+        Assert.False(status.web || status.freeze);
+    }
+
+    [Fact]
+    public void A_stun_ending_inside_a_web_leaves_the_hero_held_until_the_web_lets_go()
+    {
+        var arena = new CombatArena();
+        arena.Frames(2);
+        var status = arena.HeroStatus;
+        status.ApplyAbnormalStat(3, 1.5f);
+        status.ApplyAbnormalStat(2, 0.5f);
+        arena.Seconds(0.8);
+        Assert.True(status.freeze && status.web && !status.stun);
+        arena.Seconds(1);
+        Assert.False(status.freeze);
+    }
+
+    [Fact]
     public void The_monsters_web_holds_the_hero_fast_wrapped_and_struggling_then_lets_him_go()
     {
         var fight = new AdventureFight(4);

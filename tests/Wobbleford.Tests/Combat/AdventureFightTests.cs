@@ -112,6 +112,19 @@ public class AdventureFightTests
     }
 
     [Fact]
+    public void A_furious_attack_that_ends_at_once_leaves_the_controls_shown()
+    {
+        var fight = new AdventureFight(2);
+        // the prey falls to the pup just as the chase begins: the controls come back before their hiding was due
+        fight.Manager.hideGUI();
+        fight.Host.AdvanceSeconds(0.2);
+        fight.Manager.showGUI();
+        fight.Host.AdvanceSeconds(1.5);
+        Assert.True(fight.Runtime.Find("AttackButtons")!.ActiveInHierarchy);
+        Assert.NotNull(fight.Runtime.FindFirst<Wobbleford.Engine.Controls.Joystick>());
+    }
+
+    [Fact]
     public void The_attack_keys_in_the_town_neither_call_nor_send_off_the_horse_so_a_quick_second_five_starts_the_chase()
     {
         var fight = new AdventureFight(2);

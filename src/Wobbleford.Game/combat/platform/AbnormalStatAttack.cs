@@ -22,8 +22,6 @@ public sealed class AbnormalStatAttack : Component
     public string word = "";
     public Color wordColor = Color.White;
 
-    static readonly string[] StateNames = ["poisoned", "silenced", "stunned", "webbed"];
-
     /// <summary>Called by the attack when it hurts <paramref name="target"/>.</summary>
     public void Inflict(StatusC target)
     {
@@ -32,7 +30,6 @@ public sealed class AbnormalStatAttack : Component
         bool before = target.InState(statId);
         target.ApplyAbnormalStat(statId, duration);
         if (before || !target.InState(statId)) return;
-        Log.Info(target.Name + " " + StateNames[statId]);
         if (popup != null && word.Length > 0) popup.Show(target.Transform.Position + new Vector3(0, 0.6f, 0), word, wordColor);
     }
 }

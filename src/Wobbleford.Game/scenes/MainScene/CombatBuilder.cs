@@ -219,6 +219,13 @@ public static class CombatBuilder
         CombatIcons.Register(runtime);
         var canvas = UiKit.Canvas("CombatCanvas", sortOrder: 5);
         var kit = new CombatKit(canvas);
+        // the monsters' orbs and webs, and what the states show, are made ahead, so that none is built in the middle of a fight
+        var pool = CombatPool.Of(runtime);
+        pool.Prepare(kit.MonsterOrb, 4);
+        pool.Prepare(kit.OrbGlow, 3);
+        pool.Prepare(kit.WebShot, 4);
+        pool.Prepare(kit.WebCocoon, 1);
+        pool.Prepare(kit.HushSign, 2);
         var buttons = CombatKit.AttackButtons(canvas);
         var (health, stamina, _, level) = CombatKit.HeroBars(canvas);
         var enemy = CombatKit.EnemyBar(canvas);

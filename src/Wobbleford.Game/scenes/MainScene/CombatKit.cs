@@ -101,18 +101,23 @@ public sealed class CombatKit
             CombatProps.Flames(o.AddComponent<ParticleEmitter>(), 0.35f).Transform.LocalPosition = new Vector3(0, 0.6f, 0);
             o.AddComponent<DestroyObjectC>().duration = 1.5f;
         });
+        // the looks of the states sit in children at head height (the effect itself is placed at the fighter's feet)
         PoisonBubbles = new Template("PoisonBubbles", o =>
         {
-            var e = ParticlePresets.Hearts(o.AddComponent<ParticleEmitter>());
+            var bubbles = new SceneObject("Bubbles", o);
+            bubbles.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+            var e = ParticlePresets.Hearts(bubbles.AddComponent<ParticleEmitter>());
             e.Look = ParticleLook.Dot; e.StartColor = Color.Hex("#9BE15D"); e.EndColor = Color.Hex("#4FA83A00"); e.Rate = 12f; e.Burst = 6;
-            o.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+            o.AddComponent<StateLook>();
         });
         StunStars = new Template("StunStars", o =>
         {
-            var e = ParticlePresets.Hearts(o.AddComponent<ParticleEmitter>());
+            var stars = new SceneObject("Stars", o);
+            stars.Transform.LocalPosition = new Vector3(0, 2.1f, 0);
+            var e = ParticlePresets.Hearts(stars.AddComponent<ParticleEmitter>());
             e.Look = ParticleLook.Spark; e.StartColor = Color.Hex("#FFE66D"); e.EndColor = Color.Hex("#FFB34700"); e.Rate = 14f; e.Burst = 8;
             e.BaseVelocity = new Vector3(0, 0.3f, 0); e.Radius = 0.4f;
-            o.Transform.LocalPosition = new Vector3(0, 2.1f, 0);
+            o.AddComponent<StateLook>();
         });
         HushSign = new Template("HushSign", o =>
         {
@@ -130,6 +135,7 @@ public sealed class CombatKit
             motes.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
             var e = ParticlePresets.Hearts(motes.AddComponent<ParticleEmitter>());
             e.Look = ParticleLook.Dot; e.StartColor = Color.Hex("#B9DAFF"); e.EndColor = Color.Hex("#6FA8FF00"); e.Rate = 10f; e.Burst = 6; e.Radius = 0.6f;
+            o.AddComponent<StateLook>();
         });
         var strand = new Material("Web Strand", Color.Hex("#F4F1EA")) { Smoothness = 0.7f, Rim = 0.6f };
         WebCocoon = new Template("WebCocoon", o =>
@@ -151,6 +157,7 @@ public sealed class CombatKit
             }
             look.AddPart("Knot", Primitives.Sphere(0.1f, 8, 6), strand, new Vector3(0.1f, 1.8f, 0.05f));
             web.AddComponent<Player.RotateObjectC>().rotateY = 25f;
+            o.AddComponent<StateLook>();
         });
         HeroBody = new Template("Hero Body", o =>
         {
@@ -203,6 +210,7 @@ public sealed class CombatKit
                     look.AddPart("Spoke" + i, Primitives.Box(new Vector3(0.86f, 0.03f, 0.03f)), strand, Vector3.Zero, new Vector3(0, 0, i * 45f));
                 var turn = spin.AddComponent<Player.RotateObjectC>();
                 turn.rotateY = 0f; turn.rotateZ = 240f;
+                o.AddComponent<StateLook>();   // its look rests while the pool keeps it
                 var sticky = o.AddComponent<AbnormalStatAttack>();
                 sticky.statId = 3; sticky.duration = WebHold; sticky.chance = 100;
                 sticky.popup = Popups; sticky.word = "Webbed!"; sticky.wordColor = Color.Hex("#F4F1EA");
