@@ -446,7 +446,12 @@ public static class VehiclesBuilder
             flight.SpeedMax = 14f;
             flight.SpeedYaw = 2.5f;   // and turns briskly on the keys
             // the robot levels itself when the stick is let go, so it holds its height over the town
-            o.AddComponent<PlayerControllers>().SimpleControl = true;
+            var hands = o.AddComponent<PlayerControllers>();
+            hands.SimpleControl = true;
+            // a held key or stick flies a level circle some 30 m across (about 8 s round), not a corkscrew
+            hands.StickTurn = 0.06f;
+            hands.StickBank = 0.1f;
+            hands.TurnPull = 0.3f;
             flight.RoofLanded = modes.RoofLanded;
             foreach (var child in new[] { "Particle", "CamRot" })
             {
