@@ -49,6 +49,9 @@ public static class VehiclesBuilder
         if (qm == null || town.Heroes == null) { log.Warning("The town has no quest manager or hero holder: no vehicles are placed."); return null; }
         var gm = qm.SceneObject;
         var modes = gm.AddComponent<Tranformation>();
+        // the pond, with a step of its sandy bank: nobody gets out of a car into the water
+        modes.IsWater = p => p.Y < TownGround.WaterLevel + 0.1f
+            || Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(TownGround.PondCentre.X, TownGround.PondCentre.Z)) < TownGround.PondRadius + 0.6f;
         var events = gm.AddComponent<PlayerTriggerEvents>();
         var doors = gm.AddComponent<EnterExitVehicle>();
         doors.modes = modes;
