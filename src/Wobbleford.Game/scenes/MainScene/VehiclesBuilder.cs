@@ -456,11 +456,16 @@ public static class VehiclesBuilder
             hands.StickBank = 0.1f;
             hands.TurnPull = 0.3f;
             flight.RoofLanded = modes.RoofLanded;
-            foreach (var child in new[] { "Particle", "CamRot" })
-            {
-                var c = new SceneObject(child, o);
-                c.SetActive(false);
-            }
+            new SceneObject("Particle", o).SetActive(false);
+            // the success camera: a close three-quarter view of the robot that swings slowly round it
+            var successCam = new SceneObject("CamRot", o);
+            var close = successCam.AddComponent<Camera>();
+            close.FieldOfView = 50f;
+            close.NearClipPlane = 0.2f;
+            close.FarClipPlane = 260f;
+            close.Depth = 6f;   // over the flight camera and the hero's celebration orbit while it is shown
+            successCam.AddComponent<SuccessCameraSwing>();
+            successCam.SetActive(false);
             GuideArrow(o, "Arrow", qm, 1.25f).Transform.LocalPosition = new Vector3(0, 2.2f, 1.2f);
             o.SetActive(false);
             robots[i] = o;
