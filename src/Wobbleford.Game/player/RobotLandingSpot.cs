@@ -36,11 +36,14 @@ public sealed class RobotLandingSpot : Component
         if (new Vector2(d.X, d.Z).Length() > Reach || d.Y > Height) return;
         Landed = true;
         var at = LandingMark?.Position ?? Transform.Position;
-        robot.Transform.Position = at + new Vector3(0, 1f, 0);
+        robot.Transform.Position = at + new Vector3(0, 1.3f, 0);   // on its feet on the grass
         // it stands upright, still facing the way it flew in
         var yaw = Engine.Transform.ToEuler(robot.Transform.Rotation).Y;
         robot.Transform.Rotation = Engine.Transform.FromEuler(0, yaw, 0);
         modes.freeze();
+        // the flight is over: no more way to point at, no flight controls under the success shot
+        robot.Transform.Find("Arrow")?.SceneObject.SetActive(false);
+        modes.flyingCtrlCanvas?.SetActive(false);
         // the hero waits, unseen, where he will step out, so the celebration circles the right place
         modes.spawnWalkerAtPoint(at);
         questM.reached(Report);
@@ -53,8 +56,5 @@ public sealed class RobotLandingSpot : Component
         // on foot again as the success camera's shot ends (the change takes 0.2 s)
         yield return new WaitForSeconds(MathF.Max(0f, StandSeconds - 0.2f));
         modes?.walkSetting();
-        yield return new WaitForSeconds(0.25f);
-        // stepping out brings the walking controls back: the celebration plays without them
-        if (questM is { celebrate: true }) questM.hideGUI();
     }
 }

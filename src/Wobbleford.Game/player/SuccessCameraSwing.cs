@@ -11,9 +11,9 @@ namespace Wobbleford.Game.Player;
 public sealed class SuccessCameraSwing : Component
 {
     /// <summary>Where the camera starts, in the robot's own axes (right, up, forward).</summary>
-    public Vector3 StartOffset = new(3.4f, 1.7f, 4.4f);
+    public Vector3 StartOffset = new(2.6f, 1.3f, 6.6f);
     /// <summary>The point looked at, in the robot's own axes.</summary>
-    public Vector3 LookAt = new(0f, 0.35f, 0f);
+    public Vector3 LookAt = new(0f, 0.1f, 0f);
     /// <summary>How fast the camera swings round the robot.</summary>
     public float DegreesPerSecond = 14f;
 

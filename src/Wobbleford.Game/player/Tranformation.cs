@@ -97,6 +97,8 @@ public sealed class Tranformation : Component
         Robot?.SetActive(false);
         flyingCtrlCanvas?.SetActive(false);
         setPosition();
+        // a hero who steps out while a won quest is celebrated gets no walking controls back
+        if (questM is { celebrate: true }) questM.hideGUI();
     }
 
     /// <summary>The robot comes 10 units above the walking hero; back on foot, the hero comes where the robot is.</summary>

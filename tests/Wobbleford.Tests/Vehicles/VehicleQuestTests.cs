@@ -144,6 +144,7 @@ public class VehicleQuestTests
         var toRobot = Vector3.Normalize(robot.Transform.Position - closeUp.Transform.Position);
         Assert.True(Vector3.Dot(look, toRobot) > 0.97f, "it looks at the robot");
         Assert.InRange(Vector3.Distance(closeUp.Transform.Position, robot.Transform.Position), 4f, 8f);
+        Assert.True(Vector3.Dot(robot.Transform.Forward, closeUp.Transform.Position - robot.Transform.Position) > 2f, "from in front, where its visor is");
         Assert.True(closeUp.Transform.Position.Y > TownGround.Height(closeUp.Transform.Position) + 1f, "above the hill's grass");
 
         // then the hero steps out beside the pad and the quest's celebration circles him, without the controls
