@@ -41,9 +41,10 @@ public sealed class RobotLandingSpot : Component
         var yaw = Engine.Transform.ToEuler(robot.Transform.Rotation).Y;
         robot.Transform.Rotation = Engine.Transform.FromEuler(0, yaw, 0);
         modes.freeze();
-        // the flight is over: no more way to point at, no flight controls under the success shot
+        // the flight is over: no more way to point at, no flight controls or Walk button under the success shot
         robot.Transform.Find("Arrow")?.SceneObject.SetActive(false);
         modes.flyingCtrlCanvas?.SetActive(false);
+        modes.Walk?.SetActive(false);
         // the hero waits, unseen, where he will step out, so the celebration circles the right place
         modes.spawnWalkerAtPoint(at);
         questM.reached(Report);
