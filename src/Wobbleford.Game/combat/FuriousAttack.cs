@@ -135,6 +135,7 @@ public sealed class FuriousAttack : Component
         ActionCamera?.SetActive(true);
         MainCam?.SetActive(false);
         questM?.hideGUI();
+        hiddenAt = Time.Time;
         disableTargets();
         Time.TimeScale = SlowMotion;
         sprinting = 0f;
@@ -210,7 +211,7 @@ public sealed class FuriousAttack : Component
         yield return new WaitForSeconds(0.4f);
         cancelCompilation();
         if (PreyObject != null && !PreyObject.IsDestroyed && PreyObject.GetComponent<StatusC>() is { } prey) prey.Death();
-        questM?.showGUI();
+        ShowControls();
         ActionCamera?.SetActive(false);
         MainCam?.SetActive(true);
         if (biteImage != null)
@@ -224,8 +225,30 @@ public sealed class FuriousAttack : Component
     void EndWithoutPrey()
     {
         cancelCompilation();
-        questM?.showGUI();
+        ShowControls();
         MainCam?.SetActive(true);
+    }
+
+    /// <summary>Seconds of game time the hero holder waits, once the controls go, before it hides the joysticks.</summary>
+    const float JoysticksHideDelay = 0.5f;
+    double hiddenAt;
+
+    /// <summary>
+    /// The controls back after the attack. An attack that ends at once (its prey fell to the pup as the chase began)
+    /// waits until the joysticks' hiding has come due, or that late hiding would take them away for good.
+    /// </summary>
+    void ShowControls()
+    {
+        float due = (float)(hiddenAt + JoysticksHideDelay - Time.Time);
+        if (due > 0f) StartRoutine(ShowControlsLater(due + 0.05f));
+        else questM?.showGUI();
+    }
+
+    IEnumerator ShowControlsLater(float wait)
+    {
+        yield return new WaitForSeconds(wait);
+        // unless another attack has begun meanwhile, which shows them again itself when it ends
+        if (!rotate) questM?.showGUI();
     }
 
     void PlayAttack()

@@ -41,12 +41,7 @@ public sealed class dogsactive : Component
     public SceneObject? getActiveJoystick() => joysticks;
     public SceneObject? getActiveCamera() => cams;
 
-    /// <summary>Shows the joysticks, and calls off a hiding still pending (a furious attack that ended quickly).</summary>
-    public void enableComponents()
-    {
-        if (hiding != null) { StopRoutine(hiding); hiding = null; }
-        joysticks?.SetActive(true);
-    }
+    public void enableComponents() => joysticks?.SetActive(true);
 
     /// <summary>Hides the joysticks half a second later and stops the run animation.</summary>
     public void disableComponents() => hiding = StartRoutine(HideJoysticks());

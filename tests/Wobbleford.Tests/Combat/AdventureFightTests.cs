@@ -112,14 +112,16 @@ public class AdventureFightTests
     }
 
     [Fact]
-    public void A_furious_attack_that_ends_at_once_leaves_the_controls_shown()
+    public void A_furious_attack_whose_prey_falls_as_the_chase_begins_gives_the_controls_back_for_good()
     {
         var fight = new AdventureFight(2);
-        // the prey falls to the pup just as the chase begins: the controls come back before their hiding was due
-        fight.Manager.hideGUI();
-        fight.Host.AdvanceSeconds(0.2);
-        fight.Manager.showGUI();
-        fight.Host.AdvanceSeconds(1.5);
+        var fury = fight.Runtime.FindFirst<FuriousAttack>()!;
+        var wolf = fight.Alive("Wolf")[0];
+        fury.AttackCompilation(wolf);
+        fight.Host.AdvanceFrames(2);
+        wolf.GetComponent<StatusC>()!.Death();   // the pup got there first
+        fight.Host.AdvanceSeconds(2);
+        Assert.False(fury.rotate);
         Assert.True(fight.Runtime.Find("AttackButtons")!.ActiveInHierarchy);
         Assert.NotNull(fight.Runtime.FindFirst<Wobbleford.Engine.Controls.Joystick>());
     }

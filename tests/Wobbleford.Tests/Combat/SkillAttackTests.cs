@@ -131,6 +131,8 @@ public class SkillAttackTests
         Assert.False(fury.rotate);
         Assert.Equal(1f, arena.Runtime.Time.TimeScale);
         Assert.Empty(arena.Quest.Killed);
+        // the controls come back once the joysticks' half-second hiding has come due, not before it
+        arena.Seconds(0.6);
         Assert.Equal(1, arena.Quest.Shows);
     }
 
