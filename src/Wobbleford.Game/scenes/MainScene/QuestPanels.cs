@@ -29,7 +29,7 @@ static class QuestPanels
         Success(canvas, qm);
         Failure(canvas, qm);
         EndPanel(canvas, qm);
-        TutorialPages(canvas, qm, tutorials);
+        TutorialPages(canvas, spine, tutorials);
         InLevelCanvas(canvas, spine);
     }
 
@@ -215,8 +215,9 @@ static class QuestPanels
         ("Find your way", "The red arrow over your head and the star\non the map show where your quest leads.\nThe clock shows the time you have left."),
     ];
 
-    static void TutorialPages(SceneObject canvas, QuestManager qm, Tutorials tutorials)
+    static void TutorialPages(SceneObject canvas, QuestSpine spine, Tutorials tutorials)
     {
+        var qm = spine.Manager;
         // the dimming lets the pointer through, and the pages stand clear of the pad: the first page is passed by walking
         var panel = Backdrop(canvas, "TutorialPanel", Color.Hex("#1E2A4066"));
         panel.GetComponent<Image>()!.RaycastTarget = false;
@@ -230,6 +231,7 @@ static class QuestPanels
             Button(page, "TutorialNext", i == Pages.Length - 1 ? "Start the quest" : "Next", Bottom, new Vector2(0, -26), new Vector2(300, 72),
                 () => { qm.Play_ButtonClickSound(); tutorials.tutorialOk(); }, Grass, Key.Enter);
             page.SetActive(false);
+            if (Pages[i].title == "Jump") spine.Town.JumpTip = page;
         }
         panel.SetActive(false);
         var skip = Button(canvas, "TutorialSkip", "Skip the tips", TopLeft, new Vector2(20, 20), new Vector2(220, 64),

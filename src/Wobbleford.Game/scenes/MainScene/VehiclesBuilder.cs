@@ -273,6 +273,7 @@ public static class VehiclesBuilder
         stick.Place(BottomLeft, new Vector2(60, -70), new Vector2(230, 230));
         Label(canvas, "DriveKeys", "W A S D drive  ·  Space brake  ·  C camera", 22, BottomLeft, new Vector2(40, -30), new Vector2(520, 36), Cream, outline: true, align: TextAlign.Left);
         canvas.SetActive(false);
+        town.Controls.Mode(HeroModes.Driving, canvas);
         modes.rccCanvas = canvas;
         doors.RccCanvas = canvas;
 
@@ -409,6 +410,7 @@ public static class VehiclesBuilder
         stick.Place(BottomLeft, new Vector2(60, -70), new Vector2(230, 230));
         Label(controls, "FlightKeys", "W S pitch  ·  A D turn  ·  Shift faster  ·  Space brake  ·  F fire", 22, BottomLeft, new Vector2(40, -30), new Vector2(760, 36), Cream, outline: true, align: TextAlign.Left);
         controls.SetActive(false);
+        town.Controls.Mode(HeroModes.Robot, controls);
         modes.flyingCtrlCanvas = controls;
 
         var robots = new SceneObject[town.Players.Length];
@@ -593,6 +595,7 @@ public static class VehiclesBuilder
         Form("PlaneFormButton", "Plane", -320, character.Plane);
         Button(canvas, "LeaveRobotButton", "Leave", BottomRight, new Vector2(-40, -150), new Vector2(120, 64), control.Leave, Sun, Key.L).GetComponent<Image>()!.CornerRadius = 30f;
         canvas.SetActive(false);
+        town.Controls.Mode(HeroModes.Robot, canvas);
 
         var offer = Canvas("RobotOffer", 4);
         var take = Button(offer, "TakeRobotButton", "Drive the robot", BottomRight, new Vector2(-650, -150), new Vector2(240, 64), control.Take, Color.Hex("#A98BE0"), Key.L);
