@@ -54,12 +54,15 @@ public sealed class OnScreenControls : Component
     public void Join(SceneObject shown, HeroModes modes, Func<bool>? orWhen = null)
     {
         members.Add(new Member(shown, null, modes, orWhen));
+        // hidden until the rule's first look, so the first frame of the scene never flashes a button the quest holds
+        shown.SetActive(false);
     }
 
     /// <summary>Like <see cref="Join(SceneObject, HeroModes, Func{bool}?)"/>, by switching the canvas off rather than its object.</summary>
     public void Join(Canvas canvas, HeroModes modes, Func<bool>? orWhen = null)
     {
         members.Add(new Member(null, canvas, modes, orWhen));
+        canvas.Enabled = false;
     }
 
     /// <summary>Whether the quest's controls are on (no panel, intro, cutscene, dialogue or the like holds them).</summary>
