@@ -285,7 +285,7 @@ public sealed class TypeOnShow : Component
     }
 }
 
-/// <summary>The info box's title: the level number and the quest's name.</summary>
+/// <summary>The info box's title: the level number and the quest's name; free play goes by its name alone.</summary>
 public sealed class LevelTitle : Component
 {
     public QuestManager? manager;
@@ -297,7 +297,8 @@ public sealed class LevelTitle : Component
         var quests = manager.GetComponent<Quests.Quests>();
         int id = manager.questId;
         string name = quests != null && id >= 0 && id < quests.allQuests.Length ? quests.allQuests[id].name : "";
-        text.Value = $"Level {id + 1}" + (name.Length > 0 && name != "Quest" ? ": " + name : "");
+        bool named = name.Length > 0 && name != "Quest";
+        text.Value = id == QuestCatalogue.FreePlay && named ? name : $"Level {id + 1}" + (named ? ": " + name : "");
     }
 }
 
