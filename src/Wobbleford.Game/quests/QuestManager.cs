@@ -353,6 +353,9 @@ public sealed partial class QuestManager : Component
 
     // ---- success -------------------------------------------------------------------------------------
 
+    /// <summary>True once the quest of this visit is won, whichever way it was (with or without <see cref="success"/>).</summary>
+    public bool Won => won;
+
     /// <summary>Starts the success routine and hides the guidance arrow.</summary>
     public void questSuccessfull()
     {

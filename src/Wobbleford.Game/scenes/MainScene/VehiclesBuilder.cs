@@ -745,6 +745,11 @@ public static class VehiclesBuilder
         t.teleportToMap = SceneNames.AirCombatMenu;
         t.spawnPointName = "PlayerSpawn1";
         t.Open = true;   // the pad leads to the air show's menu
+        // the robot comes down beside the pad in quest 14: the pad waits for the landing to be won
+        var shut = pad.AddComponent<PadClosedForQuest>();
+        shut.pad = t;
+        shut.quest = 14;
+        shut.why = "The air show's pad opens once the robot has landed on the hill.";
         // a ring of light turns and bobs over the pad
         var ring = new SceneObject("TeleporterRing", pad);
         ring.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
