@@ -274,6 +274,8 @@ public static class VehiclesBuilder
         Label(canvas, "DriveKeys", "W A S D drive  ·  Space brake  ·  C camera", 22, BottomLeft, new Vector2(40, -30), new Vector2(520, 36), Cream, outline: true, align: TextAlign.Left);
         canvas.SetActive(false);
         town.Controls.Mode(HeroModes.Driving, canvas);
+        // the mode's own controls go too while something holds the quest's controls (a panel, a scene)
+        town.Controls.Join(canvas.GetComponent<Canvas>()!, HeroModes.AnyMode);
         modes.rccCanvas = canvas;
         doors.RccCanvas = canvas;
 
@@ -411,6 +413,7 @@ public static class VehiclesBuilder
         Label(controls, "FlightKeys", "W S pitch  ·  A D turn  ·  Shift faster  ·  Space brake  ·  F fire", 22, BottomLeft, new Vector2(40, -30), new Vector2(760, 36), Cream, outline: true, align: TextAlign.Left);
         controls.SetActive(false);
         town.Controls.Mode(HeroModes.Robot, controls);
+        town.Controls.Join(controls.GetComponent<Canvas>()!, HeroModes.AnyMode);
         modes.flyingCtrlCanvas = controls;
 
         var robots = new SceneObject[town.Players.Length];
@@ -596,6 +599,7 @@ public static class VehiclesBuilder
         Button(canvas, "LeaveRobotButton", "Leave", BottomRight, new Vector2(-40, -150), new Vector2(120, 64), control.Leave, Sun, Key.L).GetComponent<Image>()!.CornerRadius = 30f;
         canvas.SetActive(false);
         town.Controls.Mode(HeroModes.Robot, canvas);
+        town.Controls.Join(canvas.GetComponent<Canvas>()!, HeroModes.AnyMode);
 
         var offer = Canvas("RobotOffer", 4);
         var take = Button(offer, "TakeRobotButton", "Drive the robot", BottomRight, new Vector2(-650, -150), new Vector2(240, 64), control.Take, Color.Hex("#A98BE0"), Key.L);
