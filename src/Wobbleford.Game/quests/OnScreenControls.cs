@@ -66,7 +66,20 @@ public sealed class OnScreenControls : Component
     }
 
     /// <summary>Whether the quest's controls are on (no panel, intro, cutscene, dialogue or the like holds them).</summary>
-    public bool ControlsOn => questM is not { } qm || (!qm.IsDestroyed && qm.ControlsShown);
+    public bool ControlsOn => holds.Count == 0 && (questM is not { } qm || (!qm.IsDestroyed && qm.ControlsShown));
+
+    readonly List<object> holds = new();
+
+    /// <summary>
+    /// Holds the controls off for <paramref name="by"/> (a staged moment that plays with the hero's walking left to
+    /// the quest's switch): every joined button goes until each holder has let go.
+    /// </summary>
+    public void Hold(object by)
+    {
+        if (!holds.Contains(by)) holds.Add(by);
+    }
+
+    public void Release(object by) => holds.Remove(by);
 
     /// <summary>The modes the hero is in now with the controls on; none while the controls are off.</summary>
     public HeroModes Current
