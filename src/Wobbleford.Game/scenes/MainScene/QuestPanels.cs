@@ -212,7 +212,7 @@ static class QuestPanels
     [
         ("Walk around", "Drag the round pad at the bottom left to walk,\nor use W A S D, the arrows or a gamepad's stick.\nThe Run button (Shift) switches to running."),
         ("Jump", "Press the Jump button at the bottom right,\nthe Space key or a gamepad's A, to hop over things."),
-        ("Find your way", "The red arrow over your head and the star\non the map show where your quest leads.\nThe clock shows the time you have left."),
+        ("Find your way", "Once your quest starts, the red arrow over\nyour head and the star on the map show where\nit leads, and the clock the time you have left."),
     ];
 
     static void TutorialPages(SceneObject canvas, QuestSpine spine, Tutorials tutorials)
