@@ -8,14 +8,18 @@ namespace Wobbleford.Game.Quests;
 public enum HeroModes
 {
     None = 0,
-    /// <summary>Walking, running, hovering and riding: the movement joystick is up.</summary>
+    /// <summary>Walking, running and riding: the movement joystick is up.</summary>
     OnFoot = 1,
     /// <summary>Flying the robot: its flight controls are up.</summary>
     Robot = 2,
     /// <summary>At the wheel: the driving controls are up.</summary>
     Driving = 4,
+    /// <summary>Hovering over the town: the joystick is up and so is the hover's landing button (on foot no more).</summary>
+    Hover = 8,
+    /// <summary>The walking hero, on the ground or in the air.</summary>
+    Walker = OnFoot | Hover,
     /// <summary>Whatever the mode, even between two: only the quest's switch of the controls counts.</summary>
-    AnyMode = OnFoot | Robot | Driving,
+    AnyMode = OnFoot | Robot | Driving | Hover,
 }
 
 /// <summary>
@@ -90,6 +94,8 @@ public sealed class OnScreenControls : Component
             var now = HeroModes.None;
             for (int i = 0; i < groups.Count; i++)
                 if (!groups[i].group.IsDestroyed && groups[i].group.ActiveInHierarchy) now |= groups[i].mode;
+            // hovering is the walking hero's other mode: the joystick is up for both
+            if ((now & HeroModes.Hover) != 0) now &= ~HeroModes.OnFoot;
             return now;
         }
     }

@@ -100,6 +100,17 @@ public class OnScreenControlsTests
         var rt = town.Runtime;
         var modes = town.Modes;
 
+        // hovering keeps the walker's buttons but the pace of the walk, which means nothing in the air
+        Assert.True(town.Host.Tap("HoverButton"));
+        town.Host.AdvanceSeconds(0.3);
+        Assert.False(Visible(rt, "RunButton"), "Run is left on screen in the air");
+        foreach (var name in new[] { "JumpButton", "JoystickKeys", "SelfieOn", "AttackButtons", "HoverOffButton" })
+            Assert.True(Visible(rt, name), $"{name} is missing in the air");
+        Assert.True(town.Host.Tap("HoverOffButton"));
+        Assert.True(town.Host.RunUntil(() => Visible(rt, "HoverButton"), 5), "the hero lands");
+        town.Host.AdvanceFrames(2);
+        AssertWalkingButtons(rt, true, "landed");
+
         modes.flySetting();
         town.Host.AdvanceSeconds(0.3);
         AssertWalkingButtons(rt, false, "in the robot");

@@ -52,9 +52,9 @@ public static class CombatBuilder
             if (hero.GetComponent<PlayerInputControllerC>() is { } controls)
                 hero.GetComponent<NewHealthBarC>()!.staminaSource = () => controls.maxStamina > 0 ? controls.stamina * 100f / controls.maxStamina : 100f;
         }
-        // the attack buttons and the hero's bars are there while the hero is on foot with the controls on
-        town.Controls.Join(fight.AttackButtons, HeroModes.OnFoot);
-        town.Controls.Join(fight.HeroHealth.SceneObject.Parent!, HeroModes.OnFoot);
+        // the attack buttons and the hero's bars are there while the hero walks or hovers with the controls on
+        town.Controls.Join(fight.AttackButtons, HeroModes.Walker);
+        town.Controls.Join(fight.HeroHealth.SceneObject.Parent!, HeroModes.Walker);
         Zones(runtime, town, fight.Kit, link);
         Animals(runtime, town, fight.Kit);
         CombatProps.Build(fight.Kit);

@@ -147,7 +147,7 @@ public static partial class TownBuilder
         var keys = Label(canvas, "JoystickKeys", "W A S D", 22, BottomLeft, new Vector2(60, -30), new Vector2(230, 36), Cream, outline: true);
         // the hero is on foot while the joystick is up; its keys are written under it only while it is
         rule.Mode(HeroModes.OnFoot, o);
-        rule.Join(keys.SceneObject, HeroModes.OnFoot);
+        rule.Join(keys.SceneObject, HeroModes.Walker);
         return stick;
     }
 
@@ -167,8 +167,9 @@ public static partial class TownBuilder
         // the caption follows the pace: it offers what a press gives
         run.SceneObject.AddComponent<RunCaption>().Bind(sprint, caption);
 
-        // both go with the joystick; the first-play tip about jumping shows Jump while the hero stands still for it
-        town.Controls.Join(jumpObject, HeroModes.OnFoot, () => town.JumpTip is { ActiveInHierarchy: true });
+        // both go with the joystick; the first-play tip about jumping shows Jump while the hero stands still for it.
+        // In the air Jump rises, and the pace of the walk means nothing
+        town.Controls.Join(jumpObject, HeroModes.Walker, () => town.JumpTip is { ActiveInHierarchy: true });
         town.Controls.Join(run.SceneObject, HeroModes.OnFoot);
     }
 

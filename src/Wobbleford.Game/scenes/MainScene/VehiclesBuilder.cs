@@ -349,6 +349,7 @@ public static class VehiclesBuilder
         var up = Hold(hoverGroup, "RiseButton", "Up", "HoverUp", Key.Z, new Vector2(-370, -150));
         var down = Hold(hoverGroup, "SinkButton", "Down", "HoverDown", Key.X, new Vector2(-500, -150));
         hoverOff.SetActive(false);
+        town.Controls.Mode(HeroModes.Hover, hoverOff);   // the landing button is up while the hero hovers
         up.SetActive(false);
         down.SetActive(false);
         var reader = group.AddComponent<HoverButtons>();
