@@ -29,7 +29,7 @@ static class QuestPanels
         Success(canvas, qm);
         Failure(canvas, qm);
         EndPanel(canvas, qm);
-        TutorialPages(canvas, qm, tutorials);
+        TutorialPages(canvas, spine, tutorials);
         InLevelCanvas(canvas, spine);
     }
 
@@ -212,11 +212,12 @@ static class QuestPanels
     [
         ("Walk around", "Drag the round pad at the bottom left to walk,\nor use W A S D, the arrows or a gamepad's stick.\nThe Run button (Shift) switches to running."),
         ("Jump", "Press the Jump button at the bottom right,\nthe Space key or a gamepad's A, to hop over things."),
-        ("Find your way", "The red arrow over your head and the star\non the map show where your quest leads.\nThe clock shows the time you have left."),
+        ("Find your way", "Once your quest starts, the red arrow over\nyour head and the star on the map show where\nit leads, and the clock the time you have left."),
     ];
 
-    static void TutorialPages(SceneObject canvas, QuestManager qm, Tutorials tutorials)
+    static void TutorialPages(SceneObject canvas, QuestSpine spine, Tutorials tutorials)
     {
+        var qm = spine.Manager;
         // the dimming lets the pointer through, and the pages stand clear of the pad: the first page is passed by walking
         var panel = Backdrop(canvas, "TutorialPanel", Color.Hex("#1E2A4066"));
         panel.GetComponent<Image>()!.RaycastTarget = false;
@@ -230,6 +231,7 @@ static class QuestPanels
             Button(page, "TutorialNext", i == Pages.Length - 1 ? "Start the quest" : "Next", Bottom, new Vector2(0, -26), new Vector2(300, 72),
                 () => { qm.Play_ButtonClickSound(); tutorials.tutorialOk(); }, Grass, Key.Enter);
             page.SetActive(false);
+            if (Pages[i].title == "Jump") spine.Town.JumpTip = page;
         }
         panel.SetActive(false);
         var skip = Button(canvas, "TutorialSkip", "Skip the tips", TopLeft, new Vector2(20, 20), new Vector2(220, 64),
@@ -283,7 +285,7 @@ public sealed class TypeOnShow : Component
     }
 }
 
-/// <summary>The info box's title: the level number and the quest's name.</summary>
+/// <summary>The info box's title: the level number and the quest's name; free play goes by its name alone.</summary>
 public sealed class LevelTitle : Component
 {
     public QuestManager? manager;
@@ -295,7 +297,8 @@ public sealed class LevelTitle : Component
         var quests = manager.GetComponent<Quests.Quests>();
         int id = manager.questId;
         string name = quests != null && id >= 0 && id < quests.allQuests.Length ? quests.allQuests[id].name : "";
-        text.Value = $"Level {id + 1}" + (name.Length > 0 && name != "Quest" ? ": " + name : "");
+        bool named = name.Length > 0 && name != "Quest";
+        text.Value = id == QuestCatalogue.FreePlay && named ? name : $"Level {id + 1}" + (named ? ": " + name : "");
     }
 }
 
