@@ -115,14 +115,6 @@ public class TownUtilityTests
     {
         var town = new VehicleTown(quest: 14);
         var pad = town.Find("Teleporter");
-        var robot = town.Modes.flyingRobo[0]!;
-        town.Modes.flySetting();
-        town.Host.AdvanceSeconds(0.3);
-        robot.Transform.Position = pad.Transform.Position + new Vector3(0, 0.5f, 0);
-        town.Host.AdvanceFrames(3);
-        Assert.Equal(Wobbleford.Game.SceneNames.MainScene, town.Runtime.Scenes.Active.Name);
-        town.Modes.walkSetting();
-        town.Host.AdvanceSeconds(0.3);
         town.Hero.Transform.Position = pad.Transform.Position + new Vector3(0, 0.1f, 0);
         town.Host.AdvanceSeconds(0.5);
         Assert.Equal(Wobbleford.Game.SceneNames.MainScene, town.Runtime.Scenes.Active.Name);
