@@ -43,6 +43,9 @@ public sealed class MiniMapView : Component
     /// <summary>Centres the map on whatever <paramref name="who"/> gives each frame (the hero in use).</summary>
     public void Follow(Func<SceneObject?> who) => follow = who;
 
+    /// <summary>What the map is centred on now: the hero, or the car the hero drives.</summary>
+    public SceneObject? Centre => follow?.Invoke() ?? centre;
+
     protected override void Start()
     {
         area = GetComponent<Widget>();
@@ -54,7 +57,7 @@ public sealed class MiniMapView : Component
     protected override void LateUpdate()
     {
         if (area == null) return;
-        var c = follow?.Invoke() ?? centre;
+        var c = Centre;
         if (c == null) return;
         var middle = c.Transform.Position;
         float radius = MathF.Min(area.Size.X, area.Size.Y) / 2f - 10f;
