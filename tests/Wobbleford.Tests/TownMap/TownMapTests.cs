@@ -189,4 +189,44 @@ public class TownMapTests
         town.Host.PressKey(Key.M);
         Assert.True(map.IsOpen);
     }
+
+    [Fact]
+    public void The_gamepads_B_closes_the_map_without_a_blow_and_its_mode_button_does_nothing_under_the_map()
+    {
+        var town = new VehicleTown();
+        var map = MapOf(town);
+        town.Host.PressKey(Key.M);
+        town.Host.PressButton(Wobbleford.Game.Player.PadModeSwitch.ButtonName);
+        Assert.True(map.IsOpen);
+        town.Host.PressButton(Map.CloseButton, 0.2);
+        Assert.False(map.IsOpen);
+        town.Host.AdvanceSeconds(3);
+        Assert.All(town.Runtime.FindAll<Wobbleford.Game.Combat.LaunchedAttack>(), a => Assert.Null(a.LastLaunched));
+        Assert.All(town.Modes.flyingRobo, r => Assert.False(r?.ActiveInHierarchy ?? false));
+        // the blow is the hero's again once the map is closed
+        town.Host.PressButton(Map.CloseButton, 0.2);
+        town.Host.AdvanceSeconds(3);
+        Assert.Contains(town.Runtime.FindAll<Wobbleford.Game.Combat.LaunchedAttack>(), a => a.LastLaunched != null);
+    }
+
+    [Fact]
+    public void At_the_wheel_the_map_opens_over_the_car_and_gives_the_driving_controls_back()
+    {
+        var town = new VehicleTown();
+        var car = town.Car("Car1");
+        town.WalkUpTo(car);
+        Assert.True(town.Host.Tap("DriveButton"));
+        town.Host.AdvanceSeconds(2.5);
+        var driving = town.Find("DrivingControls").GetComponent<Canvas>()!;
+        Assert.NotNull(town.Host.FindShownButton("GetOutButton"));
+        var map = MapOf(town);
+        Assert.True(town.Host.Tap("MapButton"));
+        var cam = CameraOf(map).Position;
+        Assert.True(Vector2.Distance(new Vector2(car.Transform.Position.X, car.Transform.Position.Z), new Vector2(cam.X, cam.Z)) < 0.5f, $"car {car.Transform.Position} camera {cam} hero {town.Hero.Transform.Position} centre {map.minimap!.Centre?.Name}");
+        Assert.False(driving.Enabled);
+        Assert.Null(town.Host.FindShownButton("GetOutButton"));
+        town.Host.PressKey(Key.Escape);
+        Assert.True(driving.Enabled);
+        Assert.NotNull(town.Host.FindShownButton("GetOutButton"));
+    }
 }

@@ -44,11 +44,15 @@ public sealed class TownMap : Component
 
     /// <summary>The virtual buttons and sticks the map listens to (a gamepad's right stick press, its sticks).</summary>
     public const string MapButton = "Map", PadLeftStick = "PadLeftStick", PadRightStick = "PadRightStick";
+    /// <summary>The virtual button of the gamepad's B, which closes the map (in the town it is also the power blow).</summary>
+    public const string CloseButton = "Fire3";
 
     public bool IsOpen { get; private set; }
 
     float heldScale = 1f;
     readonly List<Canvas> putAway = new();
+    readonly List<Combat.LaunchedAttack> attacks = new();
+    readonly List<bool> attacksAllowed = new();
     readonly List<MinimapMark> drawn = new();
     readonly List<Image> dots = new();
     readonly HashSet<SceneObject> landmarkPlaces = new();
@@ -76,8 +80,9 @@ public sealed class TownMap : Component
             if (input.GetButtonDown(MapButton) && openButton != null && openButton.IsShown && Runtime.Ui.ReachesTop(openButton)) openButton.Click();
             return;
         }
-        // M (the minimap's key, whose button is away now) closes it too, but not in the frame it opened the map
-        if (!justOpened && (input.GetButtonDown(MapButton) || input.GetButtonDown("Fire3") || input.GetKeyDown(Key.M))) { Close(); return; }
+        // M (the minimap's key, whose button is away now) closes it too, but not in the frame it opened the map; the
+        // gamepad's B closes it as it is let go, so that the hero's blow on the same button does not follow
+        if (!justOpened && (input.GetButtonDown(MapButton) || input.GetButtonUp(CloseButton) || input.GetKeyDown(Key.M))) { Close(); return; }
         if (mapCamera == null) return;
         var cam = mapCamera.Transform;
         var move = Vector3.Zero;
@@ -122,6 +127,7 @@ public sealed class TownMap : Component
         mapCamera.Transform.Position = new Vector3(centre.X, openHeight, centre.Z);
         Clamp();
         PutAwayOtherCanvases();
+        HoldAttacks();
         mapCamera.SetActive(true);
         view.SetActive(true);
         dragging = false;
@@ -139,6 +145,9 @@ public sealed class TownMap : Component
         mapCamera?.SetActive(false);
         foreach (var c in putAway) if (!c.IsDestroyed) c.Enabled = true;
         putAway.Clear();
+        for (int i = 0; i < attacks.Count; i++) if (!attacks[i].IsDestroyed) attacks[i].allowAttack = attacksAllowed[i];
+        attacks.Clear();
+        attacksAllowed.Clear();
         // only the map's own hold is let go: a pause that came meanwhile keeps the game held
         if (Time.TimeScale == 0f) Time.TimeScale = heldScale;
         Log.Info("Town map closed");
@@ -184,6 +193,18 @@ public sealed class TownMap : Component
             putAway.Add(c);
         }
         foreach (var c in putAway) c.Enabled = false;
+    }
+
+    // the gamepad's attack buttons are read while the game is held: the map closing on B must not also strike
+    void HoldAttacks()
+    {
+        Runtime.FindAll(attacks);
+        attacksAllowed.Clear();
+        foreach (var a in attacks)
+        {
+            attacksAllowed.Add(a.allowAttack);
+            a.allowAttack = false;
+        }
     }
 
     // ---- marks ------------------------------------------------------------------------------------------
