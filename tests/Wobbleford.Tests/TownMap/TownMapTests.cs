@@ -127,23 +127,41 @@ public class TownMapTests
     }
 
     [Fact]
-    public void The_camera_stays_over_the_town_and_between_its_heights()
+    public void The_view_stays_over_the_town_and_the_camera_between_its_heights()
     {
         var town = new VehicleTown();
         var map = MapOf(town);
         town.Host.PressKey(Key.M);
+        var camera = map.mapCamera!.GetComponent<Camera>()!;
         var cam = CameraOf(map);
+        // the ground under a corner of the screen
+        Vector3 Ground(float x, float y)
+        {
+            var ray = camera.ScreenPointToRay(new Vector2(x, y));
+            return ray.Origin + ray.Direction * (cam.Position.Y / -ray.Direction.Y);
+        }
+        // low over the north-east corner: the screen's corner stops at the town's corner
+        Hold(town, Key.E, 300);
         Hold(town, Key.D, 300);
         Hold(town, Key.W, 300);
-        Hold(town, Key.Q, 300);
-        Assert.Equal(new Vector3(map.boundsMax.X, map.maxHeight, map.boundsMax.Y), cam.Position);
+        Assert.Equal(map.minHeight, cam.Position.Y);
+        var corner = Ground(Widget.ReferenceWidth, 0);
+        Assert.Equal(map.boundsMax.X, corner.X, 0.1f);
+        Assert.Equal(map.boundsMax.Y, corner.Z, 0.1f);
+        // and over the south-west one
         Hold(town, Key.A, 300);
         Hold(town, Key.S, 300);
-        Hold(town, Key.E, 300);
-        Assert.Equal(new Vector3(map.boundsMin.X, map.minHeight, map.boundsMin.Y), cam.Position);
-        // the zoom buttons, for the mouse, keep to the same heights
-        for (int i = 0; i < 20; i++) town.Host.Tap("MapZoomOut");
+        corner = Ground(0, Widget.ReferenceHeight);
+        Assert.Equal(map.boundsMin.X, corner.X, 0.1f);
+        Assert.Equal(map.boundsMin.Y, corner.Z, 0.1f);
+        // high up the whole width of the town shows, and the view keeps to its middle across
+        Hold(town, Key.Q, 300);
         Assert.Equal(map.maxHeight, cam.Position.Y);
+        Assert.Equal(0f, cam.Position.X, 0.01f);
+        Assert.True(Ground(0, Widget.ReferenceHeight).Z >= map.boundsMin.Y - 0.1f);
+        // the zoom buttons, for the mouse, keep to the same heights
+        for (int i = 0; i < 20; i++) town.Host.Tap("MapZoomIn");
+        Assert.Equal(map.minHeight, cam.Position.Y);
     }
 
     [Fact]
@@ -154,12 +172,12 @@ public class TownMapTests
         town.Host.PressKey(Key.M);
         var camera = map.mapCamera!.GetComponent<Camera>()!;
         var cam = CameraOf(map);
-        var under = camera.ScreenPointToRay(new Vector2(500, 300));
+        var under = camera.ScreenPointToRay(new Vector2(700, 400));
         var grabbed = under.Origin + under.Direction * (cam.Position.Y / -under.Direction.Y);
-        town.Host.Drag(new Vector2(500, 300), new Vector2(700, 400), 0.3);
+        town.Host.Drag(new Vector2(700, 400), new Vector2(500, 300), 0.3);
         var now = camera.WorldToScreenPoint(grabbed);
-        Assert.Equal(700f, now.X, 2f);
-        Assert.Equal(400f, now.Y, 2f);
+        Assert.Equal(500f, now.X, 2f);
+        Assert.Equal(300f, now.Y, 2f);
         // a press on a button is no drag
         var before = cam.Position;
         var zoom = town.Host.FindShownButton("MapZoomIn")!.ScreenRect.Center;

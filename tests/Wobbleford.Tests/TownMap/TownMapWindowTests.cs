@@ -39,9 +39,9 @@ public class TownMapWindowTests(XServerFixture fixture) : WindowRunTests(fixture
         WaitFor(run, "01-map.png", game);
         Xdo("keydown", "a"); Thread.Sleep(300); Xdo("keyup", "a");
         WaitFor(run, "02-after-a.png", game);
-        Xdo("mousemove", "400", "300");
+        Xdo("mousemove", "800", "400");
         Xdo("mousedown", "1");
-        for (int i = 1; i <= 10; i++) { Xdo("mousemove", (400 + i * 20).ToString(), (300 + i * 10).ToString()); Thread.Sleep(40); }
+        for (int i = 1; i <= 10; i++) { Xdo("mousemove", (800 - i * 20).ToString(), (400 - i * 10).ToString()); Thread.Sleep(40); }
         Thread.Sleep(100);
         Xdo("mouseup", "1");
         WaitFor(run, "03-after-drag.png", game);
@@ -64,10 +64,10 @@ public class TownMapWindowTests(XServerFixture fixture) : WindowRunTests(fixture
 
         var log = run.Log;
         Assert.Contains("up swipe", log);
-        // the hero's mark: after a held A the town has moved right under the camera, and a drag right carries it further
+        // the hero's mark: after a held A the town has moved right under the camera, and a drag to the left carries it back
         float open = HeroMarkX(run.Shot("01-map")), afterA = HeroMarkX(run.Shot("02-after-a")), dragged = HeroMarkX(run.Shot("03-after-drag"));
         Assert.True(afterA > open + 50, $"A pans left: the hero's mark went from x {open} to {afterA}");
-        Assert.True(dragged > afterA + 100, $"the drag carries the town: from x {afterA} to {dragged}");
+        Assert.True(dragged < afterA - 100, $"the drag carries the town: from x {afterA} to {dragged}");
         // the paused window (cream) stands in the middle until the swipe takes it away
         var cream = (0xFF, 0xF8, 0xE7);
         Assert.True(Near(run.Shot("04-pause").Mean((560, 560, 720, 590)), cream), "the pause window with its hint");

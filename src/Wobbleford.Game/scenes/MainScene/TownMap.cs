@@ -31,10 +31,10 @@ public sealed class TownMap : Component
     public Button? openButton;
     /// <summary>The hero's mark and the goal's mark with their labels.</summary>
     public Widget? heroMark, goalMark;
-    /// <summary>The town's corners (x and z) the camera stays over.</summary>
+    /// <summary>The town's corners (x and z): the map shows nothing beyond them.</summary>
     public Vector2 boundsMin = new(-76f, -76f), boundsMax = new(76f, 76f);
     /// <summary>The camera's lowest and highest height, and the height it opens at.</summary>
-    public float minHeight = 22f, maxHeight = 130f, openHeight = 70f;
+    public float minHeight = 22f, maxHeight = 130f, openHeight = 50f;
     /// <summary>What the zoom buttons move the camera up or down by.</summary>
     public float zoomStep = 12f;
     /// <summary>Metres a frame at full tilt of the gamepad's sticks (the keys move the camera 1 a frame).</summary>
@@ -164,13 +164,24 @@ public sealed class TownMap : Component
         Clamp();
     }
 
+    /// <summary>
+    /// Keeps the view over the town: the camera within its heights, and as far from the town's edges as the view reaches
+    /// on the ground, so the screen never shows the fields beyond (a view wider than the town stays on its middle).
+    /// </summary>
     void Clamp()
     {
         var t = mapCamera!.Transform;
         var p = t.Position;
-        var clamped = new Vector3(Math.Clamp(p.X, boundsMin.X, boundsMax.X), Math.Clamp(p.Y, minHeight, maxHeight), Math.Clamp(p.Z, boundsMin.Y, boundsMax.Y));
+        float y = Math.Clamp(p.Y, minHeight, maxHeight);
+        var camera = mapCamera.GetComponent<Camera>();
+        float halfHigh = camera == null ? 0f : y * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        float halfWide = camera == null ? 0f : halfHigh * camera.Aspect;
+        var clamped = new Vector3(Within(p.X, boundsMin.X, boundsMax.X, halfWide), y, Within(p.Z, boundsMin.Y, boundsMax.Y, halfHigh));
         if (clamped != p) t.Position = clamped;
     }
+
+    static float Within(float v, float low, float high, float reach) =>
+        low + reach <= high - reach ? Math.Clamp(v, low + reach, high - reach) : (low + high) / 2f;
 
     float MetresPerPixel()
     {

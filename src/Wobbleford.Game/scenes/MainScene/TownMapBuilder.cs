@@ -50,7 +50,7 @@ public static class TownMapBuilder
         map.view = canvas;
         map.manager = qm;
         map.minimap = minimap.GetComponentInChildren<MiniMapView>(includeInactive: true);
-        float edge = TownGround.Half - 6f;
+        float edge = TownGround.Half;
         map.boundsMin = new Vector2(-edge, -edge);
         map.boundsMax = new Vector2(edge, edge);
 
