@@ -43,8 +43,11 @@ public sealed class MiniMapView : Component
     /// <summary>Centres the map on whatever <paramref name="who"/> gives each frame (the hero in use).</summary>
     public void Follow(Func<SceneObject?> who) => follow = who;
 
-    /// <summary>What the map is centred on now: the hero, or the car the hero drives.</summary>
-    public SceneObject? Centre => follow?.Invoke() ?? centre;
+    /// <summary>What the map is centred on while it gives something (the flying robot, up in the air), whatever it follows.</summary>
+    public Func<SceneObject?>? aloft;
+
+    /// <summary>What the map is centred on now: the hero, the car the hero drives or the robot the hero flies.</summary>
+    public SceneObject? Centre => aloft?.Invoke() ?? follow?.Invoke() ?? centre;
 
     protected override void Start()
     {

@@ -247,4 +247,22 @@ public class TownMapTests
         Assert.True(driving.Enabled);
         Assert.NotNull(town.Host.FindShownButton("GetOutButton"));
     }
+
+    [Fact]
+    public void Up_in_the_robot_the_map_opens_over_the_robot()
+    {
+        var town = new VehicleTown();
+        town.Modes.flySetting();
+        town.Host.AdvanceSeconds(3);
+        var robot = town.Modes.Robot!;
+        Assert.True(robot.ActiveInHierarchy);
+        // flown off over the houses, away from where the hero lifted off
+        robot.Transform.Position += new Vector3(20f, 0f, 8f);
+        town.Host.PressKey(Key.M);
+        var map = MapOf(town);
+        Assert.True(map.IsOpen);
+        var at = robot.Transform.Position;
+        var cam = CameraOf(map).Position;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(cam.X, cam.Z)) < 0.5f, $"robot {at} camera {cam}");
+    }
 }

@@ -50,6 +50,9 @@ public static class TownMapBuilder
         map.view = canvas;
         map.manager = qm;
         map.minimap = minimap.GetComponentInChildren<MiniMapView>(includeInactive: true);
+        // up in the robot the hero is where the robot flies: both maps follow it
+        var modes = qm.GetComponent<Tranformation>();
+        if (map.minimap != null && modes != null) map.minimap.aloft = () => modes.Robot is { ActiveInHierarchy: true } robot ? robot : null;
         float edge = TownGround.Half;
         map.boundsMin = new Vector2(-edge, -edge);
         map.boundsMax = new Vector2(edge, edge);
