@@ -55,6 +55,10 @@ public class TownMapTests
         town.Host.AdvanceSeconds(3);
         Assert.Equal(left, town.Manager.Timeleft);
         Assert.True(map.heroMark!.SceneObject.ActiveSelf && map.goalMark!.SceneObject.ActiveSelf);
+        // an advert that closes over the map and lets the game go on gives the hold back to the map
+        town.Runtime.Time.TimeScale = 1f;
+        town.Host.AdvanceFrames(1);
+        Assert.Equal(0f, town.Runtime.Time.TimeScale);
     }
 
     [Theory]

@@ -108,6 +108,12 @@ public sealed class TownMap : Component
     {
         justOpened = false;
         if (!IsOpen || mapCamera == null) return;
+        // something that let the game go on meanwhile (an advert closing over the map) gives the hold back to the map
+        if (Time.TimeScale != 0f && Runtime.Ui.TopOverlay is { } top && top.SceneObject == view)
+        {
+            heldScale = Time.TimeScale;
+            Time.TimeScale = 0f;
+        }
         Clamp();
         DrawMarks();
     }
