@@ -266,7 +266,7 @@ static class QuestPanels
         script.playerList = [.. spine.Town.Players, null, null, null];
         script.dialogs =
         [
-            "This is you! Walk with the round pad.", "The map shows the town around you.", "News about your quest shows up here.",
+            "This is you! Walk with the round pad.", "The map shows the town around you: tap it, or press M, to see the whole town.", "News about your quest shows up here.",
             "Your targets are listed here.", "Tap the i button to read your quest again.", "Ready?", "Here comes your first quest!", "",
         ];
     }
