@@ -67,7 +67,7 @@ static class QuestPanels
     {
         // the question goes first: of the shown buttons with one key, the first made answers it
         var home = HomeQuestion(canvas, qm, spine);
-        var (window, panel) = Modal(canvas, "PauseWindow", new Vector2(620, 532));
+        var (window, panel) = Modal(canvas, "PauseWindow", new Vector2(620, 566));
         Label(panel, "Title", "Paused", 56, Top, new Vector2(0, 26), new Vector2(560, 70), Coral);
         AsOverlay(window, Button(panel, "Resume", "Resume", Top, new Vector2(0, 120), new Vector2(360, 76), qm.Resume, Grass, Key.Escape));
         Button(panel, "PauseRestart", "Restart", Top, new Vector2(0, 212), new Vector2(360, 76), qm.Restart, Sun, Key.R);
@@ -78,6 +78,13 @@ static class QuestPanels
             Runtime.Current.Time.TimeScale = 1f;
             Runtime.Current.Scenes.Load(SceneNames.AirCombatMenu);
         }, Coral, Key.F);
+        Label(panel, "SwipeHint", "or swipe across the town to resume", 22, Bottom, new Vector2(0, -18), new Vector2(560, 30), Ink);
+        // a swipe on the dimmed town (not on the window or its buttons) resumes, as the Resume button does
+        var swipe = window.AddComponent<Player.SwipeManager>();
+        swipe.mobileControls = true;
+        swipe.swipeArea = window.GetComponent<Image>();
+        swipe.onSwipe = qm.Resume;
+        window.AddComponent<ListenForSwipe>().swipe = swipe;
         qm.pauseWindow = window;
     }
 
@@ -261,7 +268,7 @@ static class QuestPanels
         script.playerList = [.. spine.Town.Players, null, null, null];
         script.dialogs =
         [
-            "This is you! Walk with the round pad.", "The map shows the town around you.", "News about your quest shows up here.",
+            "This is you! Walk with the round pad.", "The map shows the town around you: tap it, or press M, to see the whole town.", "News about your quest shows up here.",
             "Your targets are listed here.", "Tap the i button to read your quest again.", "Ready?", "Here comes your first quest!", "",
         ];
     }
@@ -272,6 +279,13 @@ public sealed class ShowWith : Component
 {
     public SceneObject? other;
     protected override void OnEnable() => other?.SetActive(true);
+}
+
+/// <summary>Switches the swipe listening on each time its panel opens.</summary>
+public sealed class ListenForSwipe : Component
+{
+    public Player.SwipeManager? swipe;
+    protected override void OnEnable() => swipe?.Listen();
 }
 
 /// <summary>Types the info box's statement afresh each time the box opens.</summary>
