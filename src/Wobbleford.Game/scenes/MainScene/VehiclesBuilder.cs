@@ -610,13 +610,13 @@ public static class VehiclesBuilder
         Form("RobotFormButton", "Robot", -40, character.Robot);
         Form("TankFormButton", "Tank", -180, character.Tank);
         Form("PlaneFormButton", "Plane", -320, character.Plane);
-        Button(canvas, "LeaveRobotButton", "Leave", BottomRight, new Vector2(-40, -150), new Vector2(120, 64), control.Leave, Sun, Key.L).GetComponent<Image>()!.CornerRadius = 30f;
+        Button(canvas, "LeaveRobotButton", "Leave", BottomRight, new Vector2(-40, -150), new Vector2(120, 64), control.Leave, Sun, Key.V).GetComponent<Image>()!.CornerRadius = 30f;
         canvas.SetActive(false);
         town.Controls.Mode(HeroModes.Robot, canvas);
         town.Controls.Join(canvas.GetComponent<Canvas>()!, HeroModes.AnyMode);
 
         var offer = Canvas("RobotOffer", 4);
-        var take = Button(offer, "TakeRobotButton", "Drive the robot", BottomRight, new Vector2(-650, -150), new Vector2(240, 64), control.Take, Color.Hex("#A98BE0"), Key.L);
+        var take = Button(offer, "TakeRobotButton", "Drive the robot", BottomRight, new Vector2(-650, -150), new Vector2(240, 64), control.Take, Color.Hex("#A98BE0"), Key.V);
         take.GetComponent<Image>()!.CornerRadius = 30f;
         take.SceneObject.SetActive(false);
 
