@@ -35,7 +35,7 @@ public sealed class KeyErrand : Component
     public const string CallNote = "The telephone is ringing on the little table by the lane: answer it!";
     public const string FetchNote = "Granny Pip's key is on the little table by the old house's door. Pick it up!";
     public const string ReturnNote = "Got it! Now bring the key to Granny Pip at the crossroads, east along the lane. Follow the arrow!";
-    public const string ThanksNote = "Thank you, dear! Now I can open my shed. Here, take my car keys too: it's yours!";
+    public const string ThanksNote = "Thank you, dear! My shed is open again. And look: a new hero joins you in the Heroes room!";
 
     protected override void Start() => QuestM ??= FindFirst<QuestManager>();
 
