@@ -49,6 +49,9 @@ public static class VehiclesBuilder
         if (qm == null || town.Heroes == null) { log.Warning("The town has no quest manager or hero holder: no vehicles are placed."); return null; }
         var gm = qm.SceneObject;
         var modes = gm.AddComponent<Tranformation>();
+        // the pond, with a step of its sandy bank: nobody gets out of a car into the water
+        modes.IsWater = p => p.Y < TownGround.WaterLevel + 0.1f
+            || Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(TownGround.PondCentre.X, TownGround.PondCentre.Z)) < TownGround.PondRadius + 0.6f;
         var events = gm.AddComponent<PlayerTriggerEvents>();
         var doors = gm.AddComponent<EnterExitVehicle>();
         doors.modes = modes;
@@ -446,13 +449,23 @@ public static class VehiclesBuilder
             flight.SpeedMax = 14f;
             flight.SpeedYaw = 2.5f;   // and turns briskly on the keys
             // the robot levels itself when the stick is let go, so it holds its height over the town
-            o.AddComponent<PlayerControllers>().SimpleControl = true;
+            var hands = o.AddComponent<PlayerControllers>();
+            hands.SimpleControl = true;
+            // a held key or stick flies a level circle some 30 m across (about 8 s round), not a corkscrew
+            hands.StickTurn = 0.06f;
+            hands.StickBank = 0.1f;
+            hands.TurnPull = 0.3f;
             flight.RoofLanded = modes.RoofLanded;
-            foreach (var child in new[] { "Particle", "CamRot" })
-            {
-                var c = new SceneObject(child, o);
-                c.SetActive(false);
-            }
+            new SceneObject("Particle", o).SetActive(false);
+            // the success camera: a close three-quarter view of the robot that swings slowly round it
+            var successCam = new SceneObject("CamRot", o);
+            var close = successCam.AddComponent<Camera>();
+            close.FieldOfView = 50f;
+            close.NearClipPlane = 0.2f;
+            close.FarClipPlane = 260f;
+            close.Depth = 6f;   // over the flight camera and the hero's celebration orbit while it is shown
+            successCam.AddComponent<SuccessCameraSwing>();
+            successCam.SetActive(false);
             GuideArrow(o, "Arrow", qm, 1.25f).Transform.LocalPosition = new Vector3(0, 2.2f, 1.2f);
             o.SetActive(false);
             robots[i] = o;
