@@ -83,7 +83,7 @@ public sealed class EnterExitVehicle : Component
         PlayerinVehicle = true;
         Joystick?.SetActive(false);
         RccCanvas?.SetActive(true);
-        MiniMap?.GetComponent<MiniMapView>()?.Follow(() => car);
+        MiniMap?.GetComponentInChildren<MiniMapView>(includeInactive: true)?.Follow(() => car);
         Hero?.SceneObject.SetActive(false);
         if (car.GetComponent<MinimapMark>() is { } offMark) offMark.Enabled = false;
         if (MainCam?.GetComponent<VehicleCamera>() is { } cam)
@@ -110,7 +110,7 @@ public sealed class EnterExitVehicle : Component
         RccCanvas?.SetActive(false);
         Joystick?.SetActive(true);
         var hero = Hero;
-        MiniMap?.GetComponent<MiniMapView>()?.Follow(() => hero?.SceneObject);
+        MiniMap?.GetComponentInChildren<MiniMapView>(includeInactive: true)?.Follow(() => hero?.SceneObject);
         hero?.SceneObject.SetActive(true);
         if (car?.GetComponent<MinimapMark>() is { } onMark) onMark.Enabled = true;
         if (modes == null && hero != null && car != null) hero.Position = car.Transform.Position + new Vector3(7f, 1f, 0f);

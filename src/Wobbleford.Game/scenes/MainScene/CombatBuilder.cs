@@ -9,6 +9,7 @@ using Wobbleford.Engine.UI;
 using Wobbleford.Game.Combat;
 using Wobbleford.Game.Combat.Platform;
 using Wobbleford.Game.Player;
+using Wobbleford.Game.Quests;
 
 namespace Wobbleford.Game.Scenes;
 
@@ -51,12 +52,9 @@ public static class CombatBuilder
             if (hero.GetComponent<PlayerInputControllerC>() is { } controls)
                 hero.GetComponent<NewHealthBarC>()!.staminaSource = () => controls.maxStamina > 0 ? controls.stamina * 100f / controls.maxStamina : 100f;
         }
-        // the attack buttons and the hero's bars come and go with the movement joystick (the quest's one switch)
-        if (town.Joystick != null)
-        {
-            Follow(link, town.Joystick.SceneObject, fight.AttackButtons);
-            Follow(link, town.Joystick.SceneObject, fight.HeroHealth.SceneObject.Parent!);
-        }
+        // the attack buttons and the hero's bars are there while the hero walks or hovers with the controls on
+        town.Controls.Join(fight.AttackButtons, HeroModes.Walker);
+        town.Controls.Join(fight.HeroHealth.SceneObject.Parent!, HeroModes.Walker);
         Zones(runtime, town, fight.Kit, link);
         Animals(runtime, town, fight.Kit);
         CombatProps.Build(fight.Kit);
@@ -85,13 +83,6 @@ public static class CombatBuilder
         point.Transform.Rotation = Transform.FromEuler(0, Yaw(pad.Transform.Position, at), 0);
         point.AddComponent<SpawnPlayerC>();
         town.Places[PadSpawnName] = point;
-    }
-
-    static void Follow(SceneObject on, SceneObject leader, SceneObject shown)
-    {
-        var f = on.AddComponent<ShownWithControls>();
-        f.leader = leader;
-        f.shown = shown;
     }
 
     /// <summary>

@@ -276,6 +276,9 @@ public static class VehiclesBuilder
         stick.Place(BottomLeft, new Vector2(60, -70), new Vector2(230, 230));
         Label(canvas, "DriveKeys", "W A S D drive  ·  Space brake  ·  C camera", 22, BottomLeft, new Vector2(40, -30), new Vector2(520, 36), Cream, outline: true, align: TextAlign.Left);
         canvas.SetActive(false);
+        town.Controls.Mode(HeroModes.Driving, canvas);
+        // the mode's own controls go too while something holds the quest's controls (a panel, a scene)
+        town.Controls.Join(canvas.GetComponent<Canvas>()!, HeroModes.AnyMode);
         modes.rccCanvas = canvas;
         doors.RccCanvas = canvas;
 
@@ -349,6 +352,7 @@ public static class VehiclesBuilder
         var up = Hold(hoverGroup, "RiseButton", "Up", "HoverUp", Key.Z, new Vector2(-370, -150));
         var down = Hold(hoverGroup, "SinkButton", "Down", "HoverDown", Key.X, new Vector2(-500, -150));
         hoverOff.SetActive(false);
+        town.Controls.Mode(HeroModes.Hover, hoverOff);   // the landing button is up while the hero hovers
         up.SetActive(false);
         down.SetActive(false);
         var reader = group.AddComponent<HoverButtons>();
@@ -412,6 +416,8 @@ public static class VehiclesBuilder
         stick.Place(BottomLeft, new Vector2(60, -70), new Vector2(230, 230));
         Label(controls, "FlightKeys", "W S pitch  ·  A D turn  ·  Shift faster  ·  Space brake  ·  F fire", 22, BottomLeft, new Vector2(40, -30), new Vector2(760, 36), Cream, outline: true, align: TextAlign.Left);
         controls.SetActive(false);
+        town.Controls.Mode(HeroModes.Robot, controls);
+        town.Controls.Join(controls.GetComponent<Canvas>()!, HeroModes.AnyMode);
         modes.flyingCtrlCanvas = controls;
 
         var robots = new SceneObject[town.Players.Length];
@@ -604,11 +610,13 @@ public static class VehiclesBuilder
         Form("RobotFormButton", "Robot", -40, character.Robot);
         Form("TankFormButton", "Tank", -180, character.Tank);
         Form("PlaneFormButton", "Plane", -320, character.Plane);
-        Button(canvas, "LeaveRobotButton", "Leave", BottomRight, new Vector2(-40, -150), new Vector2(120, 64), control.Leave, Sun, Key.L).GetComponent<Image>()!.CornerRadius = 30f;
+        Button(canvas, "LeaveRobotButton", "Leave", BottomRight, new Vector2(-40, -150), new Vector2(120, 64), control.Leave, Sun, Key.V).GetComponent<Image>()!.CornerRadius = 30f;
         canvas.SetActive(false);
+        town.Controls.Mode(HeroModes.Robot, canvas);
+        town.Controls.Join(canvas.GetComponent<Canvas>()!, HeroModes.AnyMode);
 
         var offer = Canvas("RobotOffer", 4);
-        var take = Button(offer, "TakeRobotButton", "Drive the robot", BottomRight, new Vector2(-650, -150), new Vector2(240, 64), control.Take, Color.Hex("#A98BE0"), Key.L);
+        var take = Button(offer, "TakeRobotButton", "Drive the robot", BottomRight, new Vector2(-650, -150), new Vector2(240, 64), control.Take, Color.Hex("#A98BE0"), Key.V);
         take.GetComponent<Image>()!.CornerRadius = 30f;
         take.SceneObject.SetActive(false);
 
@@ -755,6 +763,11 @@ public static class VehiclesBuilder
         t.teleportToMap = SceneNames.AirCombatMenu;
         t.spawnPointName = "PlayerSpawn1";
         t.Open = true;   // the pad leads to the air show's menu
+        // the robot comes down beside the pad in quest 14: the pad waits for the landing to be won
+        var shut = pad.AddComponent<PadClosedForQuest>();
+        shut.pad = t;
+        shut.quest = 14;
+        shut.why = "The air show's pad opens once the robot has landed on the hill.";
         // a ring of light turns and bobs over the pad
         var ring = new SceneObject("TeleporterRing", pad);
         ring.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
