@@ -54,6 +54,15 @@ public sealed class StatusC : Component
     /// <summary>Seconds of protection after a revive, so that the hero is not struck down where he stands up.</summary>
     public float reviveGrace = 2f;
 
+    /// <summary>
+    /// Seconds after a stun or a web lets go during which no new one takes hold, nor one on top of another; 0 (the
+    /// default) for none. The hero has some, so that a crowd of monsters cannot keep him held fast one after another.
+    /// </summary>
+    public float holdGrace;
+    double heldUntil = double.NegativeInfinity;
+
+    bool MayBeHeld => holdGrace <= 0f || (!stun && !web && Time.Time >= heldUntil + holdGrace);
+
     bool deathHandled;
 
     /// <summary>Raised once when the character dies (health bars, allies and spawners listen).</summary>
@@ -248,8 +257,8 @@ public sealed class StatusC : Component
         {
             case 0 when !poison && Takes(statusResist.poisonResist): poisonRoutine = StartRoutine(Poisoned((int)MathF.Floor(dur))); break;
             case 1 when !silence && Takes(statusResist.silenceResist): Silenced(dur); break;
-            case 2 when !stun && Takes(statusResist.stunResist): Held(dur, web: false); break;
-            case 3 when !web && Takes(statusResist.webResist): Held(dur, web: true); break;
+            case 2 when !stun && MayBeHeld && Takes(statusResist.stunResist): Held(dur, web: false); break;
+            case 3 when !web && MayBeHeld && Takes(statusResist.webResist): Held(dur, web: true); break;
         }
     }
 
@@ -336,6 +345,7 @@ public sealed class StatusC : Component
         if (web) this.web = false; else stun = false;
         // a stun and a web may overlap: the character is free only when both have let go
         freeze = stun || this.web;
+        heldUntil = Time.Time;
     }
 
     protected override void Update()

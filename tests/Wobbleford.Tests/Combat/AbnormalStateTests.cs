@@ -97,6 +97,7 @@ public class AbnormalStateTests
         arena.Frames(2);
         var status = arena.HeroStatus;
         status.statusResist = new resist { poisonResist = resist, silenceResist = resist, stunResist = resist, webResist = resist };
+        status.holdGrace = 0f;   // the tries come quicker than the hero's grace between holds
         for (int attempt = 0; attempt < 20; attempt++)
         {
             status.ApplyAbnormalStat(statId, 0.2f);
@@ -129,17 +130,37 @@ public class AbnormalStateTests
     }
 
     [Fact]
-    public void A_stun_ending_inside_a_web_leaves_the_hero_held_until_the_web_lets_go()
+    public void A_stun_ending_inside_a_web_leaves_a_fighter_held_until_the_web_lets_go()
     {
         var arena = new CombatArena();
         arena.Frames(2);
         var status = arena.HeroStatus;
+        status.holdGrace = 0f;   // a fighter without the hero's grace between holds
         status.ApplyAbnormalStat(3, 1.5f);
         status.ApplyAbnormalStat(2, 0.5f);
         arena.Seconds(0.8);
         Assert.True(status.freeze && status.web && !status.stun);
         arena.Seconds(1);
         Assert.False(status.freeze);
+    }
+
+    [Fact]
+    public void Once_free_of_a_hold_the_hero_has_a_moment_before_another_web_or_stun_can_hold_him()
+    {
+        var arena = new CombatArena();
+        arena.Frames(2);
+        var status = arena.HeroStatus;
+        status.ApplyAbnormalStat(3, 1f);
+        status.ApplyAbnormalStat(2, 1f);
+        Assert.False(status.stun, "no stun on top of the web");
+        arena.Seconds(1.1);
+        Assert.False(status.freeze);
+        status.ApplyAbnormalStat(3, 1f);
+        status.ApplyAbnormalStat(2, 1f);
+        Assert.False(status.web || status.stun, "nor another hold straight after");
+        arena.Seconds(3);
+        status.ApplyAbnormalStat(3, 1f);
+        Assert.True(status.web, "a web holds him again later");
     }
 
     [Fact]

@@ -246,6 +246,7 @@ public static class CombatBuilder
         status.deathBody = kit.HeroBody;
         status.poisonEffect = kit.PoisonBubbles;
         status.stunEffect = kit.StunStars;
+        status.holdGrace = 3f;   // once free of a web or a stun, three seconds before the next can hold him
         status.webbedUpEffect = kit.WebCocoon;
         status.webbedUpAnimation = CombatKit.Webbed;
         // his state machine learns the struggle in a web (once, however often he is armed)
