@@ -70,15 +70,23 @@ public class PadReturnTests
 
     static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
-    [Fact]
-    public void Back_from_the_air_show_by_the_pad_the_quest_starts_again_with_the_hero_by_the_pad_once()
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("keyboard")]
+    [InlineData("gamepad")]
+    public void Back_from_the_air_show_by_the_pad_the_quest_starts_again_with_the_hero_by_the_pad_once(string way)
     {
         var v = new Visit(2);
         int heroes = v.Heroes;
         v.StepOntoThePad();
         Assert.Equal(CombatBuilder.PadSpawnName, TeleporterC.Arrival);
 
-        v.Click("Back to town");
+        switch (way)
+        {
+            case "mouse": v.Click("Back to town"); break;
+            case "keyboard": v.Host.PressKey(Key.T); break;
+            default: v.Host.PressButton("Mode"); break;   // a gamepad's Back
+        }
         Assert.True(v.Host.RunUntil(() => v.Scene == SceneNames.MainScene, 20), "back through the loading screen");
         v.Host.AdvanceFrames(2);
         // during the intro (the hero tagged "Nothing") he already stands by the pad, and no second hero is made
@@ -110,7 +118,7 @@ public class PadReturnTests
         Assert.True(v.Host.Tap("PauseAirShow"));
         v.Host.AdvanceFrames(3);
         Assert.Equal(SceneNames.AirCombatMenu, v.Scene);
-        v.Host.PressKey(Key.T);   // the menu's key for "Back to town"
+        v.Click("Back to town");
         v.StartQuest();
         Assert.True(Flat(v.Hero.Transform.Position, v.Manager.zonePositions[2]!.Transform.Position) < 1f, "at the quest's start");
 

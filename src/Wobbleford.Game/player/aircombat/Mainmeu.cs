@@ -5,7 +5,7 @@ namespace Wobbleford.Game.Player.AirCombat;
 
 /// <summary>
 /// The drawn air-show menu: the logo, the three battles ("Classic", "Modern", "Invasion", keys 1 to 3), "Back to
-/// town" (T) into the adventure again, a "Home" button (Escape) back to the duck's home screen, and a credit line.
+/// town" (T, a gamepad's Back) into the adventure again, a "Home" button (Escape) back to the duck's home screen, and a credit line.
 /// </summary>
 public sealed class Mainmeu : Component
 {
@@ -27,7 +27,7 @@ public sealed class Mainmeu : Component
         if (Input.GetKeyDown(Key.Digit1)) Load(SceneNames.Classic);
         else if (Input.GetKeyDown(Key.Digit2)) Load(SceneNames.Modern);
         else if (Input.GetKeyDown(Key.Digit3)) Load(SceneNames.Invasion);
-        else if (Input.GetKeyDown(Key.T)) Town();
+        else if (Input.GetKeyDown(Key.T) || Input.GetButtonDown("Mode")) Town();   // T, or a gamepad's Back
         else if (Input.GetKeyDown(Key.Escape)) Home();
     }
 
