@@ -71,16 +71,17 @@ public static class CombatBuilder
     public const string PadSpawnName = "PlayerSpawn1";
 
     /// <summary>
-    /// The hero's spawn point by the hill's teleporter: a few steps down the path from the pad (clear of the pad and of
-    /// the hill-top goal, so he neither leaves again at once nor reaches the hill for free), facing the town below.
+    /// The hero's spawn point by the hill's teleporter: a few steps to the west of the pad (clear of the pad and of the
+    /// hill-top goal, so he neither leaves again at once nor reaches the hill for free), facing the town's middle below,
+    /// with the pad beside him in view rather than its ring in front of the camera behind him.
     /// </summary>
     static void PadSpawnPoint(TownContext town)
     {
         if (!town.Places.TryGetValue("Teleporter", out var pad)) return;
-        var at = pad.Transform.Position + new Vector3(-3.5f, 0, -3.2f);
+        var at = pad.Transform.Position + new Vector3(-4.5f, 0, 1.5f);
         var point = new SceneObject(PadSpawnName, town.Root);
         point.Transform.Position = town.Ground != null ? new Vector3(at.X, town.Ground.SampleHeight(at) + 0.05f, at.Z) : at;
-        point.Transform.Rotation = Transform.FromEuler(0, Yaw(pad.Transform.Position, at), 0);
+        point.Transform.Rotation = Transform.FromEuler(0, Yaw(at, Vector3.Zero), 0);
         point.AddComponent<SpawnPlayerC>();
         town.Places[PadSpawnName] = point;
     }
