@@ -51,6 +51,11 @@ public static class CombatBuilder
             if (hero.GetComponent<PlayerInputControllerC>() is { } controls)
                 hero.GetComponent<NewHealthBarC>()!.staminaSource = () => controls.maxStamina > 0 ? controls.stamina * 100f / controls.maxStamina : 100f;
         }
+        // the axe or the paint blaster in the hero's hand, the switch and the Shoot button among the attack buttons
+        var weapons = HeroWeapons.Buttons(fight.AttackButtons);
+        var paint = HeroWeapons.PaintKit(fight.Kit);
+        foreach (var hero in town.Players) HeroWeapons.Equip(hero, weapons, paint);
+        HeroWeapons.AimView(town.Camera);
         // the attack buttons and the hero's bars come and go with the movement joystick (the quest's one switch)
         if (town.Joystick != null)
         {
