@@ -157,12 +157,16 @@ public static class HeroWeapons
 
     static Mesh? handle, head, edge, grip, gunBody, tank, barrel, ring;
 
-    /// <summary>A small woodsman's axe held by the handle: its head of bright steel above the fist.</summary>
+    /// <summary>A small woodsman's axe held by the handle: its head of bright steel above the fist (the blade its own +z).</summary>
     static SceneObject AxeModel(SceneObject hand)
     {
         var axe = new SceneObject("Axe", hand);
         axe.Transform.LocalPosition = new Vector3(0, -0.02f, 0.01f);
-        axe.Transform.LocalEulerAngles = new Vector3(35, 0, 0);
+        // carried at his side, the head up by his shoulder and a little behind it, the blade outwards: in sight of
+        // the camera behind him
+        var along = Vector3.Normalize(new Vector3(0.45f, 0.8f, -0.35f));
+        var blade = Vector3.Normalize(Vector3.UnitX - along * along.X);
+        axe.Transform.LocalRotation = Transform.LookRotation(blade, along);
         handle ??= Primitives.Cylinder(0.026f, 0.58f, 8);
         head ??= Primitives.Box(new Vector3(0.05f, 0.13f, 0.2f), 0.02f);
         edge ??= Primitives.Box(new Vector3(0.035f, 0.19f, 0.05f), 0.015f);
