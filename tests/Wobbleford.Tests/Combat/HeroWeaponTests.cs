@@ -121,6 +121,23 @@ public class HeroWeaponTests
     }
 
     [Fact]
+    public void After_a_furious_attack_the_hero_still_holds_his_blaster()
+    {
+        var fight = new AdventureFight(2);
+        fight.HeroStatus.maxHealth = fight.HeroStatus.health = 100_000;
+        var fury = fight.Hero.GetComponent<FuriousAttack>()!;
+        Assert.True(fight.Host.Tap("GunButton"));
+        fight.Host.PressKey(Key.Digit5, 0.1);
+        fight.Host.AdvanceSeconds(0.3);
+        fight.Host.PressKey(Key.Digit5, 0.1);
+        Assert.True(fury.rotate, "the chase starts");
+        Assert.False(Shown(fight, "Crosshair"), "no crosshair over the action camera");
+        Assert.True(fight.Host.RunUntil(() => !fury.rotate && fight.Runtime.Time.TimeScale == 1f, 20), "the strike ends");
+        fight.Host.AdvanceSeconds(1.5);
+        AssertHolds(fight, gun: true);
+    }
+
+    [Fact]
     public void The_hidden_controls_keep_the_weapon_and_a_restart_brings_back_the_axe()
     {
         var fight = new AdventureFight(2);
@@ -198,5 +215,36 @@ public class CrosshairAimTests
         }
         var expected = Vector3.Normalize(trigger.AimPoint - aimed.Position);
         Assert.True(Vector3.Dot(aimed.Forward, expected) > 0.9999f, $"the attack point looks at {trigger.AimPoint}");
+    }
+}
+
+/// <summary>The blaster in and out of a car.</summary>
+[Collection(Wobbleford.Tests.Vehicles.VehicleTown.Name)]
+public class HeroWeaponCarTests
+{
+    [Fact]
+    public void The_hero_gets_out_of_a_car_with_the_blaster_he_got_in_with()
+    {
+        var town = new Wobbleford.Tests.Vehicles.VehicleTown();
+        var weapon = town.Hero.GetComponent<Weapon>()!;
+        Assert.True(town.Host.Tap("GunButton"));
+        town.Host.Frame();
+        town.WalkUpTo(town.Car("Car1"));
+        town.Doors.Enter();
+        town.Host.AdvanceSeconds(2.5);   // in, and the white fade gone
+        Assert.True(town.Modes.driving);
+        Assert.False(town.Shown("ShootButton"));
+        Assert.False(town.Shown("Crosshair"));
+        Assert.Null(town.Host.FindShownButton("AxeOnButton"));
+
+        town.Doors.Exit();
+        town.Host.AdvanceSeconds(1.5);
+        Assert.False(town.Modes.driving);
+        Assert.True(weapon.GunAxe);
+        Assert.True(town.Shown("ShootButton"));
+        Assert.True(town.Shown("Crosshair"));
+        Assert.True(weapon.Gun!.ActiveInHierarchy);
+        Assert.Equal(AimType.Raycast, town.Hero.GetComponent<AttackTriggerC>()!.aimingType);
+        Assert.NotNull(town.Host.FindShownButton("AxeOnButton"));
     }
 }
