@@ -25,15 +25,9 @@ public class AdventureFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        runtime = WobblefordGame.Start(new RuntimeOptions(), SceneNames.Loading, AdsSettings.From(adsOff: true, null));
-        QuestStart.Store(runtime.Prefs, Quest);
-        runtime.Scenes.Load(SceneNames.MainScene);
-        runtime.Scenes.ProcessPending();
-        for (int i = 0; i < 60 * 7; i++) runtime.Frame(1.0 / 60.0);
-        foreach (var b in runtime.FindAll<Button>())
-            if (b.SceneObject.Name == "InfoOk") b.Click();
+        runtime = TownAtQuest.Start(Quest);
         runtime.Input.SetStick(TownBuilder.MoveJoystick, new Vector2(0.25f, 1f));
-        for (int i = 0; i < 60 * 3; i++) runtime.Frame(1.0 / 60.0);
+        TownAtQuest.Run(runtime, 3);
         var qm = runtime.FindFirst<QuestManager>()!;
         if (!qm.KeepTimming || runtime.Time.TimeScale != 1f) throw new InvalidOperationException("the quest did not start");
         var before = qm.ActiveHero!.Transform.Position;

@@ -27,13 +27,7 @@ public class VehiclesFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        runtime = WobblefordGame.Start(new RuntimeOptions(), SceneNames.Loading, AdsSettings.From(adsOff: true, null));
-        QuestStart.Store(runtime.Prefs, 0);
-        runtime.Scenes.Load(SceneNames.MainScene);
-        runtime.Scenes.ProcessPending();
-        Run(7);
-        foreach (var b in runtime.FindAll<Button>())
-            if (b.SceneObject.Name == "InfoOk") b.Click();
+        runtime = TownAtQuest.Start(0);
         Run(2);
         qm = runtime.FindFirst<QuestManager>()!;
         var modes = qm.GetComponent<Tranformation>()!;
@@ -66,10 +60,7 @@ public class VehiclesFrameBench
         if (runtime.Time.TimeScale != 1f || qm.death) throw new InvalidOperationException($"the game is held (scale {runtime.Time.TimeScale}, death {qm.death})");
     }
 
-    void Run(double seconds)
-    {
-        for (int i = 0; i < (int)(seconds * 60); i++) runtime.Frame(1.0 / 60.0);
-    }
+    void Run(double seconds) => TownAtQuest.Run(runtime, seconds);
 
     QuestManager qm = null!;
     SceneObject? flown;

@@ -26,13 +26,7 @@ public class WorldFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        runtime = WobblefordGame.Start(new RuntimeOptions(), SceneNames.Loading, AdsSettings.From(adsOff: true, null));
-        QuestStart.Store(runtime.Prefs, 0);
-        runtime.Scenes.Load(SceneNames.MainScene);
-        runtime.Scenes.ProcessPending();
-        for (int i = 0; i < 60 * 7; i++) runtime.Frame(1.0 / 60.0);
-        foreach (var b in runtime.FindAll<Button>())
-            if (b.SceneObject.Name == "InfoOk") b.Click();
+        runtime = TownAtQuest.Start(0);
         var weather = runtime.FindFirst<WeatherSystem>()!;
         if (Weather == "Snowing")
         {
@@ -42,7 +36,7 @@ public class WorldFrameBench
         }
         else weather.delay = 0.5f;   // 0.5 s without, 5.5 s with, again and again
         runtime.Input.SetStick(TownBuilder.MoveJoystick, new Vector2(0.25f, 1f));
-        for (int i = 0; i < 60 * 6; i++) runtime.Frame(1.0 / 60.0);
+        TownAtQuest.Run(runtime, 6);
         if (runtime.FindFirst<FootprintSystem>()!.ShownCount == 0) throw new InvalidOperationException("no footprints behind the hero");
         if (Weather == "Snowing" && !weather.snow!.ActiveSelf) throw new InvalidOperationException("no snow");
     }

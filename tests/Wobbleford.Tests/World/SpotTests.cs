@@ -67,6 +67,37 @@ public class SpotTests
     }
 
     [Fact]
+    public void A_hero_knocked_into_a_doorway_stays_outside_until_he_walks_in()
+    {
+        SceneObject inside = null!;
+        var w = new WorldScene(_ =>
+        {
+            inside = new SceneObject("InsideMark");
+            inside.Transform.Position = new Vector3(0, 0, 80);
+            var door = new SceneObject("FrontDoor");
+            door.Transform.Position = new Vector3(10, 1, 0);
+            var zone = door.AddComponent<BoxCollider>();
+            zone.Size = new Vector3(2, 2, 2);
+            zone.IsTrigger = true;
+            door.AddComponent<InsideObject>().PlayerPosition = inside;
+        });
+        var blows = w.Hero.AddComponent<Wobbleford.Game.Combat.AttackTriggerC>();
+        blows.attackPoint = w.Hero.Transform;
+        blows.freeze = false;
+        w.Game.Frames(2);
+
+        blows.KnockBack();
+        w.PutHero(new Vector3(10, 0, 0));   // the slide ends in the doorway
+        w.Game.Seconds(7);
+        Assert.True(Vector3.Distance(inside.Transform.Position, w.Hero.Transform.Position) > 50, "a blow does not push the hero indoors");
+
+        w.PutHero(new Vector3(16, 0, 0));
+        w.PutHero(new Vector3(10, 0, 0));   // he walks in of his own accord
+        w.Game.Seconds(7);
+        Assert.Equal(0f, Vector3.Distance(inside.Transform.Position, w.Hero.Transform.Position), 1);
+    }
+
+    [Fact]
     public void The_pick_up_spot_hands_the_hero_the_thing_and_gives_the_controls_back()
     {
         PickObject spot = null!;
