@@ -145,7 +145,9 @@ public static class HeroWeapons
         var pose = body.GetComponent<GunPose>() ?? body.AddComponent<GunPose>();
         pose.weapon = weapon;
         pose.blaster = blaster;
-        CombatPool.Of(Runtime.Current).Prepare(paint.Blob, 6);
+        var pool = CombatPool.Of(Runtime.Current);
+        pool.Prepare(paint.Blob, 6);
+        foreach (var splash in paint.Splashes) pool.Prepare(splash, 2);
     }
 
     /// <summary>The walking camera eases over the hero's shoulder while he holds the blaster.</summary>
