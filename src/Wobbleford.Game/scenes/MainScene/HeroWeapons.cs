@@ -100,10 +100,17 @@ public static class HeroWeapons
                 var e = ParticlePresets.Splash(o.AddComponent<ParticleEmitter>());
                 e.StartColor = c;
                 e.EndColor = c.WithAlpha(0f);
-                e.Burst = 18;
-                e.Radius = 0.25f;
+                // one splat of fat drops, thrown up and falling back
+                e.Rate = 0f; e.Looping = false; e.Duration = 0.6f;
+                e.Burst = 22;
+                e.Radius = 0.2f; e.Angle = 55f;
+                e.StartSpeed = new(2f, 4f);
+                e.StartSize = new(0.12f, 0.22f);
                 e.PlayOnAwake = false;
-                o.AddComponent<HitEffectC>().sound = null;
+                o.AddComponent<AudioSource>().PlayOnAwake = false;
+                var burst = o.AddComponent<HitEffectC>();
+                burst.sound = SoundLibrary.Splash;
+                burst.volume = 0.3f;
                 o.AddComponent<DestroyObjectC>().duration = 0.8f;
             });
         }
@@ -125,7 +132,7 @@ public static class HeroWeapons
         blaster.paints = paint.Paints;
         blaster.splashes = paint.Splashes;
         blaster.muzzle = gunModel.Transform.Find("Muzzle");
-        blaster.FireSound = SoundLibrary.Splash;
+        blaster.FireSound = SoundLibrary.BalloonPop;
         blaster.reload = 0.45f;
         blaster.Enabled = false;
 
