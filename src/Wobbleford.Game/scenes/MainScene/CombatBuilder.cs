@@ -55,7 +55,7 @@ public static class CombatBuilder
         var weapons = HeroWeapons.Buttons(fight.AttackButtons);
         var paint = HeroWeapons.PaintKit(fight.Kit);
         foreach (var hero in town.Players) HeroWeapons.Equip(hero, weapons, paint);
-        HeroWeapons.AimView(town.Camera);
+        HeroWeapons.AimView(town.Camera, town.Ground);
         // the attack buttons and the hero's bars come and go with the movement joystick (the quest's one switch)
         if (town.Joystick != null)
         {

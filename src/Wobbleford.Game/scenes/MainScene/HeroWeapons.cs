@@ -158,10 +158,12 @@ public static class HeroWeapons
     }
 
     /// <summary>The walking camera eases over the hero's shoulder while he holds the blaster.</summary>
-    public static void AimView(SceneObject? camera)
+    public static void AimView(SceneObject? camera, Engine.Physics.TerrainCollider? ground)
     {
         if (camera?.GetComponent<CameraFollow>() is not { } follow || camera.GetComponent<AimCamera>() != null) return;
-        camera.AddComponent<AimCamera>().follow = follow;
+        var view = camera.AddComponent<AimCamera>();
+        view.follow = follow;
+        view.ground = ground;
     }
 
     static Mesh? handle, head, edge, grip, gunBody, tank, barrel, ring;
