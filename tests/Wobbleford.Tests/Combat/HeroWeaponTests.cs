@@ -121,6 +121,25 @@ public class HeroWeaponTests
     }
 
     [Fact]
+    public void Hovering_high_with_the_blaster_the_crosshair_still_finds_the_ground_ahead()
+    {
+        var fight = new AdventureFight(2);
+        fight.Hero.Transform.Position += new Vector3(0, 0, -40);   // out of the pack's way
+        Assert.True(fight.Host.Tap("GunButton"));
+        fight.Host.PressKey(Key.H, 0.1);
+        fight.Host.PressKey(Key.Z, 2.5);
+        fight.Host.AdvanceSeconds(1.0);
+        var hero = fight.Hero.Transform.Position;
+        float high = hero.Y - TownGround.OnGround(hero with { Y = 0 }).Y;
+        Assert.True(high > 4f, $"the hero hovers ({high:0.0} m up)");
+        var trigger = fight.Hero.GetComponent<AttackTriggerC>()!;
+        Assert.NotNull(trigger.AimTarget);
+        var below = trigger.AimPoint - hero;
+        float ahead = Vector3.Dot(below with { Y = 0 }, fight.Hero.Transform.Forward);
+        Assert.True(below.Y < -high + 3f && ahead is > 2f and < 30f, $"the crosshair shows {trigger.AimPoint}, {ahead:0.0} m ahead of the hero {high:0.0} m up");
+    }
+
+    [Fact]
     public void After_a_furious_attack_the_hero_still_holds_his_blaster()
     {
         var fight = new AdventureFight(2);
