@@ -52,6 +52,8 @@ public class VehiclesFrameBench
             // high over the town, where a wide circle meets no roof or hill
             robot.Transform.Position = new Vector3(0, 45, 0);
             flown = robot;
+            // the flight stick held to the right, as a player flies a circle on the keys or the pad
+            runtime.Input.SetStick(PlayerControllers.FlightStick, new Vector2(0.9f, 0f));
             Run(3);
             var at = robot.Transform.Position;
             Run(0.5);
@@ -71,7 +73,7 @@ public class VehiclesFrameBench
     {
         // the benchmark plays hours of game time: the quest's clock is held so the quest never runs out
         qm.Timeleft = 200f;
-        // the robot cruises straight and level; every 8 s it is put back over the market, so it never leaves the town
+        // the robot circles over the town; every 8 s it is put back over the market, so it never drifts away
         if (flown != null && ++frame % 480 == 0) flown.Transform.Position = new Vector3(0, 45, 0);
         runtime.Frame(1.0 / 60.0);
     }

@@ -264,6 +264,8 @@ public sealed class DesktopHost : IDisposable, IFrameHost
         var pad = RaylibGamepad.Read();
         gamepad.Apply(input, pad);
         FeedStick(input, GamepadMap.Stick(pad));
+        input.SetStick(GamepadMap.LeftStickName, GamepadMap.DeadZoned(pad.LeftStick, pad.Connected));
+        input.SetStick(GamepadMap.RightStickName, GamepadMap.DeadZoned(pad.RightStick, pad.Connected));
         int c;
         while ((c = Raylib.GetCharPressed()) != 0) typed.Append(char.ConvertFromUtf32(c));
         if (typed.Length > 0)

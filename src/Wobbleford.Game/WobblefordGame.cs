@@ -34,6 +34,9 @@ public static class WobblefordGame
         var runtime = new Runtime(options.SavedIntCheck == null ? options with { SavedIntCheck = PrefKeys.RefuseSaved } : options);
         Register(runtime);
         AdsHolder.Create(runtime, ads ?? AdsSettings.Default);
+        // a run that starts past the home screen plays on from where a player who pressed Play would be: coming home,
+        // it finds the menu and the pet straight away rather than the six seconds of the first visit's intro
+        if (scene is not null and not SceneNames.Logo and not SceneNames.MainMenu) Story.PlayVideo.firstLaunch = false;
         runtime.Scenes.Load(scene ?? StartScene);
         runtime.Scenes.ProcessPending();
         return runtime;

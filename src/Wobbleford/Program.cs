@@ -99,6 +99,9 @@ else
     }
     runner = script == null ? null : new ScriptRunner(script, runtime, path => { host.RequestScreenshot(path); return true; });
     runner?.Attach(host.Driver);
+    // a scene change is carried out at the end of the frame that asked for it, and drawn in that frame
+    string? changedTo = null;
+    runtime.Scenes.SceneLoaded += scene => changedTo = scene.Name;
     host.Driver.FrameDone += t =>
     {
         if (host.FramesDrawn == 1)
@@ -106,7 +109,11 @@ else
             double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             runtime.Log.Info($"First frame drawn {ms:0} ms after the start.");
             if (stats != null) stats.StartToFirstFrameMs = ms;
+            // with no logo to prepare the home screen behind, it is prepared now that the first screen is up
+            if (!startsAtLogo) warmUp = Wobbleford.Game.Shell.SceneWarmUp.StartHome(ads);
         }
+        else if (changedTo != null) runtime.Log.Info($"{changedTo} drawn {t.Frame * 1000:0} ms after it was asked for.");
+        changedTo = null;
         stats?.Add(t.Frame, t.Logic, t.Draw);
         if (warmUp is { IsCompleted: true })
         {

@@ -24,7 +24,11 @@ public sealed class GamepadMap
         (PadButton.RightTrigger, "WaterShoot"),
         (PadButton.LeftTrigger, "Brake"),
         (PadButton.Back, "Mode"),   // the town's mode buttons: drive, get out, robot, walk
+        (PadButton.RightStickPress, "Map"),   // the town map
     ];
+
+    /// <summary>The named sticks each stick of the gamepad feeds every frame (the town map pans and zooms with them).</summary>
+    public const string LeftStickName = "PadLeftStick", RightStickName = "PadRightStick";
 
     /// <summary>The keyboard key each gamepad button stands for.</summary>
     public static readonly (PadButton pad, Key key)[] Keys =
@@ -71,14 +75,20 @@ public sealed class GamepadMap
     public static Vector2 Stick(in PadState state)
     {
         if (!state.Connected) return Vector2.Zero;
-        var v = state.LeftStick;
-        float length = v.Length();
-        v = length <= DeadZone ? Vector2.Zero : v / length * (MathF.Min(length, 1f) - DeadZone) / (1f - DeadZone);
+        var v = DeadZoned(state.LeftStick);
         if (state.IsHeld(PadButton.DPadUp)) v.Y += 1;
         if (state.IsHeld(PadButton.DPadDown)) v.Y -= 1;
         if (state.IsHeld(PadButton.DPadRight)) v.X += 1;
         if (state.IsHeld(PadButton.DPadLeft)) v.X -= 1;
         return Vector2.Clamp(v, -Vector2.One, Vector2.One);
+    }
+
+    /// <summary>A stick past the dead zone, rescaled so it still starts from zero and reaches full travel; (0, 0) without a gamepad.</summary>
+    public static Vector2 DeadZoned(Vector2 stick, bool connected = true)
+    {
+        if (!connected) return Vector2.Zero;
+        float length = stick.Length();
+        return length <= DeadZone ? Vector2.Zero : stick / length * (MathF.Min(length, 1f) - DeadZone) / (1f - DeadZone);
     }
 
     /// <summary>The keys' push and the gamepad's together: they add up, each axis kept within -1 to 1.</summary>

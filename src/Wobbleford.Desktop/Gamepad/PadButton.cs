@@ -7,4 +7,6 @@ public enum PadButton
     LeftShoulder, RightShoulder, LeftTrigger, RightTrigger,
     Start, Back,
     DPadUp, DPadDown, DPadLeft, DPadRight,
+    /// <summary>A press on the right stick.</summary>
+    RightStickPress,
 }

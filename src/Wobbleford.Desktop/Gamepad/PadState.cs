@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Wobbleford.Desktop.Gamepad;
 
 /// <summary>
-/// What a gamepad reports in one frame: its left stick (x right, y up, each in -1 to 1, before any dead zone)
-/// and the buttons held. The default is "no gamepad".
+/// What a gamepad reports in one frame: its left and right sticks (x right, y up, each in -1 to 1, before any dead
+/// zone) and the buttons held. The default is "no gamepad".
 /// </summary>
 public readonly struct PadState
 {
@@ -12,6 +12,7 @@ public readonly struct PadState
 
     public bool Connected { get; }
     public Vector2 LeftStick { get; }
+    public Vector2 RightStick { get; }
 
     public PadState(Vector2 leftStick, params ReadOnlySpan<PadButton> held)
     {
@@ -22,7 +23,7 @@ public readonly struct PadState
         this.held = bits;
     }
 
-    PadState(Vector2 leftStick, int held) { Connected = true; LeftStick = leftStick; this.held = held; }
+    PadState(Vector2 leftStick, Vector2 rightStick, int held) { Connected = true; LeftStick = leftStick; RightStick = rightStick; this.held = held; }
 
     public static PadState None => default;
 
@@ -30,5 +31,8 @@ public readonly struct PadState
 
     /// <summary>The same state with <paramref name="button"/> held or let go (the window builds a state button by button).</summary>
     public PadState With(PadButton button, bool down) =>
-        new(LeftStick, down ? held | (1 << (int)button) : held & ~(1 << (int)button));
+        new(LeftStick, RightStick, down ? held | (1 << (int)button) : held & ~(1 << (int)button));
+
+    /// <summary>The same state with the right stick at <paramref name="stick"/>.</summary>
+    public PadState WithRightStick(Vector2 stick) => new(LeftStick, stick, held);
 }

@@ -24,6 +24,7 @@ static class RaylibGamepad
         (GamepadButton.LeftFaceDown, PadButton.DPadDown),
         (GamepadButton.LeftFaceLeft, PadButton.DPadLeft),
         (GamepadButton.LeftFaceRight, PadButton.DPadRight),
+        (GamepadButton.RightThumb, PadButton.RightStickPress),
     ];
 
     public static PadState Read()
@@ -33,7 +34,7 @@ static class RaylibGamepad
             if (!Raylib.IsGamepadAvailable(pad)) continue;
             // the window library's stick y points down; the game's up
             var stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
-            var state = new PadState(stick);
+            var state = new PadState(stick).WithRightStick(new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY)));
             foreach (var (raylib, button) in buttons)
                 if (Raylib.IsGamepadButtonDown(pad, raylib)) state = state.With(button, true);
             // analogue triggers rest at -1 (some pads at 0) and report no button press

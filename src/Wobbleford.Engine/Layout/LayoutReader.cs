@@ -147,6 +147,8 @@ internal sealed class LayoutReader
             throw new LayoutException(file, head.Where, "points", "must be a list of at least one waypoint");
         var points = new List<Waypoint>();
         var i = 0;
+        // a round has no end: only the last point of an open walk ends it
+        bool round = e.TryGetProperty("loop", out var loopValue) && loopValue.ValueKind == JsonValueKind.True;
         foreach (var p in list.EnumerateArray())
         {
             var pointWhere = $"{head.Where} points[{i}]";
@@ -163,7 +165,7 @@ internal sealed class LayoutReader
             points.Add(new Waypoint
             {
                 File = file, Where = ph.Where, Name = ph.Name, Kind = ph.Kind,
-                Tag = p.TryGetProperty("tag", out _) ? ph.Tag : (i == list.GetArrayLength() - 1 ? "FinalWayPoint" : "WayPoint"),
+                Tag = p.TryGetProperty("tag", out _) ? ph.Tag : (i == list.GetArrayLength() - 1 && !round ? "FinalWayPoint" : "WayPoint"),
                 Active = ph.Active, Position = ph.Position, Rotation = ph.Rotation, Scale = ph.Scale, values = ph.Values,
                 Target = OptionalString(p, ph.Where, "target"), Marks = marks,
             });

@@ -26,7 +26,24 @@ public sealed class EnterExitVehicle : Component
     protected override void Start() => modes ??= GetComponent<Tranformation>() ?? FindFirst<Tranformation>(true);
 
     public void Enter() { if (!Fading) StartRoutine(Around(EnterVehicle)); }
-    public void Exit() { if (!Fading) StartRoutine(Around(ExitVehicle)); }
+    /// <summary>
+    /// Gets out behind the fade, at a free spot beside the car; where every spot is taken (a wall, a fence, the pond,
+    /// other cars) the hero stays at the wheel and the player is told so.
+    /// </summary>
+    public void Exit()
+    {
+        if (Fading) return;
+        if (!RoomToGetOut()) return;
+        StartRoutine(Around(ExitVehicle));
+    }
+
+    bool RoomToGetOut()
+    {
+        if (modes == null || modes.vehicle == null || modes.FindExitSpot(out _)) return true;
+        Log.Info(Tranformation.NoRoomToGetOut);
+        (GetComponent<QuestManager>() ?? FindFirst<QuestManager>())?.NotifyPanelOn(Tranformation.NoRoomToGetOut);
+        return false;
+    }
 
     IEnumerator Around(Action swap)
     {
@@ -66,7 +83,7 @@ public sealed class EnterExitVehicle : Component
         PlayerinVehicle = true;
         Joystick?.SetActive(false);
         RccCanvas?.SetActive(true);
-        MiniMap?.GetComponent<MiniMapView>()?.Follow(() => car);
+        MiniMap?.GetComponentInChildren<MiniMapView>(includeInactive: true)?.Follow(() => car);
         Hero?.SceneObject.SetActive(false);
         if (car.GetComponent<MinimapMark>() is { } offMark) offMark.Enabled = false;
         if (MainCam?.GetComponent<VehicleCamera>() is { } cam)
@@ -83,17 +100,20 @@ public sealed class EnterExitVehicle : Component
     public void ExitVehicle()
     {
         var car = Car;
-        modes?.getOutOfVehicle();
+        // the car may have rolled on under the fade: the spot is looked for again, and the hero stays in if it is gone
+        Vector3 feet = default;
+        if (modes != null && modes.vehicle != null && !modes.FindExitSpot(out feet)) { RoomToGetOut(); return; }
+        if (modes != null) modes.getOutOfVehicle(modes.vehicle != null ? feet : null);
         Cfpp?.SetActive(true);
         Sprint_Button?.SetActive(true);
         PlayerinVehicle = false;
         RccCanvas?.SetActive(false);
         Joystick?.SetActive(true);
         var hero = Hero;
-        MiniMap?.GetComponent<MiniMapView>()?.Follow(() => hero?.SceneObject);
+        MiniMap?.GetComponentInChildren<MiniMapView>(includeInactive: true)?.Follow(() => hero?.SceneObject);
         hero?.SceneObject.SetActive(true);
         if (car?.GetComponent<MinimapMark>() is { } onMark) onMark.Enabled = true;
-        if (hero != null && car != null) hero.Position = car.Transform.Position + new Vector3(7f, 1f, 0f);
+        if (modes == null && hero != null && car != null) hero.Position = car.Transform.Position + new Vector3(7f, 1f, 0f);
         hero?.SceneObject.GetComponent<PlayerToVehicle>()?.Forget();
         if (MainCam?.GetComponent<VehicleCamera>() is { } cam)
         {

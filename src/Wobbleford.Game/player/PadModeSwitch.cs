@@ -22,5 +22,6 @@ public sealed class PadModeSwitch : Component
         else if (Shown(modes.Fly)) modes.flySetting();
     }
 
-    static bool Shown(SceneObject? button) => button is { ActiveInHierarchy: true };
+    // a button on a canvas put away (under the town map) is hidden too
+    static bool Shown(SceneObject? button) => button is { ActiveInHierarchy: true } && (button.GetComponent<Engine.UI.Button>()?.IsShown ?? true);
 }

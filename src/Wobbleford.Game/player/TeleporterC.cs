@@ -21,7 +21,8 @@ public sealed class TeleporterC : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var o = other.SceneObject;
-        if (!o.CompareTag("Player")) return;
+        // the hero steps on it; the flying robot (tagged like the hero) standing or passing by is not sent away
+        if (!o.CompareTag("Player") || o.GetComponent<Flight.FlightSystem>() != null) return;
         if (!Open)
         {
             Log.Info(ClosedNotice);

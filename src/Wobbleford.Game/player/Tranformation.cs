@@ -25,6 +25,10 @@ public sealed class Tranformation : Component
     public SceneObject? particle, vehicle, arrow;
     /// <summary>Driving <see cref="vehicle"/>.</summary>
     public bool driving;
+    /// <summary>Tells whether a point of the ground is under water, where the hero must not step out of a car (the scene sets it).</summary>
+    public Func<Vector3, bool>? IsWater;
+    /// <summary>What the player is told when every spot beside the car is taken.</summary>
+    public const string NoRoomToGetOut = "No room to get out here";
 
     dogsactive? heroes;
     QuestManager? questM;
@@ -93,6 +97,8 @@ public sealed class Tranformation : Component
         Robot?.SetActive(false);
         flyingCtrlCanvas?.SetActive(false);
         setPosition();
+        // a hero who steps out while a won quest is celebrated gets no walking controls back
+        if (questM is { celebrate: true }) questM.hideGUI();
     }
 
     /// <summary>The robot comes 10 units above the walking hero; back on foot, the hero comes where the robot is.</summary>
@@ -199,7 +205,26 @@ public sealed class Tranformation : Component
         if (vehicle.GetComponent<Platform.CarController>() is { } car) car.Driven = true;
     }
 
+    /// <summary>The free spot beside <see cref="vehicle"/> where the hero would step out, if there is one.</summary>
+    public bool FindExitSpot(out Vector3 feet, bool farther = false)
+    {
+        feet = default;
+        return vehicle != null && VehicleExitSpot.TryFind(vehicle, Hero, IsWater, out feet, farther);
+    }
+
     public void getOutOfVehicle()
+    {
+        // a scripted stop must let the hero out: it looks farther round the car than the player's button does
+        if (FindExitSpot(out var feet, farther: true)) getOutOfVehicle(feet);
+        else
+        {
+            if (vehicle != null) Log.Info($"No free spot beside {vehicle.Name}: the hero steps out on its far side.");
+            getOutOfVehicle(null);
+        }
+    }
+
+    /// <summary>Leaves the car with the hero's feet at <paramref name="feet"/> (a free spot beside it), or at the old far-side place when null.</summary>
+    public void getOutOfVehicle(Vector3? feet)
     {
         driving = false;
         SetWalking(true);
@@ -211,7 +236,10 @@ public sealed class Tranformation : Component
             if (hero != null)
             {
                 var v = vehicle.Transform.Position;
-                Put(hero, new Vector3(v.X + 6f, hero.Transform.Position.Y, v.Z + 1f));
+                Put(hero, feet is { } f ? f + new Vector3(0, 0.05f, 0) : new Vector3(v.X + 6f, hero.Transform.Position.Y, v.Z + 1f));
+                // the hero steps out facing the way the car points
+                var yaw = Engine.Transform.ToEuler(vehicle.Transform.Rotation).Y;
+                hero.Transform.Rotation = Engine.Transform.FromEuler(0, yaw, 0);
             }
         }
         Walk?.SetActive(false);

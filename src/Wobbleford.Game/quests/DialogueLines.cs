@@ -14,7 +14,7 @@ public static class DialogueLines
         "Hi, Granny Pip! Is everything all right?",
         "I left the key of my shed in the old house at the end of the lane. My knees won't take me that far any more.",
         "Don't worry, I'll find it for you!",
-        "Look on the little table by the window. Thank you, dear!",
+        "It's on the little table by the door. Bring it to me at the crossroads, dear: I'll wait for you there!",
         "I'll be back before the kettle boils!");
 
     /// <summary>The director's call on the film set.</summary>

@@ -43,6 +43,12 @@ public sealed class MiniMapView : Component
     /// <summary>Centres the map on whatever <paramref name="who"/> gives each frame (the hero in use).</summary>
     public void Follow(Func<SceneObject?> who) => follow = who;
 
+    /// <summary>What the map is centred on while it gives something (the flying robot, up in the air), whatever it follows.</summary>
+    public Func<SceneObject?>? aloft;
+
+    /// <summary>What the map is centred on now: the hero, the car the hero drives or the robot the hero flies.</summary>
+    public SceneObject? Centre => aloft?.Invoke() ?? follow?.Invoke() ?? centre;
+
     protected override void Start()
     {
         area = GetComponent<Widget>();
@@ -54,7 +60,7 @@ public sealed class MiniMapView : Component
     protected override void LateUpdate()
     {
         if (area == null) return;
-        var c = follow?.Invoke() ?? centre;
+        var c = Centre;
         if (c == null) return;
         var middle = c.Transform.Position;
         float radius = MathF.Min(area.Size.X, area.Size.Y) / 2f - 10f;

@@ -16,6 +16,8 @@ public static class QuestCatalogue
 {
     public const string FileName = "quests.json";
     public const int QuestCount = 16;
+    /// <summary>The quest number of free play: it goes by its name alone, with no level number.</summary>
+    public const int FreePlay = 10;
     const int MaxTargets = 8, MaxAmount = 999, MaxStatement = 400;
 
     /// <summary>The catalogue shipped beside the game.</summary>

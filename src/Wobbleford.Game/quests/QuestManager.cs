@@ -353,6 +353,9 @@ public sealed partial class QuestManager : Component
 
     // ---- success -------------------------------------------------------------------------------------
 
+    /// <summary>True once the quest of this visit is won, whichever way it was (with or without <see cref="success"/>).</summary>
+    public bool Won => won;
+
     /// <summary>Starts the success routine and hides the guidance arrow.</summary>
     public void questSuccessfull()
     {
@@ -522,6 +525,7 @@ public sealed partial class QuestManager : Component
     /// <summary>Hides the on-screen controls (the minimap, joystick, pause and info buttons, timer and weather).</summary>
     public void ControlsOff()
     {
+        ControlsShown = false;
         SetMiniMapCanvas(false);
         CFPP?.SetActive(false);
         Joystick?.SetActive(false);
@@ -535,6 +539,7 @@ public sealed partial class QuestManager : Component
     /// <summary>Shows the on-screen controls again; the camera follows again 0.1 s later.</summary>
     public void ControlsOn()
     {
+        ControlsShown = true;
         SetMiniMapCanvas(true);
         CFPP?.SetActive(false);
         Joystick?.SetActive(true);
@@ -545,6 +550,12 @@ public sealed partial class QuestManager : Component
         Weather?.SetActive(true);
         StartRoutine(miancamon());
     }
+
+    /// <summary>
+    /// The one switch of the on-screen controls: false from <see cref="ControlsOff"/> to <see cref="ControlsOn"/>.
+    /// The buttons that join <see cref="OnScreenControls"/> follow it.
+    /// </summary>
+    public bool ControlsShown { get; private set; } = true;
 
     void SetMiniMapCanvas(bool on)
     {

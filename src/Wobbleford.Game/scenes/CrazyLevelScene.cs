@@ -107,6 +107,11 @@ public static class CrazyLevelScene
             var y = (i / 8) * (Card + Gap);
             LevelCard(levels, "Level" + (i + 1), TopLeft, new Vector2(x, y), () => manager.setLevel(quest));
         }
+        // free play is a level of the chain like any other, and its card says what it is: over the card's picture,
+        // after every card (the cards are the first children, one a level, in order)
+        int free = Quests.QuestCatalogue.FreePlay;
+        var at = new Vector2((free % 8) * (Card + Gap) + 4, (free / 8) * (Card + Gap) + Card - 32);
+        Label(levels, "FreePlayTag", "Free play", 20, TopLeft, at, new Vector2(Card - 8, 26), Cream, outline: true);
         return panel;
     }
 

@@ -18,7 +18,7 @@ public static class QuestIcons
     {
         ["quest-flag"] = new(Flag), ["quest-meat"] = new(Meat), ["quest-wolf"] = new(Wolf), ["quest-key"] = new(Key),
         ["quest-monster"] = new(Monster), ["quest-paw"] = new(Paw), ["quest-bone"] = new(Bone), ["quest-car"] = new(Car),
-        ["quest-star"] = new(StarIcon), ["quest-bed"] = new(Bed), ["quest-bike"] = new(Bike), ["quest-call"] = new(Call),
+        ["quest-star"] = new(StarIcon), ["quest-bed"] = new(Bed), ["quest-bike"] = new(Bike), ["quest-call"] = new(Call), ["quest-granny"] = new(Granny),
         ["hud-pause"] = new(PauseIcon), ["hud-info"] = new(Info), ["hud-clock"] = new(Clock), ["hud-eat"] = new(Eat),
     };
 
@@ -39,6 +39,7 @@ public static class QuestIcons
         "Sleep" => "quest-bed",
         "Bike" => "quest-bike",
         "RobotCall" => "quest-call",
+        "Granny" => "quest-granny",
         _ => "quest-star",
     };
 
@@ -73,6 +74,16 @@ public static class QuestIcons
         .Line(0.7f, 0.68f, 0.62f, 0.8f, 0.08f, Palette.SunnyYellow)
         .Line(0.8f, 0.76f, 0.72f, 0.88f, 0.08f, Palette.SunnyYellow)
         .ToPicture("quest-key");
+
+    /// <summary>Granny Pip: grey bun, round glasses and a smile.</summary>
+    static Picture Granny() => Base()
+        .Circle(0.5f, 0.16f, 0.13f, Palette.SoftGrey)
+        .Circle(0.5f, 0.5f, 0.32f, Palette.SoftGrey)
+        .Ellipse(0.5f, 0.58f, 0.26f, 0.25f, Palette.Skin)
+        .Ring(0.39f, 0.54f, 0.08f, 0.03f, ink).Ring(0.61f, 0.54f, 0.08f, 0.03f, ink)
+        .Line(0.47f, 0.54f, 0.53f, 0.54f, 0.025f, ink)
+        .Line(0.42f, 0.7f, 0.58f, 0.7f, 0.035f, Palette.CoralRed)
+        .ToPicture("quest-granny");
 
     static Picture Monster() => Base()
         .Triangle(new Vector2(0.22f, 0.1f), new Vector2(0.36f, 0.34f), new Vector2(0.2f, 0.36f), white)

@@ -29,7 +29,35 @@ public static class SceneWarmUp
     /// Starts the rehearsal on a background thread with the game's advert settings (never its promotion feed);
     /// the task gives its time in milliseconds, or the reason it stopped.
     /// </summary>
-    public static Task<string> Start(AdsSettings? ads = null)
+    public static Task<string> Start(AdsSettings? ads = null) => Start(() => Rehearse(ads));
+
+    /// <summary>
+    /// The short rehearsal of a run that starts past the home screen: from the level selection home, as its Home
+    /// button goes, and a few seconds there. Started once the run's own first screen is drawn, it readies the home
+    /// screen's first entry, which has no logo to be prepared behind.
+    /// </summary>
+    public static Task<string> StartHome(AdsSettings? ads = null) => Start(() => RehearseHome(ads));
+
+    /// <summary>The short rehearsal on the calling thread: the level selection, then the home screen.</summary>
+    public static Rehearsal RehearseHome(AdsSettings? ads = null)
+    {
+        ads = (ads ?? AdsSettings.Default) with { PromoFeedUrl = "" };
+        var runtime = WobblefordGame.Start(new RuntimeOptions(), SceneNames.CrazyLevelScene, ads);
+        var played = new List<string> { SceneNames.CrazyLevelScene };
+        try
+        {
+            var host = new HeadlessHost(runtime);
+            host.AdvanceSeconds(0.5);
+            if (runtime.Scenes.Load(SceneNames.MainMenu)) played.Add(SceneNames.MainMenu);
+            host.RunUntil(() => TapIfShown(host, "AcceptPolicy"), 3);
+            host.AdvanceSeconds(3);
+        }
+        finally { runtime.Shutdown(); }
+        var errors = runtime.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        return new Rehearsal(played, errors);
+    }
+
+    static Task<string> Start(Func<Rehearsal> rehearse)
     {
         var done = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new Thread(() =>
@@ -37,7 +65,7 @@ public static class SceneWarmUp
             var watch = Stopwatch.StartNew();
             try
             {
-                var rehearsal = Rehearse(ads);
+                var rehearsal = rehearse();
                 done.SetResult($"{watch.Elapsed.TotalMilliseconds:0} ms, {rehearsal.Played.Count} features and scenes"
                     + (rehearsal.Errors.Count > 0 ? $"; its first error: {rehearsal.Errors[0]}" : ""));
             }

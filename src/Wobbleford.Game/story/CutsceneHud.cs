@@ -20,6 +20,8 @@ public sealed class CutsceneHud : Component
     /// <summary>Hides what is shown of <see cref="Names"/>; after <paramref name="seconds"/> (none when negative) it comes back.</summary>
     public void HideFor(float seconds)
     {
+        // the town's rule for its buttons keeps the ones it shows off meanwhile
+        Rule()?.Hold(this);
         foreach (var name in Names)
             if (Runtime.Find(name) is { ActiveSelf: true } o && !hidden.Contains(o))
             {
@@ -36,8 +38,12 @@ public sealed class CutsceneHud : Component
         yield return new WaitForSeconds(seconds);
         if (--playing > 0) yield break;
         if (FindFirst<QuestManager>() is { success: true }) yield break;
+        Rule()?.Release(this);
         foreach (var o in hidden)
             if (!o.IsDestroyed) o.SetActive(true);
         hidden.Clear();
     }
+
+    OnScreenControls? rule;
+    OnScreenControls? Rule() => rule is { IsDestroyed: false } ? rule : rule = FindFirst<OnScreenControls>();
 }

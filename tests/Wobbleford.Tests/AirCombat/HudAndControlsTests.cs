@@ -133,4 +133,22 @@ public class HudAndControlsTests
         Assert.Equal(Vector2.Zero, area.DragDirection);
         Assert.Equal(420f / 640f, area.SlideValue.X, 3);   // kept after the finger lifts
     }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_held_drag_fades_over_the_same_time_at_any_frame_rate(int fps)
+    {
+        var area = new TouchArea(0, 0, 640, 620) { AnchorFollow = true };
+        var input = new Input();
+        var screen = new Vector2(1280, 720);
+        float dt = 1f / fps;
+        void At(float x) { input.SetPointer(new Vector2(x, 400), true); input.BeginFrame(); area.Read(input, screen, dt); }
+        At(100);
+        At(228);   // a flick of 128 pixels, then the finger is held there
+        for (int i = 0; i < (int)MathF.Round(0.1f * fps); i++) At(228);
+        // the anchor halves its way to the finger every sixtieth of a second: after 0.1 s, 128 / 2^6 = 2 pixels are left
+        Assert.InRange(area.DragDirection.X, 1.5f, 2.7f);
+    }
 }

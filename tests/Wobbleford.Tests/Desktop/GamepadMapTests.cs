@@ -24,6 +24,7 @@ public class GamepadMapTests
     [InlineData(PadButton.B, "Fire3")]
     [InlineData(PadButton.RightTrigger, "WaterShoot")]
     [InlineData(PadButton.Back, "Mode")]
+    [InlineData(PadButton.RightStickPress, "Map")]
     public void A_pad_button_holds_its_virtual_button_while_held(PadButton pad, string button)
     {
         Frame(new PadState(Vector2.Zero, pad));

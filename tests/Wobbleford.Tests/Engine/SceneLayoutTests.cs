@@ -49,7 +49,8 @@ public class SceneLayoutTests
         var walk = layout.Get<WaypointChain>("Walk");
         Assert.True(walk.Loop);
         Assert.Equal(["Walk_0", "Tree", "Walk_2"], walk.Points.Select(p => p.Name));
-        Assert.Equal(["WayPoint", "WayPoint", "FinalWayPoint"], walk.Points.Select(p => p.Tag));
+        // a round has no last point: every point of it only turns the walker on
+        Assert.Equal(["WayPoint", "WayPoint", "WayPoint"], walk.Points.Select(p => p.Tag));
         Assert.Equal(["Sit"], walk.Points[1].Marks);
         Assert.Equal("Finish", walk.Points[1].Target);
         Assert.Same(walk.Points[1], layout.Find("Tree"));

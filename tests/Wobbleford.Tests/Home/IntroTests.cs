@@ -109,4 +109,20 @@ public class IntroTests
         Assert.True(host.Showing("MainCanvas"));
         Assert.Equal("Main Camera", Graphics.Of(rt).ActiveCamera!.Name);
     }
+
+    [Fact]
+    public void A_game_started_past_the_home_screen_comes_home_to_the_menu_at_once_with_no_intro()
+    {
+        using var folder = new TempFolder();
+        var rt = Wobbleford.Game.WobblefordGame.Start(new RuntimeOptions { DataFolder = folder.Path }, Wobbleford.Game.SceneNames.CrazyLevelScene,
+            Wobbleford.Game.Ads.AdsSettings.From(adsOff: true, null));
+        var host = new Wobbleford.Engine.Hosting.HeadlessHost(rt);
+        host.AdvanceSeconds(1);
+        Assert.True(host.Tap("Home"));
+        host.AdvanceFrames(3);
+        Assert.Equal(Wobbleford.Game.SceneNames.MainMenu, rt.Scenes.Active.Name);
+        Assert.False(host.Showing("IntroVideo"));
+        Assert.True(host.Showing("MainCanvas"));
+        Assert.True(host.HomeCamera().ActiveSelf);
+    }
 }

@@ -125,4 +125,20 @@ public class QuestSetupTests
         town.Seconds(2);
         Assert.False(town.Manager.success);
     }
+
+    [Theory]
+    [InlineData(0, "Level 1: First steps")]
+    [InlineData(QuestCatalogue.FreePlay, "Free play")]
+    [InlineData(11, "Level 12: A gift")]
+    public void The_info_boxes_title_names_the_level_and_free_play_by_its_name_alone(int quest, string title)
+    {
+        var town = new QuestTown(quest);
+        Assert.True(town.Host.RunUntil(() => town.Host.FindShownButton("InfoOk") != null, 10), "the info box shows");
+        var shown = town.Find("InfoBox")!.GetComponentsInChildren<Wobbleford.Engine.UI.Text>().First(t => t.SceneObject.Name == "Title").Value;
+        Assert.Equal(title, shown);
+        town.StartQuest();
+        town.Manager.OpenInfoPanel();
+        var again = town.Find("QuestInfoPanel")?.GetComponentsInChildren<Wobbleford.Engine.UI.Text>().FirstOrDefault(t => t.SceneObject.Name == "Title")?.Value;
+        Assert.Equal(shown, again);
+    }
 }

@@ -25,4 +25,14 @@ public class SceneWarmUpTests
         var report = await SceneWarmUp.Start();
         Assert.Matches(@"^\d+ ms, 14 features and scenes$", report);
     }
+
+    [Fact]
+    public void The_short_rehearsal_goes_home_from_the_level_selection_without_an_error()
+    {
+        var player = new TestGame();
+        var rehearsal = SceneWarmUp.RehearseHome();
+        Assert.Equal([Wobbleford.Game.SceneNames.CrazyLevelScene, Wobbleford.Game.SceneNames.MainMenu], rehearsal.Played);
+        Assert.Empty(rehearsal.Errors);
+        Assert.Equal("", player.Runtime.Scenes.Active.Name);
+    }
 }

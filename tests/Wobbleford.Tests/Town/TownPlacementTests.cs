@@ -68,13 +68,14 @@ public class TownPlacementTests
     }
 
     [Fact]
-    public void The_market_meat_is_food_and_the_walkers_head_for_their_first_waypoint()
+    public void The_market_meat_is_food_and_the_walkers_wait_on_their_first_waypoint()
     {
         var town = Shared.Value.Town;
         for (int i = 0; i < 5; i++) Assert.Equal("Food", town.Places["MarketMeat" + i].Tag);
         var keeper = town.Places["ShopKeeper"].GetComponent<Wobbleford.Game.Combat.patrolling>()!;
         Assert.False(keeper.moving);
-        Assert.Equal("ShopKeeperWalk_0", keeper.Target!.SceneObject.Name);
+        // standing on the first point, the keeper already knows the next
+        Assert.Equal("ShopKeeperWalk_1", keeper.Target!.SceneObject.Name);
         var last = town.Places["ShopKeeperWalk"].Transform.GetChild(2).SceneObject;
         Assert.Equal("FinalWayPoint", last.Tag);
     }

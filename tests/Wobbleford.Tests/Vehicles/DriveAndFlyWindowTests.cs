@@ -28,22 +28,26 @@ public class DriveAndFlyWindowTests(XServerFixture fixture) : WindowRunTests(fix
         at 21 screenshot 06-parked.png
         at 21.2 tap GetOutButton
         at 23.6 screenshot 07-out.png
-        # face the houses, lift off and rise, glide over a roof and land on it
-        at 23.8 joystick Move_Turn_Joystick1 -1 0 1.1
-        at 25.1 tap HoverButton
-        at 25.3 button HoverUp 1.7
-        at 27.2 screenshot 08-hovering.png
-        at 27.4 joystick Move_Turn_Joystick1 0 1 0.5
-        at 28.2 tap HoverOffButton
-        at 30.5 screenshot 09-on-the-roof.png
-        at 30.8 tap RobotButton
-        at 32 screenshot 10-robot.png
-        at 35 joystick FlightStick 0.9 0 6
-        at 37 screenshot 11-circle.png
-        at 40 screenshot 12-circle-on.png
-        at 41.5 tap WalkButton
-        at 44 screenshot 13-landed.png
-        at 44.5 quit
+        # out by the driver's door: along the car to the yellow house, face it, lift off and rise, glide over its
+        # roof and land on it
+        at 23.8 joystick Move_Turn_Joystick1 0 1 1.5
+        at 25.5 joystick Move_Turn_Joystick1 -1 0 1.1
+        at 26.8 tap HoverButton
+        at 27 button HoverUp 1.7
+        at 28.9 screenshot 08-hovering.png
+        at 29.1 joystick Move_Turn_Joystick1 0 1 0.5
+        at 29.9 tap HoverOffButton
+        at 32.2 screenshot 09-on-the-roof.png
+        at 32.5 tap RobotButton
+        at 33.7 screenshot 10-robot.png
+        # the stick held to the right flies one level circle, some 30 m across, in about 9 s
+        at 36.7 joystick FlightStick 0.9 0 9
+        at 38.7 screenshot 11-circle.png
+        at 41.7 screenshot 12-circle-on.png
+        at 44.7 screenshot 12b-circle-closing.png
+        at 46.2 tap WalkButton
+        at 48.7 screenshot 13-landed.png
+        at 49.2 quit
         """;
 
     [WindowFact]

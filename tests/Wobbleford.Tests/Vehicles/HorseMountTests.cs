@@ -97,7 +97,7 @@ public class TownUtilityTests
     [Fact]
     public void The_teleporter_pad_takes_the_hero_to_the_air_show_and_ignores_others()
     {
-        var town = new VehicleTown(quest: 14);
+        var town = new VehicleTown(quest: 15);
         var pad = town.Find("Teleporter");
         var other = new SceneObject(town.Runtime, "Wolf") { Tag = "Enemy" };
         other.Transform.Position = pad.Transform.Position + new Vector3(0, 0.5f, 0);
@@ -105,6 +105,26 @@ public class TownUtilityTests
         other.AddComponent<Wobbleford.Engine.Physics.SphereCollider>().Radius = 0.5f;
         town.Host.AdvanceFrames(3);
         Assert.Equal(Wobbleford.Game.SceneNames.MainScene, town.Runtime.Scenes.Active.Name);
+        town.Hero.Transform.Position = pad.Transform.Position + new Vector3(0, 0.1f, 0);
+        town.Host.AdvanceFrames(3);
+        Assert.Equal(Wobbleford.Game.SceneNames.AirCombatMenu, town.Runtime.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void In_the_robots_quest_the_pad_beside_its_landing_stays_shut_and_says_why_until_the_landing_is_won()
+    {
+        var town = new VehicleTown(quest: 14);
+        var pad = town.Find("Teleporter");
+        town.Hero.Transform.Position = pad.Transform.Position + new Vector3(0, 0.1f, 0);
+        town.Host.AdvanceSeconds(0.5);
+        Assert.Equal(Wobbleford.Game.SceneNames.MainScene, town.Runtime.Scenes.Active.Name);
+        Assert.Contains("robot has landed", town.Manager.NotifyText!.Value + string.Join("|", town.Runtime.Log.Lines.Select(l => l.Message)));
+
+        // won: the pad is the air show's way again
+        town.Hero.Transform.Position += new Vector3(0, 0, 8);
+        town.Host.AdvanceFrames(3);
+        town.Manager.questSuccessfull();
+        town.Host.AdvanceFrames(2);
         town.Hero.Transform.Position = pad.Transform.Position + new Vector3(0, 0.1f, 0);
         town.Host.AdvanceFrames(3);
         Assert.Equal(Wobbleford.Game.SceneNames.AirCombatMenu, town.Runtime.Scenes.Active.Name);

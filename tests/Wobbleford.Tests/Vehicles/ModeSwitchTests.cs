@@ -116,8 +116,8 @@ public class ModeSwitchTests
         Assert.True(modes.Fly.ActiveSelf);
         var c = carObject.Transform.Position;
         var h = town.Hero.Transform.Position;
-        Assert.Equal(c.X + 7f, h.X, 0.6f);
-        Assert.Equal(c.Z, h.Z, 0.6f);
+        // beside the car, on a free spot (the car may have rolled on a little since)
+        Assert.InRange(new Vector2(h.X - c.X, h.Z - c.Z).Length(), 1.2f, 4f);
     }
 
     [Fact]

@@ -67,6 +67,26 @@ public class UtilityComponentTests
         Assert.Equal(new Vector2(3, 5), new Vector2(p.Y, p.Z));
     }
 
+    [Theory]
+    [InlineData(Key.W, false, 0f, 0f, 1f)]
+    [InlineData(Key.S, false, 0f, 0f, -1f)]
+    [InlineData(Key.A, false, 1f, 0f, 0f)]
+    [InlineData(Key.D, false, -1f, 0f, 0f)]
+    [InlineData(Key.Q, false, 0f, 1f, 0f)]
+    [InlineData(Key.E, false, 0f, -1f, 0f)]
+    [InlineData(Key.A, true, -1f, 0f, 0f)]    // mirrored sideways, for a camera looking down with north up
+    [InlineData(Key.D, true, 1f, 0f, 0f)]
+    [InlineData(Key.W, true, 0f, 0f, 1f)]
+    public void A_basic_controller_jumps_a_unit_each_frame_its_key_is_held(Key key, bool mirrored, float x, float y, float z)
+    {
+        var game = new TestGame(_ => new SceneObject("Thing") { Transform = { Position = new Vector3(5, 5, 5) } }.AddComponent<BasicController>().mirrorSideways = mirrored);
+        game.Runtime.Input.SetKey(key, true);
+        game.Frames(3);
+        game.Runtime.Input.SetKey(key, false);
+        game.Frames(2);
+        Assert.Equal(new Vector3(5, 5, 5) + 3 * new Vector3(x, y, z), game.Runtime.Find("Thing")!.Transform.Position);
+    }
+
     [Fact]
     public void A_shake_stays_within_its_radius_while_it_lasts_and_then_puts_the_camera_back()
     {

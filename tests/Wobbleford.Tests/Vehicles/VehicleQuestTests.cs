@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobbleford.Engine.Rendering;
 using Wobbleford.Engine;
 using Wobbleford.Engine.Physics;
 using Wobbleford.Engine.UI;
@@ -116,23 +117,46 @@ public class VehicleQuestTests
     }
 
     [Fact]
-    public void In_the_robots_quest_flying_over_the_hill_top_lands_the_robot_beside_the_teleporter_and_wins()
+    public void In_the_robots_quest_flying_over_the_hill_top_lands_the_robot_shows_it_through_its_success_camera_and_wins()
     {
         var town = new VehicleTown(quest: 14);
         var scene = town.Runtime.Scenes.Active;
         var top = town.Find("HillTop");
+        var graphics = Graphics.Of(town.Runtime);
         town.Modes.flySetting();
         town.Host.AdvanceSeconds(0.5);
         var robot = town.Modes.Robot!;
+        var closeUp = robot.Transform.Find("CamRot")!.SceneObject;
         robot.Transform.Position = top.Transform.Position + new Vector3(-14f, 9f, -14f);
         town.Host.AdvanceFrames(3);
         Assert.True(town.Modes.flying, "out of reach it flies on");
         robot.Transform.Position = top.Transform.Position + new Vector3(-6f, 9f, -6f);
+        town.Host.AdvanceFrames(2);
+        Assert.Equal(0, Left(town, "Success"));   // won on landing: the clock stops there
+
+        // the robot stands on the hill; after 2 s its success camera shows it from close by for 2 s
+        town.Host.AdvanceSeconds(1.5);
+        Assert.True(town.Modes.flying && robot.ActiveInHierarchy);
+        Assert.NotSame(closeUp, graphics.ActiveCamera?.SceneObject);
         town.Host.AdvanceSeconds(1);
+        Assert.Same(closeUp, graphics.ActiveCamera?.SceneObject);
+        var look = closeUp.Transform.Forward;
+        var toRobot = Vector3.Normalize(robot.Transform.Position - closeUp.Transform.Position);
+        Assert.True(Vector3.Dot(look, toRobot) > 0.97f, "it looks at the robot");
+        Assert.InRange(Vector3.Distance(closeUp.Transform.Position, robot.Transform.Position), 4f, 8f);
+        Assert.True(Vector3.Dot(robot.Transform.Forward, closeUp.Transform.Position - robot.Transform.Position) > 2f, "from in front, where its visor is");
+        Assert.True(closeUp.Transform.Position.Y > TownGround.Height(closeUp.Transform.Position) + 1f, "above the hill's grass");
+
+        // then the hero steps out beside the pad and the quest's celebration circles him, without the controls
+        town.Host.AdvanceSeconds(1.6);
+        Assert.False(closeUp.ActiveInHierarchy);
         Assert.False(town.Modes.flying);
+        Assert.False(robot.ActiveInHierarchy);
         Assert.True(town.Hero.ActiveInHierarchy);
+        Assert.Equal("RotCam", graphics.ActiveCamera?.SceneObject.Name);
+        Assert.Same(town.Hero, graphics.ActiveCamera!.Transform.Parent!.SceneObject);
+        Assert.False(town.Modes.MainControl!.ActiveInHierarchy, "the celebration plays without the walking controls");
         Assert.True(Vector3.Distance(town.Hero.Transform.Position with { Y = 0 }, top.Transform.Position with { Y = 0 }) > 4f, "the hero is set down beside the pad");
-        Assert.Equal(0, Left(town, "Success"));
         Assert.Same(scene, town.Runtime.Scenes.Active);
         Assert.True(town.Host.RunUntil(() => town.Manager.successBox!.ActiveInHierarchy, 15));
         Assert.Equal("The hill", TargetLabel(town, "Success"));

@@ -121,9 +121,10 @@ public sealed class FlightSystem : Component
     public void AxisControl(Vector2 axis)
     {
         if (SimpleControl) LimitAxisControl.Y = LimitAxisControl.X;
-        float dt = Time.DeltaTime;
-        roll = Lerp(roll, Math.Clamp(axis.X, -LimitAxisControl.X, LimitAxisControl.X) * SpeedRoll, dt);
-        pitch = Lerp(pitch, Math.Clamp(axis.Y, -LimitAxisControl.Y, LimitAxisControl.Y) * SpeedPitch, dt);
+        // eased by a share of the frame that adds up the same over a second at any frame rate
+        float k = Ease(Time.DeltaTime);
+        roll = Lerp(roll, Math.Clamp(axis.X, -LimitAxisControl.X, LimitAxisControl.X) * SpeedRoll, k);
+        pitch = Lerp(pitch, Math.Clamp(axis.Y, -LimitAxisControl.Y, LimitAxisControl.Y) * SpeedPitch, k);
     }
 
     /// <summary>Yaw input: adds to <see cref="yaw"/>, which decays back to 0 by itself.</summary>
@@ -133,7 +134,7 @@ public sealed class FlightSystem : Component
     public void SpeedUp(float delta)
     {
         if (delta < 0f) return;
-        MoveSpeed = Lerp(MoveSpeed, SpeedMax, delta * 10f * Time.DeltaTime);
+        MoveSpeed = Lerp(MoveSpeed, SpeedMax, Ease(delta * 10f * Time.DeltaTime));
     }
 
     /// <summary>Full throttle for this frame.</summary>
@@ -153,6 +154,9 @@ public sealed class FlightSystem : Component
 
     /// <summary>Called with the roof's position when the aircraft lands on a "Roof" object (the town wires it to its mode switcher).</summary>
     public Action<Vector3>? RoofLanded;
+
+    /// <summary>The share of the way an easing at rate 1 per second covers in <paramref name="t"/> seconds.</summary>
+    static float Ease(float t) => 1f - MathF.Exp(-MathF.Max(0f, t));
 
     internal static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
     internal static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Math.Clamp(t, 0f, 1f));

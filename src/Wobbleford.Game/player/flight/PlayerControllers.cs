@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Wobbleford.Engine;
+using Wobbleford.Engine.Controls;
 using Wobbleford.Engine.Physics;
 using Wobbleford.Engine.UI;
 using Wobbleford.Game.Player.Flight.Platform;
@@ -39,8 +40,10 @@ public sealed class PlayerControllers : Component
     public bool ShowHowto;
     /// <summary>The virtual stick the keys and the gamepad push (the scene's hidden flight joystick).</summary>
     public string StickName = FlightStick;
-    /// <summary>Share of a drag's steering that a fully pushed key or stick gives.</summary>
+    /// <summary>Share of a drag's pitching that a fully pushed key or stick gives.</summary>
     public float StickGain = 0.2f;
+    /// <summary>Share of a drag's banking that a fully pushed key or stick gives.</summary>
+    public float StickBank = 0.2f;
     /// <summary>Turn input of a fully pushed key or stick, per unit of sensitivity.</summary>
     public float StickTurn = 0.3f;
     /// <summary>How much a fully pushed key or stick to the side also pulls the nose up.</summary>
@@ -116,7 +119,11 @@ public sealed class PlayerControllers : Component
         if (input.GetButtonDown("Brake") || input.GetKeyDown(Key.Space)) brake();
         if (input.GetKeyDown(Key.C)) View?.SwitchCameras();
 
-        var stick = input.GetStick(StickName);
+        // the scene's flight joystick reads both its dragged thumb and the keys or gamepad that feed it; a scene
+        // without one is steered by the keys' stick alone
+        var pad = Joysticks.Of(Runtime).Find(StickName);
+        var stick = pad is { IsShown: true } ? pad.JoystickAxis : input.GetStick(StickName);
+        float dt = Time.DeltaTime;
         float gain = AccelerationSensitivity, turn;
         if (Acceleration)
         {
@@ -129,24 +136,25 @@ public sealed class PlayerControllers : Component
         else
         {
             f.FixedX = true; f.FixedZ = true;
-            controllerTouch!.Read(input, screen);
-            var d = controllerTouch.DragDirection;
+            controllerTouch!.Read(input, screen, dt);
+            // a finger on the flight joystick steers through the joystick, not a second time as a drag
+            var d = pad is { IsDragged: true } ? Vector2.Zero : controllerTouch.DragDirection;
             if (d.LengthSquared() > 1f) d = Vector2.Normalize(d);
             // a held key or stick is a steady push, not a drag's short flick: it steers gentler and turns more
             // and pulls the nose up a little in a banked turn, so a turn on the keys holds its height
-            var s = new Vector2(stick.X, -stick.Y + MathF.Abs(stick.X) * TurnPull) * StickGain;
+            var s = new Vector2(stick.X * StickBank, (-stick.Y + MathF.Abs(stick.X) * TurnPull) * StickGain);
             f.AxisControl(new Vector2((d.X + s.X) * gain * 0.7f, (d.Y + s.Y) * gain * -0.7f));
             turn = (d.X * 0.3f + stick.X * StickTurn) * gain;
         }
         f.TurnControl(turn);
 
-        sliceTouch!.Read(input, screen);
+        sliceTouch!.Read(input, screen, dt);
         float throttle = sliceTouch.SlideValue.X;
         if (input.GetKey(Key.LeftShift) || input.GetButton("Jump")) throttle = 1f;
         f.SpeedUp(throttle);
 
-        fireTouch!.Read(input, screen);
-        switchTouch!.Read(input, screen);
+        fireTouch!.Read(input, screen, dt);
+        switchTouch!.Read(input, screen, dt);
         if (fireTouch.Pressed && allowFire) Fire();
     }
 

@@ -3,9 +3,17 @@ using Wobbleford.Engine;
 
 namespace Wobbleford.Game.Player;
 
-/// <summary>A test mover: each frame a key is held it jumps 1 unit (W +z, S -z, A +x, D -x, Q +y, E -y).</summary>
+/// <summary>
+/// A simple mover: each frame a key is held it jumps 1 unit (W +z, S -z, A +x, D -x, Q +y, E -y, world axes).
+/// </summary>
 public sealed class BasicController : Component
 {
+    /// <summary>
+    /// A and D the other way round (A -x, D +x). Seen from straight above with north at the top, +x is to the right of
+    /// the screen, so a camera that looks down (the town map's) sets this for A to pan left and D right.
+    /// </summary>
+    public bool mirrorSideways;
+
     protected override void Update()
     {
         var i = Input;
@@ -16,6 +24,7 @@ public sealed class BasicController : Component
         if (i.GetKey(Key.D)) d.X -= 1;
         if (i.GetKey(Key.Q)) d.Y += 1;
         if (i.GetKey(Key.E)) d.Y -= 1;
+        if (mirrorSideways) d.X = -d.X;
         if (d != Vector3.Zero) Transform.Position += d;
     }
 }

@@ -9,6 +9,7 @@ using Wobbleford.Engine.UI;
 using Wobbleford.Game.Combat;
 using Wobbleford.Game.Combat.Platform;
 using Wobbleford.Game.Player;
+using Wobbleford.Game.Quests;
 
 namespace Wobbleford.Game.Scenes;
 
@@ -56,12 +57,9 @@ public static class CombatBuilder
         var paint = HeroWeapons.PaintKit(fight.Kit);
         foreach (var hero in town.Players) HeroWeapons.Equip(hero, weapons, paint);
         HeroWeapons.AimView(town.Camera, town.Ground);
-        // the attack buttons and the hero's bars come and go with the movement joystick (the quest's one switch)
-        if (town.Joystick != null)
-        {
-            Follow(link, town.Joystick.SceneObject, fight.AttackButtons);
-            Follow(link, town.Joystick.SceneObject, fight.HeroHealth.SceneObject.Parent!);
-        }
+        // the attack buttons and the hero's bars are there while the hero walks or hovers with the controls on
+        town.Controls.Join(fight.AttackButtons, HeroModes.Walker);
+        town.Controls.Join(fight.HeroHealth.SceneObject.Parent!, HeroModes.Walker);
         Zones(runtime, town, fight.Kit, link);
         Animals(runtime, town, fight.Kit);
         CombatProps.Build(fight.Kit);
@@ -71,13 +69,6 @@ public static class CombatBuilder
         pool.Prepare(fight.Kit.HitSpark, 8);
         pool.Prepare(fight.Kit.Flames, 2);
         return fight;
-    }
-
-    static void Follow(SceneObject on, SceneObject leader, SceneObject shown)
-    {
-        var f = on.AddComponent<ShownWithControls>();
-        f.leader = leader;
-        f.shown = shown;
     }
 
     /// <summary>

@@ -19,5 +19,6 @@ public static class MainSceneScene
         CutscenesBuilder.Build(scene, town);
         TownUtilitiesBuilder.Build(scene, town);
         ShopQuestBuilder.Build(scene, town);
+        TownMapBuilder.Build(scene, town);
     }
 }

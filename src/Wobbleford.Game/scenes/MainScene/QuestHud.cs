@@ -272,7 +272,9 @@ public sealed class TargetPanelFit : Component
     protected override void Start()
     {
         panel = GetComponent<Widget>();
-        under = Find("HeroHealth")?.GetComponent<Widget>();
+        // the health panel may be hidden for now (it shows with the walking controls): it is looked for among all
+        foreach (var o in Runtime.Scenes.Active.Objects)
+            if (o.Name == "HeroHealth" && !o.IsDestroyed) { under = o.GetComponent<Widget>(); break; }
         if (under != null) underAt = under.Offset;
     }
 

@@ -29,7 +29,7 @@ static class QuestPanels
         Success(canvas, qm);
         Failure(canvas, qm);
         EndPanel(canvas, qm);
-        TutorialPages(canvas, qm, tutorials);
+        TutorialPages(canvas, spine, tutorials);
         InLevelCanvas(canvas, spine);
     }
 
@@ -67,7 +67,7 @@ static class QuestPanels
     {
         // the question goes first: of the shown buttons with one key, the first made answers it
         var home = HomeQuestion(canvas, qm, spine);
-        var (window, panel) = Modal(canvas, "PauseWindow", new Vector2(620, 532));
+        var (window, panel) = Modal(canvas, "PauseWindow", new Vector2(620, 566));
         Label(panel, "Title", "Paused", 56, Top, new Vector2(0, 26), new Vector2(560, 70), Coral);
         AsOverlay(window, Button(panel, "Resume", "Resume", Top, new Vector2(0, 120), new Vector2(360, 76), qm.Resume, Grass, Key.Escape));
         Button(panel, "PauseRestart", "Restart", Top, new Vector2(0, 212), new Vector2(360, 76), qm.Restart, Sun, Key.R);
@@ -78,6 +78,13 @@ static class QuestPanels
             Runtime.Current.Time.TimeScale = 1f;
             Runtime.Current.Scenes.Load(SceneNames.AirCombatMenu);
         }, Coral, Key.F);
+        Label(panel, "SwipeHint", "or swipe across the town to resume", 22, Bottom, new Vector2(0, -18), new Vector2(560, 30), Ink);
+        // a swipe on the dimmed town (not on the window or its buttons) resumes, as the Resume button does
+        var swipe = window.AddComponent<Player.SwipeManager>();
+        swipe.mobileControls = true;
+        swipe.swipeArea = window.GetComponent<Image>();
+        swipe.onSwipe = qm.Resume;
+        window.AddComponent<ListenForSwipe>().swipe = swipe;
         qm.pauseWindow = window;
     }
 
@@ -212,11 +219,12 @@ static class QuestPanels
     [
         ("Walk around", "Drag the round pad at the bottom left to walk,\nor use W A S D, the arrows or a gamepad's stick.\nThe Run button (Shift) switches to running."),
         ("Jump", "Press the Jump button at the bottom right,\nthe Space key or a gamepad's A, to hop over things."),
-        ("Find your way", "The red arrow over your head and the star\non the map show where your quest leads.\nThe clock shows the time you have left."),
+        ("Find your way", "Once your quest starts, the red arrow over\nyour head and the star on the map show where\nit leads, and the clock the time you have left."),
     ];
 
-    static void TutorialPages(SceneObject canvas, QuestManager qm, Tutorials tutorials)
+    static void TutorialPages(SceneObject canvas, QuestSpine spine, Tutorials tutorials)
     {
+        var qm = spine.Manager;
         // the dimming lets the pointer through, and the pages stand clear of the pad: the first page is passed by walking
         var panel = Backdrop(canvas, "TutorialPanel", Color.Hex("#1E2A4066"));
         panel.GetComponent<Image>()!.RaycastTarget = false;
@@ -230,6 +238,7 @@ static class QuestPanels
             Button(page, "TutorialNext", i == Pages.Length - 1 ? "Start the quest" : "Next", Bottom, new Vector2(0, -26), new Vector2(300, 72),
                 () => { qm.Play_ButtonClickSound(); tutorials.tutorialOk(); }, Grass, Key.Enter);
             page.SetActive(false);
+            if (Pages[i].title == "Jump") spine.Town.JumpTip = page;
         }
         panel.SetActive(false);
         var skip = Button(canvas, "TutorialSkip", "Skip the tips", TopLeft, new Vector2(20, 20), new Vector2(220, 64),
@@ -259,7 +268,7 @@ static class QuestPanels
         script.playerList = [.. spine.Town.Players, null, null, null];
         script.dialogs =
         [
-            "This is you! Walk with the round pad.", "The map shows the town around you.", "News about your quest shows up here.",
+            "This is you! Walk with the round pad.", "The map shows the town around you: tap it, or press M, to see the whole town.", "News about your quest shows up here.",
             "Your targets are listed here.", "Tap the i button to read your quest again.", "Ready?", "Here comes your first quest!", "",
         ];
     }
@@ -270,6 +279,13 @@ public sealed class ShowWith : Component
 {
     public SceneObject? other;
     protected override void OnEnable() => other?.SetActive(true);
+}
+
+/// <summary>Switches the swipe listening on each time its panel opens.</summary>
+public sealed class ListenForSwipe : Component
+{
+    public Player.SwipeManager? swipe;
+    protected override void OnEnable() => swipe?.Listen();
 }
 
 /// <summary>Types the info box's statement afresh each time the box opens.</summary>
@@ -283,7 +299,7 @@ public sealed class TypeOnShow : Component
     }
 }
 
-/// <summary>The info box's title: the level number and the quest's name.</summary>
+/// <summary>The info box's title: the level number and the quest's name; free play goes by its name alone.</summary>
 public sealed class LevelTitle : Component
 {
     public QuestManager? manager;
@@ -295,7 +311,8 @@ public sealed class LevelTitle : Component
         var quests = manager.GetComponent<Quests.Quests>();
         int id = manager.questId;
         string name = quests != null && id >= 0 && id < quests.allQuests.Length ? quests.allQuests[id].name : "";
-        text.Value = $"Level {id + 1}" + (name.Length > 0 && name != "Quest" ? ": " + name : "");
+        bool named = name.Length > 0 && name != "Quest";
+        text.Value = id == QuestCatalogue.FreePlay && named ? name : $"Level {id + 1}" + (named ? ": " + name : "");
     }
 }
 

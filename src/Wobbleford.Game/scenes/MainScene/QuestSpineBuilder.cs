@@ -62,6 +62,7 @@ public static class QuestSpineBuilder
         qm.ClickSound = SoundLibrary.Click;
         qm.successSound = SoundLibrary.SuccessJingle;
         qm.Joystick = town.Joystick?.SceneObject;
+        town.Controls.questM = qm;
         qm.Weather = town.WeatherCanvas;
         qm.Fly_Sound = qm.player?.GetComponent<SoundManager>()?.Fly_Sound_Object;
         qm.FlyonButton = null;   // flight comes with a later update: no button is shown for it

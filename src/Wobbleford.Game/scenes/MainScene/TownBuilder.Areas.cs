@@ -49,23 +49,12 @@ public static partial class TownBuilder
             if (area.Town.Places.TryGetValue(name, out var point)) Ring(point, Palette.SunnyYellow);
     }
 
-    /// <summary>The garage, the old house and home: their placements, the key by the old house and the ring by the bed.</summary>
+    /// <summary>The garage, the old house and home: their placements, the ring of the key point by the old house and the ring by the bed.</summary>
     static void Garage(TownArea area)
     {
         PlaceAll(area);
-        if (area.Town.Places.TryGetValue("KeyPoint", out var keyPoint))
-        {
-            var gold = new Material("Key Gold", Palette.SunnyYellow) { Smoothness = 0.8f, Rim = 0.5f };
-            var key = new SceneObject("Key", keyPoint);
-            key.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
-            var ring = new SceneObject("KeyRing", key);
-            ring.Transform.LocalRotation = Transform.FromEuler(90, 0, 0);
-            Drawn(ring, Primitives.Torus(0.16f, 0.05f, 12, 6), gold);
-            var shaft = new SceneObject("KeyShaft", key);
-            shaft.Transform.LocalPosition = new Vector3(0, -0.35f, 0);
-            Drawn(shaft, Primitives.Box(new Vector3(0.07f, 0.4f, 0.07f)), gold);
-            Ring(keyPoint, Palette.SunnyYellow);
-        }
+        // the key itself lies on the point's little table (the town's things): the ring shows where to stand
+        if (area.Town.Places.TryGetValue("KeyPoint", out var keyPoint)) Ring(keyPoint, Palette.SunnyYellow);
         if (area.Town.Places.TryGetValue("Drive_Point", out var drive)) Ring(drive, Palette.PondBlue);
     }
 

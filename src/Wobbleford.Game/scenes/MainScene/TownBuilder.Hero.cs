@@ -9,6 +9,7 @@ using Wobbleford.Engine.Physics;
 using Wobbleford.Engine.Rendering;
 using Wobbleford.Engine.UI;
 using Wobbleford.Game.Player;
+using Wobbleford.Game.Quests;
 using Wobbleford.Game.Shell;
 using static Wobbleford.Game.Scenes.UiKit;
 
@@ -27,7 +28,7 @@ public static partial class TownBuilder
         var runtime = Runtime.Current;
         int chosen = Math.Clamp(gameplay.count, 0, 1);
         var controls = Canvas("Joysticks", 2);
-        var joystick = Joystick(controls);
+        var joystick = Joystick(controls, town.Controls);
         var start = town.StartPoints[0]?.Transform;
 
         var heroes = new SceneObject[2];
@@ -119,7 +120,7 @@ public static partial class TownBuilder
         town.Sprint = sprint;
         town.Joystick = joystick;
         town.Joysticks = controls;
-        JumpAndRun(controls, sprint);
+        JumpAndRun(town, controls, sprint);
     }
 
     static SceneObject Loop(SceneObject hero, string name, AudioClip clip, float volume)
@@ -135,7 +136,7 @@ public static partial class TownBuilder
     }
 
     /// <summary>The moving joystick in the bottom-left corner, with the keys that move it written under it.</summary>
-    static Joystick Joystick(SceneObject canvas)
+    static Joystick Joystick(SceneObject canvas, OnScreenControls rule)
     {
         var o = new SceneObject(MoveJoystick, canvas);
         var stick = o.AddComponent<Joystick>();
@@ -143,11 +144,14 @@ public static partial class TownBuilder
         stick.Speed = Sprint.WalkSpeed;
         stick.ThumbSize = 86f;
         stick.Place(BottomLeft, new Vector2(60, -70), new Vector2(230, 230));
-        Label(canvas, "JoystickKeys", "W A S D", 22, BottomLeft, new Vector2(60, -30), new Vector2(230, 36), Cream, outline: true);
+        var keys = Label(canvas, "JoystickKeys", "W A S D", 22, BottomLeft, new Vector2(60, -30), new Vector2(230, 36), Cream, outline: true);
+        // the hero is on foot while the joystick is up; its keys are written under it only while it is
+        rule.Mode(HeroModes.OnFoot, o);
+        rule.Join(keys.SceneObject, HeroModes.Walker);
         return stick;
     }
 
-    static void JumpAndRun(SceneObject canvas, Sprint sprint)
+    static void JumpAndRun(TownContext town, SceneObject canvas, Sprint sprint)
     {
         var jumpObject = new SceneObject("JumpButton", canvas);
         var jump = jumpObject.AddComponent<VirtualButton>();
@@ -162,6 +166,11 @@ public static partial class TownBuilder
         var caption = run.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<Text>()!;
         // the caption follows the pace: it offers what a press gives
         run.SceneObject.AddComponent<RunCaption>().Bind(sprint, caption);
+
+        // both go with the joystick; the first-play tip about jumping shows Jump while the hero stands still for it.
+        // In the air Jump rises, and the pace of the walk means nothing
+        town.Controls.Join(jumpObject, HeroModes.Walker, () => town.JumpTip is { ActiveInHierarchy: true });
+        town.Controls.Join(run.SceneObject, HeroModes.OnFoot);
     }
 
     /// <summary>A small weather button at the top right opens the weather panel with its four skies.</summary>

@@ -103,9 +103,10 @@ public static partial class TownBuilder
             var p = c.Points[i];
             var o = new SceneObject(p.Name, chain) { Tag = p.Tag };
             o.Transform.Position = TownGround.OnGround(p.Position);
+            // small, so that a walker turns (or stops) about where the point is, not a stride before it
             var trigger = o.AddComponent<SphereCollider>();
             trigger.IsTrigger = true;
-            trigger.Radius = 0.6f;
+            trigger.Radius = 0.1f;
             points[i] = o;
         }
         for (int i = 0; i < points.Length; i++)
@@ -156,9 +157,17 @@ public static partial class TownBuilder
         if (walk != null && town.Places.TryGetValue(walk.Name, out var chain) && chain.Transform.ChildCount > 0)
         {
             var walker = o.AddComponent<Combat.patrolling>();
-            walker.Speed = 2f;
+            walker.Speed = e.Number("speed", 2f);
             walker.Anim = animator;
             walker.Target = chain.Transform.GetChild(0);
+            // the way-points are triggers: a kinematic body is what makes them see the walker arrive
+            o.AddComponent<Rigidbody>().IsKinematic = true;
+            var gait = o.AddComponent<Combat.WalkerGait>();
+            gait.Walker = walker;
+            gait.Anim = animator;
+            gait.GroundHeight = TownGround.Height;
+            // a stroller walks its round from the start, with no quest to send it
+            walker.moving = e.Flag("strolls", false);
         }
         return o;
     }

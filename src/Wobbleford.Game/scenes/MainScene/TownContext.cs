@@ -2,6 +2,7 @@ using Wobbleford.Engine;
 using Wobbleford.Engine.Controls;
 using Wobbleford.Engine.Physics;
 using Wobbleford.Game.Player;
+using Wobbleford.Game.Quests;
 using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Game.Scenes;
@@ -60,6 +61,12 @@ public sealed class TownContext
     public SceneObject? Joysticks { get; set; }
     public Joystick? Joystick { get; set; }
     public Sprint? Sprint { get; set; }
+
+    /// <summary>The rule for which on-screen buttons show in each state of the quest and mode of the hero: buttons join it.</summary>
+    public OnScreenControls Controls => controls ??= new SceneObject("OnScreenControls").AddComponent<OnScreenControls>();
+    OnScreenControls? controls;
+    /// <summary>The first-play tip about jumping: the Jump button shows while it does, though the hero cannot walk meanwhile.</summary>
+    public SceneObject? JumpTip { get; set; }
 
     /// <summary>The adventure's weather panel and its button.</summary>
     public WeatherMainScene? Weather { get; set; }

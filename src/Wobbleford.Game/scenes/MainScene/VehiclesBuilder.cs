@@ -49,6 +49,9 @@ public static class VehiclesBuilder
         if (qm == null || town.Heroes == null) { log.Warning("The town has no quest manager or hero holder: no vehicles are placed."); return null; }
         var gm = qm.SceneObject;
         var modes = gm.AddComponent<Tranformation>();
+        // the pond, with a step of its sandy bank: nobody gets out of a car into the water
+        modes.IsWater = p => p.Y < TownGround.WaterLevel + 0.1f
+            || Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(TownGround.PondCentre.X, TownGround.PondCentre.Z)) < TownGround.PondRadius + 0.6f;
         var events = gm.AddComponent<PlayerTriggerEvents>();
         var doors = gm.AddComponent<EnterExitVehicle>();
         doors.modes = modes;
@@ -273,6 +276,9 @@ public static class VehiclesBuilder
         stick.Place(BottomLeft, new Vector2(60, -70), new Vector2(230, 230));
         Label(canvas, "DriveKeys", "W A S D drive  ·  Space brake  ·  C camera", 22, BottomLeft, new Vector2(40, -30), new Vector2(520, 36), Cream, outline: true, align: TextAlign.Left);
         canvas.SetActive(false);
+        town.Controls.Mode(HeroModes.Driving, canvas);
+        // the mode's own controls go too while something holds the quest's controls (a panel, a scene)
+        town.Controls.Join(canvas.GetComponent<Canvas>()!, HeroModes.AnyMode);
         modes.rccCanvas = canvas;
         doors.RccCanvas = canvas;
 
@@ -346,6 +352,7 @@ public static class VehiclesBuilder
         var up = Hold(hoverGroup, "RiseButton", "Up", "HoverUp", Key.Z, new Vector2(-370, -150));
         var down = Hold(hoverGroup, "SinkButton", "Down", "HoverDown", Key.X, new Vector2(-500, -150));
         hoverOff.SetActive(false);
+        town.Controls.Mode(HeroModes.Hover, hoverOff);   // the landing button is up while the hero hovers
         up.SetActive(false);
         down.SetActive(false);
         var reader = group.AddComponent<HoverButtons>();
@@ -409,6 +416,8 @@ public static class VehiclesBuilder
         stick.Place(BottomLeft, new Vector2(60, -70), new Vector2(230, 230));
         Label(controls, "FlightKeys", "W S pitch  ·  A D turn  ·  Shift faster  ·  Space brake  ·  F fire", 22, BottomLeft, new Vector2(40, -30), new Vector2(760, 36), Cream, outline: true, align: TextAlign.Left);
         controls.SetActive(false);
+        town.Controls.Mode(HeroModes.Robot, controls);
+        town.Controls.Join(controls.GetComponent<Canvas>()!, HeroModes.AnyMode);
         modes.flyingCtrlCanvas = controls;
 
         var robots = new SceneObject[town.Players.Length];
@@ -446,13 +455,23 @@ public static class VehiclesBuilder
             flight.SpeedMax = 14f;
             flight.SpeedYaw = 2.5f;   // and turns briskly on the keys
             // the robot levels itself when the stick is let go, so it holds its height over the town
-            o.AddComponent<PlayerControllers>().SimpleControl = true;
+            var hands = o.AddComponent<PlayerControllers>();
+            hands.SimpleControl = true;
+            // a held key or stick flies a level circle some 30 m across (about 8 s round), not a corkscrew
+            hands.StickTurn = 0.06f;
+            hands.StickBank = 0.1f;
+            hands.TurnPull = 0.3f;
             flight.RoofLanded = modes.RoofLanded;
-            foreach (var child in new[] { "Particle", "CamRot" })
-            {
-                var c = new SceneObject(child, o);
-                c.SetActive(false);
-            }
+            new SceneObject("Particle", o).SetActive(false);
+            // the success camera: a close three-quarter view of the robot that swings slowly round it
+            var successCam = new SceneObject("CamRot", o);
+            var close = successCam.AddComponent<Camera>();
+            close.FieldOfView = 50f;
+            close.NearClipPlane = 0.2f;
+            close.FarClipPlane = 260f;
+            close.Depth = 6f;   // over the flight camera and the hero's celebration orbit while it is shown
+            successCam.AddComponent<SuccessCameraSwing>();
+            successCam.SetActive(false);
             GuideArrow(o, "Arrow", qm, 1.25f).Transform.LocalPosition = new Vector3(0, 2.2f, 1.2f);
             o.SetActive(false);
             robots[i] = o;
@@ -591,11 +610,13 @@ public static class VehiclesBuilder
         Form("RobotFormButton", "Robot", -40, character.Robot);
         Form("TankFormButton", "Tank", -180, character.Tank);
         Form("PlaneFormButton", "Plane", -320, character.Plane);
-        Button(canvas, "LeaveRobotButton", "Leave", BottomRight, new Vector2(-40, -150), new Vector2(120, 64), control.Leave, Sun, Key.L).GetComponent<Image>()!.CornerRadius = 30f;
+        Button(canvas, "LeaveRobotButton", "Leave", BottomRight, new Vector2(-40, -150), new Vector2(120, 64), control.Leave, Sun, Key.V).GetComponent<Image>()!.CornerRadius = 30f;
         canvas.SetActive(false);
+        town.Controls.Mode(HeroModes.Robot, canvas);
+        town.Controls.Join(canvas.GetComponent<Canvas>()!, HeroModes.AnyMode);
 
         var offer = Canvas("RobotOffer", 4);
-        var take = Button(offer, "TakeRobotButton", "Drive the robot", BottomRight, new Vector2(-650, -150), new Vector2(240, 64), control.Take, Color.Hex("#A98BE0"), Key.L);
+        var take = Button(offer, "TakeRobotButton", "Drive the robot", BottomRight, new Vector2(-650, -150), new Vector2(240, 64), control.Take, Color.Hex("#A98BE0"), Key.V);
         take.GetComponent<Image>()!.CornerRadius = 30f;
         take.SceneObject.SetActive(false);
 
@@ -742,6 +763,11 @@ public static class VehiclesBuilder
         t.teleportToMap = SceneNames.AirCombatMenu;
         t.spawnPointName = "PlayerSpawn1";
         t.Open = true;   // the pad leads to the air show's menu
+        // the robot comes down beside the pad in quest 14: the pad waits for the landing to be won
+        var shut = pad.AddComponent<PadClosedForQuest>();
+        shut.pad = t;
+        shut.quest = 14;
+        shut.why = "The air show's pad opens once the robot has landed on the hill.";
         // a ring of light turns and bobs over the pad
         var ring = new SceneObject("TeleporterRing", pad);
         ring.Transform.LocalPosition = new Vector3(0, 1.2f, 0);

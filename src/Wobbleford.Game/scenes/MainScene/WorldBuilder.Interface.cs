@@ -52,6 +52,12 @@ public static partial class WorldBuilder
             Flash = null!,
         };
         (wi.PhotoButtons, wi.SavedNotice, wi.Flash) = PhotoControls();
+        // the selfie is the walking hero's: its buttons go with the walking controls (the selfie itself shows and hides
+        // them within their canvas, so the rule switches the canvas); the spots' and the things' buttons need the
+        // controls on, whatever the mode
+        w.Town.Controls.Join(wi.PhotoButtons.GetComponent<Canvas>()!, HeroModes.Walker);
+        w.Town.Controls.Join(wi.SpotButtons.GetComponent<Canvas>()!, HeroModes.AnyMode);
+        w.Town.Controls.Join(actions.GetComponent<Canvas>()!, HeroModes.AnyMode);
         DialogueBox(w.Dialogues);
         return wi;
     }

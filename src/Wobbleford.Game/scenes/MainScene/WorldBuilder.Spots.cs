@@ -149,6 +149,7 @@ public static partial class WorldBuilder
     static void Spots(World w)
     {
         var seats = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        SceneObject? oldKey = null;
         foreach (var e in w.Layout.Spots)
         {
             if (!w.Locate(e, out var at, out var facing, out var place)) continue;
@@ -160,7 +161,7 @@ public static partial class WorldBuilder
                     if (e.Name != "DirectorPhone") phone.Conversation = DialogueLines.TownCall();   // the director's comes with quest 7
                     break;
                 case "key":
-                    KeyOnTable(w, parent, e, at);
+                    oldKey = KeyOnTable(w, parent, e, at);
                     break;
                 case "seat":
                     var seat = Seat(w, parent, e.Name, at, facing, SeatStatements.GetValueOrDefault(e.Name, RestStatement), e.Radius);
@@ -177,6 +178,7 @@ public static partial class WorldBuilder
             }
         }
         Register(w, 3, "Granny's call", DialogueLines.OldKey(), success: false, nextPoint: true);
+        OldKey(w, oldKey);
         Register(w, 7, "The director's call", DialogueLines.FilmSet(), success: true, nextPoint: true, counts: true);
         FilmSet(w, seats.GetValueOrDefault("DirectorChairSeat"));
         LostPet(w);
@@ -235,11 +237,12 @@ public static partial class WorldBuilder
 
     static SceneObject? Place(World w, string name) => w.Town.Places.TryGetValue(name, out var o) ? o : null;
 
-    /// <summary>Quest 3's key on a table, to be picked up once the call has sent the hero for it.</summary>
-    static void KeyOnTable(World w, SceneObject parent, InteractionSpot e, Vector3 at)
+    /// <summary>Quest 3's key on a table, to be picked up once the call has sent the hero for it (and then taken back to Granny Pip).</summary>
+    static SceneObject KeyOnTable(World w, SceneObject parent, InteractionSpot e, Vector3 at)
     {
         SmallTable(parent, e.Name, at);
-        var key = new SceneObject("Key", parent) { Tag = CollideObject.FinalPointTag };
+        // picked up like a stick: into the hero's hand, without ending the quest
+        var key = new SceneObject("Key", parent) { Tag = CollideObject.StickTag };
         key.Transform.Position = at + new Vector3(0, 0.85f, 0);   // on the table top
         var reach = key.AddComponent<SphereCollider>();
         reach.Radius = e.Radius;
@@ -249,6 +252,7 @@ public static partial class WorldBuilder
         var list = key.AddComponent<EnableDisableObjects>();
         list.EnableObjects = HeldByEach(w, "KeyInHand");
         list.DisableObjects = [key];
+        return key;
     }
 
     /// <summary>Quest 7's prop table by its pick spot: the clapperboard on it goes into the hero's hand and opens the chair.</summary>

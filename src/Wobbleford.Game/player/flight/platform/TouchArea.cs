@@ -13,7 +13,10 @@ public sealed class TouchArea
 {
     /// <summary>The area: x, y from the bottom, width, height, in window pixels.</summary>
     public Rect Area;
-    /// <summary>With anchor following on, the drag's anchor moves halfway toward the finger each frame.</summary>
+    /// <summary>
+    /// With anchor following on, the drag's anchor moves halfway toward the finger every sixtieth of a second (so a
+    /// held finger's drag fades at the same pace whatever the frame rate).
+    /// </summary>
     public bool AnchorFollow;
 
     Vector2 anchor;
@@ -34,8 +37,8 @@ public sealed class TouchArea
     /// <summary>A finger is in the area this frame.</summary>
     public bool Touched => fingerIn;
 
-    /// <summary>Reads this frame's finger: <paramref name="screen"/> is the window's size in pixels.</summary>
-    public void Read(Input input, Vector2 screen)
+    /// <summary>Reads this frame's finger: <paramref name="screen"/> is the window's size in pixels, <paramref name="dt"/> the frame's length.</summary>
+    public void Read(Input input, Vector2 screen, float dt = 1f / 60f)
     {
         // the pointer is in the 1280 x 720 reference space, y down; touches count from the bottom in pixels
         var p = input.PointerPosition * screen / new Vector2(Widget.ReferenceWidth, Widget.ReferenceHeight);
@@ -53,6 +56,6 @@ public sealed class TouchArea
         if (justDown) { anchor = finger; DragDirection = Vector2.Zero; return; }
         var d = finger - anchor;
         DragDirection = new Vector2(d.X, -d.Y);
-        if (AnchorFollow) anchor += (finger - anchor) * 0.5f;
+        if (AnchorFollow) anchor += (finger - anchor) * (1f - MathF.Pow(0.5f, MathF.Max(0f, dt) * 60f));
     }
 }
