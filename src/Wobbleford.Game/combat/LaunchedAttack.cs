@@ -49,6 +49,8 @@ public abstract class LaunchedAttack : Component
     protected override void Update()
     {
         Step(Time.DeltaTime);
+        // a press while a panel holds the game (pause, info, map) is not kept for later: it would strike on resuming
+        if (Time.TimeScale == 0f) return;
         bool pressed = Input.GetButton(ButtonName) || Input.GetKeyDown(Key.J);
         if (!pressed || !allowAttack) return;
         var trigger = Trigger;

@@ -29,6 +29,22 @@ public class SkillAttackTests
         Assert.Same(arena.Hero, shot.shooter);
     }
 
+    [Theory]
+    [InlineData("Fire2", "AxeSwing")]
+    [InlineData("Fire3", "PowerBlast")]
+    [InlineData("WaterShoot", "WaterJet")]
+    public void A_press_while_the_game_is_held_does_not_strike_when_it_goes_on(string button, string template)
+    {
+        var arena = new CombatArena();
+        arena.Frames(2);
+        arena.Runtime.Time.TimeScale = 0f;   // a pause window, the info box or the map
+        arena.Game.Host.PressButton(button);
+        arena.Frames(3);
+        arena.Runtime.Time.TimeScale = 1f;
+        arena.Seconds(2.5);
+        Assert.Equal(0, Launched(arena, template));
+    }
+
     [Fact]
     public void Axe_and_power_together_start_only_one_and_the_axe_repeats_a_second_after_its_launch()
     {

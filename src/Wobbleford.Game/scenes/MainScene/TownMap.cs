@@ -133,6 +133,9 @@ public sealed class TownMap : Component
         mapCamera.Transform.Position = new Vector3(centre.X, openHeight, centre.Z);
         Clamp();
         PutAwayOtherCanvases();
+        // the town's button rule would bring its buttons back over the map: it waits until the map closes
+        controls ??= FindFirst<OnScreenControls>();
+        controls?.Hold(this);
         HoldAttacks();
         mapCamera.SetActive(true);
         view.SetActive(true);
@@ -151,6 +154,7 @@ public sealed class TownMap : Component
         mapCamera?.SetActive(false);
         foreach (var c in putAway) if (!c.IsDestroyed) c.Enabled = true;
         putAway.Clear();
+        if (controls is { IsDestroyed: false }) controls.Release(this);
         for (int i = 0; i < attacks.Count; i++) if (!attacks[i].IsDestroyed) attacks[i].allowAttack = attacksAllowed[i];
         attacks.Clear();
         attacksAllowed.Clear();
@@ -196,6 +200,8 @@ public sealed class TownMap : Component
         float ground = MathF.Max(1f, mapCamera.Transform.Position.Y);
         return 2f * ground * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / Widget.ReferenceHeight;
     }
+
+    OnScreenControls? controls;
 
     void PutAwayOtherCanvases()
     {
