@@ -152,6 +152,7 @@ public static class HeroWeapons
         var pose = body.GetComponent<GunPose>() ?? body.AddComponent<GunPose>();
         pose.weapon = weapon;
         pose.blaster = blaster;
+        pose.aim = trigger;
         var pool = CombatPool.Of(Runtime.Current);
         pool.Prepare(paint.Blob, 6);
         foreach (var splash in paint.Splashes) pool.Prepare(splash, 2);
