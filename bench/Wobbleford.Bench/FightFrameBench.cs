@@ -37,7 +37,7 @@ public class FightFrameBench
 /// <summary>The fight of the bench (and of the budget check): a flat field and thirty fighters.</summary>
 public static class FightScene
 {
-    public static void Build(Runtime runtime)
+    public static CombatContext Build(Runtime runtime)
     {
         var floor = new SceneObject("Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
@@ -65,6 +65,7 @@ public static class FightScene
             Tough(CombatBuilder.Place(runtime, kit.Monster, "Monster", new Vector3(-12 + i * 12, 0, 12)));
         for (int i = 0; i < 5; i++)
             Tough(CombatBuilder.Place(runtime, kit.Sheep, "Sheep", new Vector3(-40 + i * 4, 0, -40)));
+        return fight;
     }
 
     static void Tough(SceneObject o)

@@ -31,9 +31,13 @@ public sealed class CameraFollow : Component
     public bool LookAtTarget = true;
     /// <summary>Cut to the target when enabled, rather than gliding in from wherever the camera was.</summary>
     public bool SnapOnEnable = true;
+    /// <summary>Moves the camera's place by this much, in the target's heading (an over-the-shoulder view: right, up, forward).</summary>
+    public Vector3 Shift;
+    /// <summary>Moves the point the camera looks at by this much, in the target's heading (ahead of the target rather than at it).</summary>
+    public Vector3 LookShift;
 
     /// <summary>Where the camera is heading this frame (its rest point behind the target).</summary>
-    public Vector3 DesiredPosition => Target == null ? Transform.Position : Target.TransformPoint(Vector3.Zero) + OffsetInWorld();
+    public Vector3 DesiredPosition => Target == null ? Transform.Position : Target.TransformPoint(Vector3.Zero) + OffsetInWorld() + InHeading(Shift);
 
     protected override void OnEnable()
     {
@@ -62,18 +66,20 @@ public sealed class CameraFollow : Component
     /// <summary>The share of the gap to close in <paramref name="dt"/> seconds: 1 - e^(-dt / smoothing).</summary>
     public static float Share(float dt, float smoothing) => smoothing <= 0f ? 1f : 1f - MathF.Exp(-dt / smoothing);
 
-    Vector3 OffsetInWorld()
+    Vector3 OffsetInWorld() => BehindTarget ? InHeading(Offset) : Offset;
+
+    /// <summary><paramref name="v"/> turned to the target's heading (only its heading counts, so a vehicle tipping on a slope doesn't roll the camera).</summary>
+    Vector3 InHeading(Vector3 v)
     {
-        if (!BehindTarget) return Offset;
-        // only the target's heading counts, so a vehicle tipping on a slope doesn't roll the camera
+        if (v == Vector3.Zero) return v;
         var forward = Target!.Forward;
         float yaw = MathF.Atan2(forward.X, forward.Z);
-        return Vector3.Transform(Offset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+        return Vector3.Transform(v, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
     }
 
     Quaternion? Look()
     {
-        var direction = Target!.Position + new Vector3(0f, LookHeight, 0f) - Transform.Position;
+        var direction = Target!.Position + new Vector3(0f, LookHeight, 0f) + InHeading(LookShift) - Transform.Position;
         if (direction.LengthSquared() < 1e-8f) return null;
         return Transform.LookRotation(direction, Vector3.UnitY);
     }

@@ -133,14 +133,45 @@ public sealed class AttackTriggerC : Component, IFlinch
         knockLeft = KnockSeconds;
     }
 
-    /// <summary>Turns the attack point towards what the centre of the screen shows.</summary>
+    /// <summary>How far along the centre ray the attack point looks when the ray meets nothing.</summary>
+    public const float FarAim = 200f;
+
+    /// <summary>The point the last aiming found at the centre of the screen (what the crosshair shows).</summary>
+    public Vector3 AimPoint { get; private set; }
+    /// <summary>What the last aiming found at the centre of the screen; null when the ray met nothing.</summary>
+    public Collider? AimTarget { get; private set; }
+
+    /// <summary>How far past a point on the hero the centre ray goes on: more than the width of his capsule.</summary>
+    const float ThroughHero = 0.8f;
+
+    /// <summary>
+    /// Turns the attack point towards what the centre of the screen shows: the nearest solid thing on the ray from the
+    /// main camera that is not the hero himself, else a far point along the ray.
+    /// </summary>
     public void Aiming()
     {
         if (attackPoint == null) return;
         var cam = Maincam?.SceneObject.GetComponent<Camera>() ?? Camera.Main;
         if (cam == null) return;
         var ray = cam.ScreenPointToRay(new Vector2(Engine.UI.Widget.ReferenceWidth / 2, Engine.UI.Widget.ReferenceHeight / 2));
-        if (Physics.Raycast(ray.Origin, ray.Direction, out var hit)) attackPoint.LookAt(hit.Point);
+        AimTarget = null;
+        AimPoint = ray.Origin + ray.Direction * FarAim;
+        var from = ray.Origin;
+        // the hero's own capsule and body stand between an over-the-shoulder camera and what it shows: the ray goes
+        // on past them (a few steps at most: the hero, something he carries)
+        for (int step = 0; step < 4; step++)
+        {
+            float left = FarAim - Vector3.Distance(ray.Origin, from);
+            if (left <= 0f || !Physics.Raycast(from, ray.Direction, out var hit, left)) break;
+            if (!hit.Collider.Transform.IsChildOf(Transform))
+            {
+                AimTarget = hit.Collider;
+                AimPoint = hit.Point;
+                break;
+            }
+            from = hit.Point + ray.Direction * (ThroughHero + 0.05f);
+        }
+        if ((AimPoint - attackPoint.Position).LengthSquared() > 1e-6f) attackPoint.LookAt(AimPoint);
         else attackPoint.Rotation = cam.Transform.Rotation;
     }
 

@@ -62,6 +62,17 @@ public abstract class LaunchedAttack : Component
         BeginLaunch();
     }
 
+    /// <summary>
+    /// Put away mid-swing (the hero takes up his blaster, or steps out of the scene): the swing is called off and
+    /// the lock and the attack-ready flag are given back, so nothing is left waiting for a swing that never comes.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (windUpLeft < 0f && lockLeft < 0f) return;
+        windUpLeft = lockLeft = -1f;
+        allowattackFuncion();
+    }
+
     protected virtual void OnPress() { }
     protected virtual void AroundLaunch(SceneObject hero) { }
 

@@ -189,4 +189,26 @@ public class MotionTests
         cam.Snap();
         Assert.True(Vector3.Distance(cam.Transform.Position, new Vector3(4, 2, 0)) < 0.01f, cam.Transform.Position.ToString());
     }
+
+    [Fact]
+    public void The_follow_cameras_shifts_move_it_over_the_shoulder_and_its_look_ahead_in_the_targets_heading()
+    {
+        SceneObject hero = null!;
+        CameraFollow cam = null!;
+        _ = new TestGame(_ =>
+        {
+            hero = new SceneObject("Hero");
+            hero.Transform.Rotation = Transform.FromEuler(0, 90, 0);   // facing +x: his right is -z
+            cam = new SceneObject("Camera").AddComponent<CameraFollow>();
+            cam.Target = hero.Transform;
+            cam.Offset = new Vector3(0, 2, -6);
+            cam.LookHeight = 1f;
+            cam.Shift = new Vector3(1, -0.5f, 2);
+            cam.LookShift = new Vector3(1, -1, 10);
+        });
+        cam.Snap();
+        Assert.True(Vector3.Distance(cam.Transform.Position, new Vector3(-4, 1.5f, -1)) < 0.01f, cam.Transform.Position.ToString());
+        var lookAt = new Vector3(10, 0, -1);
+        Assert.True(Vector3.Dot(cam.Transform.Forward, Vector3.Normalize(lookAt - cam.Transform.Position)) > 0.9999f);
+    }
 }

@@ -52,6 +52,11 @@ public static class CombatBuilder
             if (hero.GetComponent<PlayerInputControllerC>() is { } controls)
                 hero.GetComponent<NewHealthBarC>()!.staminaSource = () => controls.maxStamina > 0 ? controls.stamina * 100f / controls.maxStamina : 100f;
         }
+        // the axe or the paint blaster in the hero's hand, the switch and the Shoot button among the attack buttons
+        var weapons = HeroWeapons.Buttons(fight.AttackButtons);
+        var paint = HeroWeapons.PaintKit(fight.Kit);
+        foreach (var hero in town.Players) HeroWeapons.Equip(hero, weapons, paint);
+        HeroWeapons.AimView(town.Camera, town.Ground);
         // the attack buttons and the hero's bars are there while the hero walks or hovers with the controls on
         town.Controls.Join(fight.AttackButtons, HeroModes.Walker);
         town.Controls.Join(fight.HeroHealth.SceneObject.Parent!, HeroModes.Walker);

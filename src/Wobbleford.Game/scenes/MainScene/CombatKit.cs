@@ -60,6 +60,8 @@ public sealed class CombatKit
     /// <summary>The fallen hero: the body of the character being played, lying where he fell.</summary>
     public Template HeroBody { get; }
     public Template PetSummon { get; }
+    /// <summary>A blob of paint from the hero's blaster: quick, small, bursting in a splash of its colour.</summary>
+    public Template PaintBlob { get; }
 
     public CombatKit(SceneObject canvasRoot)
     {
@@ -186,6 +188,14 @@ public sealed class CombatKit
             hush.statId = 1; hush.duration = 5f; hush.chance = 100;
             hush.popup = Popups; hush.word = "Silenced!"; hush.wordColor = Color.Hex("#8FC3FF");
         }, element: Elementala.Ice);
+        PaintBlob = Attack("PaintBlob", radius: 0.45f, speed: 28f, life: 1.6f, min: 6, max: 12, flinch: true, penetrate: false, look: o =>
+        {
+            var blob = new SceneObject("Blob", o).AddComponent<MeshRenderer>();
+            blob.Mesh = Primitives.Sphere(0.2f, 10, 8);
+            blob.Material = new Material("Paint", Palette.Pink) { Smoothness = 0.85f, Rim = 0.5f };
+            blob.Transform.LocalScale = new Vector3(1f, 1f, 1.5f);
+            o.AddComponent<PaintBurst>();
+        });
         WolfBite = Attack("WolfBite", radius: 0.9f, speed: 0f, life: 0.15f, min: 4, max: 9, flinch: true, penetrate: false);
         MonsterSmash = Attack("MonsterSmash", radius: 1.6f, speed: 0f, life: 0.2f, min: 12, max: 18, flinch: true, penetrate: false);
         MonsterOrb = Attack("MonsterOrb", radius: 0.6f, speed: 9f, life: 2.2f, min: 14, max: 22, flinch: true, penetrate: false,
