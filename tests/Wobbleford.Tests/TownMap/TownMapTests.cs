@@ -73,8 +73,10 @@ public class TownMapTests
         var map = MapOf(town);
         var hud = town.Find("QuestHud").GetComponent<Canvas>()!;
         var minimap = town.Manager.MiniMap!.GetComponent<Canvas>()!;
+        var cloud = town.Find("Cloud2");
         town.Host.PressKey(Key.M);
         Assert.True(map.IsOpen);
+        Assert.False(cloud.ActiveSelf);   // the clouds hang under the map's camera: away while it is open
         switch (how)
         {
             case "close button": Assert.True(town.Host.Tap("MapClose")); break;
@@ -86,7 +88,7 @@ public class TownMapTests
         Assert.False(map.IsOpen);
         Assert.Equal(1f, town.Runtime.Time.TimeScale);
         Assert.False(map.mapCamera!.ActiveSelf);
-        Assert.True(hud.Enabled && minimap.Enabled);
+        Assert.True(hud.Enabled && minimap.Enabled && cloud.ActiveSelf);
         Assert.NotNull(town.Host.FindShownButton("PauseButton"));
         // the same key opens it again, and the clock runs again meanwhile
         float left = town.Manager.Timeleft;

@@ -136,6 +136,9 @@ public sealed class TownMap : Component
         // the town's button rule would bring its buttons back over the map: it waits until the map closes
         controls ??= FindFirst<OnScreenControls>();
         controls?.Hold(this);
+        // the drifting clouds hang below the map's camera and would hide streets under white blots
+        FindAll(clouds);
+        foreach (var cloud in clouds) cloud.SceneObject.SetActive(false);
         HoldAttacks();
         mapCamera.SetActive(true);
         view.SetActive(true);
@@ -155,6 +158,8 @@ public sealed class TownMap : Component
         foreach (var c in putAway) if (!c.IsDestroyed) c.Enabled = true;
         putAway.Clear();
         if (controls is { IsDestroyed: false }) controls.Release(this);
+        foreach (var cloud in clouds) if (!cloud.IsDestroyed) cloud.SceneObject.SetActive(true);
+        clouds.Clear();
         for (int i = 0; i < attacks.Count; i++) if (!attacks[i].IsDestroyed) attacks[i].allowAttack = attacksAllowed[i];
         attacks.Clear();
         attacksAllowed.Clear();
@@ -202,6 +207,7 @@ public sealed class TownMap : Component
     }
 
     OnScreenControls? controls;
+    readonly List<DriftRound> clouds = new();
 
     void PutAwayOtherCanvases()
     {
