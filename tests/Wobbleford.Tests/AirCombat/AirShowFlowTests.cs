@@ -37,6 +37,23 @@ public class AirShowFlowTests
     }
 
     [Theory]
+    [InlineData(0, SceneNames.Classic)]
+    [InlineData(2, SceneNames.Invasion)]
+    [InlineData(4, SceneNames.MainMenu)]
+    [InlineData(-1, SceneNames.MainMenu)]   // up from the first entry comes round to the last
+    public void The_arrows_or_a_gamepads_d_pad_choose_an_entry_and_enter_or_its_a_takes_it(int downs, string scene)
+    {
+        var v = new AirShowVisit(SceneNames.AirCombatMenu);
+        var menu = v.Runtime.FindFirst<Mainmeu>()!;
+        for (int i = 0; i < Math.Abs(downs); i++) { v.Host.PressKey(downs > 0 ? Key.Down : Key.Up); v.Frames(1); }
+        Assert.Equal((downs + 5) % 5, menu.Chosen);
+        Assert.True(v.Drew("Enter / A"));
+        v.Host.PressKey(Key.Enter);
+        v.Frames(3);
+        Assert.Equal(scene, v.Scene);
+    }
+
+    [Theory]
     [InlineData(SceneNames.Classic)]
     [InlineData(SceneNames.Modern)]
     [InlineData(SceneNames.Invasion)]
