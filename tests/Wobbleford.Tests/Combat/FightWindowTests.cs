@@ -90,6 +90,10 @@ public class FightWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
         at 141 key Digit2 0.1
         at 143 key Digit5 0.1
         at 143.5 key Digit5 0.1
+        at 148 key Digit5 0.1
+        at 148.5 key Digit5 0.1
+        at 153 key Digit5 0.1
+        at 153.5 key Digit5 0.1
         at 158 screenshot 03-success.png
         at 159 quit
         """;
