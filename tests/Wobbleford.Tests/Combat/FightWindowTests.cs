@@ -108,7 +108,7 @@ public class FightWindowTests(XServerFixture fixture) : WindowRunTests(fixture)
         int failed = log.IndexOf("Level_FailedLevelNo_3", StringComparison.Ordinal);
         int won = log.IndexOf("Level_SuccessLevelNo_3", StringComparison.Ordinal);
         Assert.True(failed > 0, "the pack brings the hero down");
-        Assert.True(won > failed, "after the revive the quest is won");
+        Assert.True(won > failed, "after the revive the quest is won; the log after the failure:\n" + (failed > 0 ? log[failed..] : log));
         var shots = new[] { "00-bitten", "01-failed", "02-revived", "03-success" }.ToDictionary(n => n, n => run.Shot(n));
         Assert.True(shots["01-failed"].Count(0xFF, 0xF8, 0xE7, 12) > 150_000, "the failure panel is open");
         Assert.True(shots["02-revived"].Count(0xFF, 0xF8, 0xE7, 12) < 60_000, "the panel is gone after the revive");
