@@ -47,20 +47,8 @@ public static class BlasterBudget
     {
         var bench = new BlasterFrameBench();
         bench.Setup();
-        const int frames = 3000;
-        var times = new double[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = new System.Diagnostics.Stopwatch();
-        for (int i = 0; i < frames; i++)
-        {
-            watch.Restart();
-            bench.Frame();
-            times[i] = watch.Elapsed.TotalMilliseconds;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
+        var summary = FrameTimes.Measure(bench.Frame, 3000);
         if (!bench.Firing) Console.WriteLine("the blaster did not fire: the figures are not the blaster's");
-        Console.WriteLine($"blaster fight frame: mean {times.Average():F3} ms, median {times[frames / 2]:F3} ms, p95 {times[(int)(frames * 0.95)]:F3} ms, " +
-            $"allocated {allocated / (double)frames:F1} bytes a frame over {frames} frames");
+        Console.WriteLine("blaster fight frame: " + summary);
     }
 }

@@ -86,18 +86,7 @@ public static class FightBudget
     {
         var bench = new FightFrameBench();
         bench.Setup();
-        const int frames = 3000;
-        var times = new double[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = new System.Diagnostics.Stopwatch();
-        for (int i = 0; i < frames; i++)
-        {
-            watch.Restart();
-            bench.Frame();
-            times[i] = watch.Elapsed.TotalMilliseconds;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
+        var summary = FrameTimes.Measure(bench.Frame, 3000);
         // ALLOCS=1 also names what a long run allocates, from the runtime's allocation samples
         if (Environment.GetEnvironmentVariable("ALLOCS") != null)
         {
@@ -105,8 +94,7 @@ public static class FightBudget
             for (int i = 0; i < 60000; i++) bench.Frame();
             foreach (var (type, n) in sampler.Counts.OrderByDescending(k => k.Value).Take(15)) Console.WriteLine($"  {n,5}  {type}");
         }
-        Console.WriteLine($"fight frame: mean {times.Average():F3} ms, median {times[frames / 2]:F3} ms, p95 {times[(int)(frames * 0.95)]:F3} ms, " +
-            $"allocated {allocated / (double)frames:F1} bytes a frame over {frames} frames");
+        Console.WriteLine("fight frame: " + summary);
     }
 }
 
@@ -124,5 +112,26 @@ sealed class AllocationSampler : System.Diagnostics.Tracing.EventListener
         int i = e.PayloadNames!.IndexOf("TypeName");
         string t = i >= 0 ? e.Payload[i]?.ToString() ?? "?" : "?";
         lock (Counts) Counts[t] = Counts.GetValueOrDefault(t) + 1;
+    }
+}
+
+/// <summary>Times a run of frames: mean, median and 95th percentile of the logic, and the bytes a frame allocates.</summary>
+static class FrameTimes
+{
+    public static string Measure(Action frame, int frames)
+    {
+        var times = new double[frames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = new System.Diagnostics.Stopwatch();
+        for (int i = 0; i < frames; i++)
+        {
+            watch.Restart();
+            frame();
+            times[i] = watch.Elapsed.TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        return $"mean {times.Average():F3} ms, median {times[frames / 2]:F3} ms, p95 {times[(int)(frames * 0.95)]:F3} ms, " +
+            $"allocated {allocated / (double)frames:F1} bytes a frame over {frames} frames";
     }
 }
