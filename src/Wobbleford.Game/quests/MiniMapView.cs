@@ -87,13 +87,18 @@ public sealed class MiniMapView : Component
             dot.SceneObject.SetActive(inside || mark.pinToEdge);
             dot.Offset = off;
         }
-        // a mark that is gone takes its dot with it; one only hidden for now keeps its dot, hidden too
+        DropGoneDots(Runtime, drawn, dots);
+    }
+
+    /// <summary>A mark that is gone takes its dot with it; one only hidden for now keeps its dot, hidden too.</summary>
+    internal static void DropGoneDots(Runtime runtime, List<MinimapMark> drawn, List<Image> dots)
+    {
         for (int i = drawn.Count - 1; i >= 0; i--)
         {
             var mark = drawn[i];
             if (mark.IsDestroyed)
             {
-                Runtime.Destroy(dots[i].SceneObject);
+                runtime.Destroy(dots[i].SceneObject);
                 drawn.RemoveAt(i);
                 dots.RemoveAt(i);
             }

@@ -258,17 +258,7 @@ public sealed class TownMap : Component
             }
             Place(camera, dot, at, mark.pinToEdge);
         }
-        for (int i = drawn.Count - 1; i >= 0; i--)
-        {
-            var mark = drawn[i];
-            if (mark.IsDestroyed)
-            {
-                Runtime.Destroy(dots[i].SceneObject);
-                drawn.RemoveAt(i);
-                dots.RemoveAt(i);
-            }
-            else if (!mark.IsActiveAndEnabled && dots[i].SceneObject.ActiveSelf) dots[i].SceneObject.SetActive(false);
-        }
+        MiniMapView.DropGoneDots(Runtime, drawn, dots);
         if (heroMark != null)
         {
             var hero = minimap?.Centre;
