@@ -17,22 +17,20 @@ public class BlasterWindowTests(XServerFixture fixture) : WindowRunTests(fixture
         at 8.5 screenshot 00-axe.png
         at 9 tap GunButton
         at 9.5 joystick Move_Turn_Joystick1 0 1 1.5
-        at 11.5 key Digit2 6
+        at 11.5 key Digit2 4
         at 12.5 screenshot 01-shooting.png
-        at 18 key D 0.3
-        at 18.5 key Digit2 6
-        at 25 key A 0.3
-        at 25.5 key Digit2 6
-        at 32 tap AxeOnButton
-        at 33 screenshot 02-axe-again.png
-        at 34 quit
+        at 16 key D 0.3
+        at 16.5 key Digit2 3
+        at 20 tap AxeOnButton
+        at 21 screenshot 02-axe-again.png
+        at 22 quit
         """;
 
     [WindowFact]
     public void The_paint_blaster_is_taken_up_fired_at_the_crosshair_and_put_away()
     {
         using var run = new WindowRun();
-        Play(run, Blaster, 120, "--scene", SceneNames.MainScene, "--quest", "2", "--ads", "off");
+        Play(run, Blaster, 90, "--scene", SceneNames.MainScene, "--quest", "2", "--ads", "off");
 
         Assert.DoesNotContain("Level_FailedLevelNo_3", run.Log);
         var axe = run.Shot("00-axe");
