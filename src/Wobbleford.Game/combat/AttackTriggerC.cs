@@ -93,7 +93,7 @@ public sealed class AttackTriggerC : Component, IFlinch
             if (knockBlocked != null && knockBlocked(Transform.Position + step)) { flinch = false; return; }
             controller?.Move(step);
             knockLeft -= Time.DeltaTime;
-            if (knockLeft <= 0f) flinch = false;
+            if (knockLeft <= 0f) { flinch = false; slideEndedAt = Time.Time; }
             return;
         }
         if (aimingType == AimType.Raycast) Aiming();
@@ -125,6 +125,14 @@ public sealed class AttackTriggerC : Component, IFlinch
             animator.Play(hurt.Name);
         if (motor != null) motor.canControl = true;
     }
+
+    double slideEndedAt = double.NegativeInfinity;
+
+    /// <summary>
+    /// Whether a blow is sliding the hero, or did a moment ago: what the last step of a slide touches is met by the
+    /// physics after the slide has ended.
+    /// </summary>
+    public bool SlidByABlow => flinch || Time.Time - slideEndedAt < 0.25;
 
     /// <summary>Starts the knock-back slide, which lasts 0.2 s of game time.</summary>
     public void KnockBack()

@@ -38,7 +38,7 @@ public abstract class DoorFade : Component
     {
         if (!other.SceneObject.CompareTag(Hero.PlayerTag)) return;
         // only a hero who walks in goes through: not one slid into the doorway by a blow, nor one lying beaten
-        if (other.SceneObject.GetComponent<Combat.AttackTriggerC>() is { flinch: true }) return;
+        if (other.SceneObject.GetComponent<Combat.AttackTriggerC>() is { SlidByABlow: true }) return;
         if (other.SceneObject.GetComponent<Combat.StatusC>() is { } status && (status.dead || status.health <= 0)) return;
         // the way out stands in the room it hides: the fade runs on the white screen, which stays up throughout
         if (WhiteScreen != null)

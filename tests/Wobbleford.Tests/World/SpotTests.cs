@@ -91,6 +91,15 @@ public class SpotTests
         w.Game.Seconds(7);
         Assert.True(Vector3.Distance(inside.Transform.Position, w.Hero.Transform.Position) > 50, "a blow does not push the hero indoors");
 
+        // the slide's last step reaches the doorway just as the slide ends
+        w.PutHero(new Vector3(16, 0, 0));
+        blows.KnockBack();
+        w.Game.Frames(13);
+        Assert.False(blows.flinch);
+        w.PutHero(new Vector3(10, 0, 0));
+        w.Game.Seconds(7);
+        Assert.True(Vector3.Distance(inside.Transform.Position, w.Hero.Transform.Position) > 50, "the end of a slide does not push the hero indoors");
+
         w.PutHero(new Vector3(16, 0, 0));
         w.PutHero(new Vector3(10, 0, 0));   // he walks in of his own accord
         w.Game.Seconds(7);
