@@ -2,12 +2,10 @@ using System.Numerics;
 using Wobbleford.Engine;
 using Wobbleford.Engine.Hosting;
 using Wobbleford.Game;
-using Wobbleford.Game.Ads;
 using Wobbleford.Game.Combat;
 using Wobbleford.Game.Player;
 using Wobbleford.Game.Quests;
 using Wobbleford.Game.Scenes;
-using Wobbleford.Game.Shell;
 
 namespace Wobbleford.Tests.Combat;
 
@@ -19,24 +17,15 @@ public class PadReturnTests
 {
     sealed class Visit
     {
-        public Runtime Runtime { get; }
-        public HeadlessHost Host { get; }
-        public QuestManager Manager => Runtime.FindFirst<QuestManager>(includeInactive: true)!;
-        public SceneObject Hero => Manager.ActiveHero!;
+        readonly AdventureFight start;
+        public Runtime Runtime => start.Runtime;
+        public HeadlessHost Host => start.Host;
+        public QuestManager Manager => start.Manager;
+        public SceneObject Hero => start.Hero;
         public string Scene => Runtime.Scenes.Active.Name;
 
-        public Visit(int quest)
-        {
-            Runtime = WobblefordGame.Start(new RuntimeOptions(), SceneNames.Logo, AdsSettings.From(adsOff: true, null));
-            gameplay.count = 0;
-            Runtime.Prefs.SetInt(PrefKeys.Quest, quest);
-            Runtime.Prefs.SetInt(PrefKeys.SavedQuest, quest);
-            Runtime.Prefs.SetInt(PrefKeys.Tutorial, 1);
-            Runtime.Scenes.Load(SceneNames.MainScene);
-            Runtime.Scenes.ProcessPending();
-            Host = new HeadlessHost(Runtime);
-            StartQuest();
-        }
+        /// <summary>The town at <paramref name="quest"/> with its info box answered.</summary>
+        public Visit(int quest) => start = new AdventureFight(quest);
 
         public void StartQuest()
         {
